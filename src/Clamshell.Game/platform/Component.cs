@@ -1,0 +1,150 @@
+namespace Clamshell.Platform;
+
+/// <summary>
+/// A game component: optional steps at creation, at start, when shown, when hidden and each frame,
+/// plus timers. Per-frame steps and timers run only while the component's object is shown; timers
+/// started by a component stop when its object is hidden.
+/// </summary>
+public abstract class Component
+{
+    private readonly List<Routine> _routines = [];
+
+    public SceneObject GameObject { get; internal set; } = null!;
+
+    /// <summary>The engine services of the running scene.</summary>
+    public Runtime Runtime { get; internal set; } = null!;
+
+    public IPreferenceStore Prefs => Runtime.Prefs;
+    public IRandomSource Random => Runtime.Random;
+    public GameLog Log => Runtime.Log;
+
+    public bool IsActive => GameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void OnShown()
+    {
+    }
+
+    protected internal virtual void OnHidden()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    internal bool HasUpdate { get; set; }
+
+    internal void RaiseShown() => OnShown();
+
+    internal void RaiseHidden()
+    {
+        StopAllRoutines();
+        OnHidden();
+    }
+
+    /// <summary>
+    /// Starts a cooperative timer. Its body runs at once up to its first wait; each <see cref="Wait"/>
+    /// it yields suspends it for that long in game time (scaled) or real time.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator<Wait> body)
+    {
+        var r = new Routine(this, body);
+        _routines.Add(r);
+        Runtime.Scene.Schedule(r);
+        return r;
+    }
+
+    /// <summary>A repeating step every <paramref name="period"/> seconds; the first step runs at once when <paramref name="firstNow"/>.</summary>
+    public Routine Repeat(float period, Action step, bool firstNow = true, bool realTime = false) =>
+        StartRoutine(RepeatBody(period, step, firstNow, realTime));
+
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/> of game time.</summary>
+    public Routine After(float seconds, Action action, bool realTime = false) =>
+        StartRoutine(AfterBody(seconds, action, realTime));
+
+    private static IEnumerator<Wait> RepeatBody(float period, Action step, bool firstNow, bool realTime)
+    {
+        if (!firstNow)
+        {
+            yield return new Wait(period, realTime);
+        }
+        while (true)
+        {
+            step();
+            yield return new Wait(period, realTime);
+        }
+    }
+
+    private static IEnumerator<Wait> AfterBody(float seconds, Action action, bool realTime)
+    {
+        yield return new Wait(seconds, realTime);
+        action();
+    }
+
+    public void StopAllRoutines()
+    {
+        foreach (var r in _routines)
+        {
+            r.Stop();
+        }
+        _routines.Clear();
+    }
+
+    internal void Forget(Routine r) => _routines.Remove(r);
+}
+
+/// <summary>A wait yielded by a timer body.</summary>
+public readonly record struct Wait(float Seconds, bool RealTime = false)
+{
+    public static Wait Game(float seconds) => new(seconds);
+    public static Wait Real(float seconds) => new(seconds, true);
+}
+
+/// <summary>A running timer. Stopping it is final.</summary>
+public sealed class Routine
+{
+    private readonly IEnumerator<Wait> _body;
+
+    internal Routine(Component owner, IEnumerator<Wait> body)
+    {
+        Owner = owner;
+        _body = body;
+    }
+
+    public Component Owner { get; }
+    public bool Running { get; private set; } = true;
+    internal double DueAt { get; set; }
+    internal bool RealTime { get; set; }
+
+    public void Stop()
+    {
+        Running = false;
+    }
+
+    /// <summary>Advances the body to its next wait; false when it has finished.</summary>
+    internal bool Step()
+    {
+        if (!Running)
+        {
+            return false;
+        }
+        if (!_body.MoveNext())
+        {
+            Running = false;
+            Owner.Forget(this);
+            return false;
+        }
+        var w = _body.Current;
+        RealTime = w.RealTime;
+        DueAt = w.Seconds;
+        return true;
+    }
+}

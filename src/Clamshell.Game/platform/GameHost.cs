@@ -1,0 +1,144 @@
+#pragma warning disable RS0030 // the host's default clock is the machine's local time
+namespace Clamshell.Platform;
+
+public sealed record HostOptions
+{
+    public IPreferenceStore Store { get; init; } = new MemoryPreferenceStore();
+
+    /// <summary>Random draws are reproducible per seed.</summary>
+    public int Seed { get; init; }
+
+    public Func<DateTime> LocalNow { get; init; } = () => DateTime.Now;
+
+    /// <summary>Default: no advert is ever ready.</summary>
+    public IAdService Ads { get; init; } = new NoAds();
+
+    /// <summary>Default: records, opens nothing.</summary>
+    public IBrowser Browser { get; init; } = new RecordingBrowser();
+}
+
+/// <summary>Drives the game: tests, benchmarks and the desktop program all go through it.</summary>
+public sealed class GameHost
+{
+    private readonly Runtime _runtime;
+    private readonly Func<Runtime, Scene> _build;
+
+    public GameHost(HostOptions options) : this(options, Clamshell.SceneSetup.GameScene.Build)
+    {
+    }
+
+    /// <summary>A host over another scene (engine-layer tests).</summary>
+    public GameHost(HostOptions options, Func<Runtime, Scene> build)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+        _build = build;
+        Log = new GameLog(line => LogLine?.Invoke(line));
+        _runtime = new Runtime(options.Store, new SeededRandom(options.Seed), options.LocalNow, options.Browser, options.Ads, Log);
+    }
+
+    public HostOptions Options { get; }
+    public GameLog Log { get; }
+    public Runtime Runtime => _runtime;
+
+    /// <summary>Raised for every diagnostic log line (the program writes them to its log file).</summary>
+    public event Action<string>? LogLine;
+
+    /// <summary>The current scene; null before <see cref="Start"/>.</summary>
+    public Scene Scene { get; private set; } = null!;
+
+    public float TimeScale => _runtime.TimeScale;
+    public int TargetFrameRate => _runtime.TargetFrameRate;
+    public int SceneLoads { get; private set; }
+    public bool QuitRequested => _runtime.QuitRequested;
+
+    /// <summary>Raised after every scene load, the first one included.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Loads the scene: every creation step, then every start step.</summary>
+    public void Start()
+    {
+        if (SceneLoads > 0)
+        {
+            throw new InvalidOperationException("the host has already started");
+        }
+        Load();
+    }
+
+    private void Load()
+    {
+        var scene = _build(_runtime);
+        _runtime.Scene = scene;
+        Scene = scene;
+        scene.Load();
+        scene.StartAll();
+        SceneLoads++;
+        SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>One frame of that much real time; a reload asked for during the frame happens at its end.</summary>
+    public void Frame(float deltaSeconds)
+    {
+        if (Scene == null)
+        {
+            throw new InvalidOperationException("Start the host before running frames");
+        }
+        Scene.Frame(deltaSeconds);
+        if (_runtime.ReloadRequested)
+        {
+            _runtime.ClearReload();
+            _runtime.Prefs.Save();
+            Load();
+        }
+    }
+
+    /// <summary>Frames until that much real time has passed.</summary>
+    public void Run(double seconds, float frameSeconds = 1f / 60f)
+    {
+        if (frameSeconds <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(frameSeconds));
+        }
+        var frames = (long)Math.Round(seconds / frameSeconds);
+        for (long i = 0; i < frames; i++)
+        {
+            Frame(frameSeconds);
+        }
+    }
+
+    public T Get<T>() where T : class
+    {
+        foreach (var c in Scene.Components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+        throw new InvalidOperationException($"no component {typeof(T).Name} in the scene");
+    }
+
+    public IReadOnlyList<T> GetAll<T>() where T : class => [.. Scene.Components.OfType<T>()];
+
+    public object Get(string className) =>
+        Scene.Components.FirstOrDefault(c => c.GetType().Name == className)
+        ?? throw new InvalidOperationException($"no component {className} in the scene");
+
+    public IReadOnlyList<object> GetAll(string className) =>
+        [.. Scene.Components.Where(c => c.GetType().Name == className)];
+
+    /// <summary>The scene object of that name (the first one, depth first).</summary>
+    public SceneObject? Find(string name) => Scene.Root.Find(name);
+
+    /// <summary>Taps a widget by name, as a finger would; false when nothing of that name is shown.</summary>
+    public bool Tap(string name)
+    {
+        var o = Find(name);
+        if (o == null || !o.ActiveInHierarchy)
+        {
+            return false;
+        }
+        Scene.Input.Tap(o);
+        return true;
+    }
+}

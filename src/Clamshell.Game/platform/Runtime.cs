@@ -1,0 +1,56 @@
+namespace Clamshell.Platform;
+
+/// <summary>The engine services the game's components use: store, random, clock, browser, adverts, log, speed.</summary>
+public sealed class Runtime
+{
+    private readonly List<string> _notices = [];
+
+    public Runtime(IPreferenceStore prefs, IRandomSource random, Func<DateTime> localNow, IBrowser browser, IAdService ads, GameLog log)
+    {
+        Prefs = prefs;
+        Random = random;
+        LocalNow = localNow;
+        Browser = browser;
+        Ads = ads;
+        Log = log;
+    }
+
+    public IPreferenceStore Prefs { get; }
+    public IRandomSource Random { get; }
+    public Func<DateTime> LocalNow { get; }
+    public IBrowser Browser { get; }
+    public IAdService Ads { get; }
+    public GameLog Log { get; }
+    public Scene Scene { get; internal set; } = null!;
+
+    /// <summary>The game speed: game-time timers advance by real time × this; 0 freezes them.</summary>
+    public float TimeScale { get; set; } = 1;
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    public bool ReloadRequested { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks for the scene to be recreated at the end of the current frame.</summary>
+    public void ReloadScene() => ReloadRequested = true;
+
+    /// <summary>Asks the application to end.</summary>
+    public void Quit() => QuitRequested = true;
+
+    internal void ClearReload() => ReloadRequested = false;
+
+    /// <summary>Messages for the player that do not belong to a screen (a damaged save that was replaced).</summary>
+    public IReadOnlyList<string> Notices => _notices;
+
+    public void Notify(string message)
+    {
+        _notices.Add(message);
+        Log.Write(message);
+    }
+
+    public void ClearNotices() => _notices.Clear();
+
+    public event Action<AudioSource>? Sound;
+
+    internal void RaiseSound(AudioSource source) => Sound?.Invoke(source);
+}

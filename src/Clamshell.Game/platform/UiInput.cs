@@ -1,0 +1,337 @@
+namespace Clamshell.Platform;
+
+public enum UiKey
+{
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Home,
+    End,
+    Enter,
+    Escape,
+}
+
+/// <summary>
+/// Pointer and keyboard input against the scene tree: the topmost shown widget under the pointer
+/// receives it. Buttons click on release over themselves, sliders and scroll views follow a drag,
+/// the wheel scrolls, text goes to the focused field. The window feeds it in canvas units.
+/// </summary>
+public sealed class UiInput
+{
+    private readonly Scene _scene;
+    private SceneObject? _down;
+    private float _downX, _downY, _lastY;
+    private bool _dragging;
+    private ScrollView? _dragScroll;
+
+    internal UiInput(Scene scene) => _scene = scene;
+
+    public InputField? Focus { get; private set; }
+
+    /// <summary>The widget that would take a press at this point, or null.</summary>
+    public SceneObject? HitTest(float x, float y) => Hit(_scene.Root, x, y);
+
+    private static SceneObject? Hit(SceneObject o, float x, float y)
+    {
+        if (!o.ActiveSelf)
+        {
+            return null;
+        }
+        var r = o.WorldRect;
+        var inside = r.Contains(x, y);
+        if (o is ScrollView && !inside)
+        {
+            return null; // scrolled content outside the view is not visible, so not hit
+        }
+        for (var i = o.Children.Count - 1; i >= 0; i--)
+        {
+            var h = Hit(o.Children[i], x, y);
+            if (h != null)
+            {
+                return h;
+            }
+        }
+        if (!inside)
+        {
+            return null;
+        }
+        return o switch
+        {
+            Dropdown d when d.Expanded => d,
+            Selectable => o,
+            ScrollView => o,
+            _ when o.BlocksInput => o,
+            _ => null,
+        };
+    }
+
+    public void PointerDown(float x, float y)
+    {
+        // an open drop-down takes the next press: on one of its rows it chooses it, elsewhere it closes
+        var open = FindExpanded(_scene.Root);
+        if (open != null)
+        {
+            var r = open.WorldRect;
+            var row = (int)MathF.Floor((y - r.Bottom) / r.H);
+            if (x >= r.X && x < r.Right && row >= 0 && row < open.Options.Count)
+            {
+                open.Value = row;
+            }
+            open.Expanded = false;
+            _down = null;
+            return;
+        }
+
+        _down = HitTest(x, y);
+        _downX = x;
+        _downY = y;
+        _lastY = y;
+        _dragging = false;
+        _dragScroll = FindScroll(_down);
+        if (_down is Selectable s && s.Interactable)
+        {
+            s.Pressed = true;
+            if (s is Slider sl)
+            {
+                DragSlider(sl, x);
+            }
+        }
+        if (Focus != null && _down != Focus)
+        {
+            var f = Focus;
+            Focus = null;
+            f.RaiseEndEdit();
+        }
+    }
+
+    public void PointerMove(float x, float y)
+    {
+        if (_down == null)
+        {
+            return;
+        }
+        if (_down is Slider sl && sl.Interactable && sl.ActiveInHierarchy)
+        {
+            DragSlider(sl, x);
+            return;
+        }
+        if (!_dragging && MathF.Abs(y - _downY) > 10)
+        {
+            _dragging = true;
+        }
+        if (_dragging && _dragScroll != null)
+        {
+            _dragScroll.ScrollY -= y - _lastY;
+            if (_down is Selectable s)
+            {
+                s.Pressed = false;
+            }
+        }
+        _lastY = y;
+    }
+
+    public void PointerUp(float x, float y)
+    {
+        var down = _down;
+        _down = null;
+        _dragScroll = null;
+        if (down is Selectable s)
+        {
+            s.Pressed = false;
+        }
+        if (down == null || _dragging)
+        {
+            return;
+        }
+        var up = HitTest(x, y);
+        if (up != down || !down.ActiveInHierarchy)
+        {
+            return;
+        }
+        switch (down)
+        {
+            case Button b:
+                b.Press();
+                break;
+            case Toggle t when t.Interactable:
+                t.IsOn = !t.IsOn;
+                break;
+            case InputField f when f.Interactable:
+                Focus = f;
+                f.Focused = true;
+                f.Caret = f.Text.Length;
+                break;
+            case Dropdown d when d.Interactable:
+                d.Expanded = !d.Expanded;
+                break;
+        }
+        _ = _downX;
+    }
+
+    /// <summary>Scrolls the scroll view under the pointer; positive <paramref name="dy"/> scrolls the content up.</summary>
+    public void Wheel(float x, float y, float dy)
+    {
+        var sv = FindScroll(HitTest(x, y));
+        if (sv != null)
+        {
+            sv.ScrollY += dy;
+        }
+    }
+
+    /// <summary>Typed characters for the focused text field.</summary>
+    public void Text(string text)
+    {
+        if (Focus is not { } f || string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+        if (!f.ActiveInHierarchy || !f.Interactable)
+        {
+            Focus = null;
+            f.Focused = false;
+            return;
+        }
+        var clean = new string([.. text.Where(c => !char.IsControl(c))]);
+        if (f.CharacterLimit > 0)
+        {
+            var room = f.CharacterLimit - f.Text.Length;
+            if (room <= 0)
+            {
+                return;
+            }
+            if (clean.Length > room)
+            {
+                clean = clean[..room];
+            }
+        }
+        var caret = Math.Clamp(f.Caret, 0, f.Text.Length);
+        f.Text = f.Text.Insert(caret, clean);
+        f.Caret = Math.Min(caret + clean.Length, f.Text.Length);
+    }
+
+    /// <summary>A key press. Returns true when it was used (by a text field or as a back button).</summary>
+    public bool Key(UiKey key)
+    {
+        if (Focus is { } f)
+        {
+            if (!f.ActiveInHierarchy)
+            {
+                Focus = null;
+                f.Focused = false;
+            }
+            else
+            {
+                var caret = Math.Clamp(f.Caret, 0, f.Text.Length);
+                switch (key)
+                {
+                    case UiKey.Backspace when caret > 0:
+                        f.Caret = caret - 1;
+                        f.Text = f.Text.Remove(caret - 1, 1);
+                        break;
+                    case UiKey.Delete when caret < f.Text.Length:
+                        f.Text = f.Text.Remove(caret, 1);
+                        break;
+                    case UiKey.Left:
+                        f.Caret = Math.Max(0, caret - 1);
+                        break;
+                    case UiKey.Right:
+                        f.Caret = Math.Min(f.Text.Length, caret + 1);
+                        break;
+                    case UiKey.Home:
+                        f.Caret = 0;
+                        break;
+                    case UiKey.End:
+                        f.Caret = f.Text.Length;
+                        break;
+                    case UiKey.Enter:
+                    case UiKey.Escape:
+                        Focus = null;
+                        f.RaiseEndEdit();
+                        break;
+                }
+                return true;
+            }
+        }
+        if (key == UiKey.Escape)
+        {
+            var open = FindExpanded(_scene.Root);
+            if (open != null)
+            {
+                open.Expanded = false;
+                return true;
+            }
+            var back = TopmostBack(_scene.Root);
+            return back != null && back.Press();
+        }
+        return false;
+    }
+
+    /// <summary>The back button of the topmost shown panel that has one and whose button is usable.</summary>
+    private static Button? TopmostBack(SceneObject o)
+    {
+        if (!o.ActiveSelf)
+        {
+            return null;
+        }
+        for (var i = o.Children.Count - 1; i >= 0; i--)
+        {
+            var b = TopmostBack(o.Children[i]);
+            if (b != null)
+            {
+                return b;
+            }
+        }
+        return o.BackButton is { } bb && bb.ActiveInHierarchy && bb.Interactable ? bb : null;
+    }
+
+    private static Dropdown? FindExpanded(SceneObject o)
+    {
+        if (!o.ActiveSelf)
+        {
+            return null;
+        }
+        if (o is Dropdown { Expanded: true } d)
+        {
+            return d;
+        }
+        foreach (var c in o.Children)
+        {
+            var f = FindExpanded(c);
+            if (f != null)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
+
+    private static ScrollView? FindScroll(SceneObject? o)
+    {
+        for (; o != null; o = o.Parent)
+        {
+            if (o is ScrollView sv)
+            {
+                return sv;
+            }
+        }
+        return null;
+    }
+
+    private static void DragSlider(Slider s, float x)
+    {
+        var r = s.WorldRect;
+        var t = r.W > 0 ? Math.Clamp((x - r.X) / r.W, 0, 1) : 0;
+        s.Value = s.MinValue + (s.MaxValue - s.MinValue) * t;
+    }
+
+    /// <summary>Clicks the centre of a widget as a tap would (tests and scripted play).</summary>
+    public void Tap(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var r = target.WorldRect;
+        var (x, y) = (r.X + r.W / 2, r.Y + r.H / 2);
+        PointerDown(x, y);
+        PointerUp(x, y);
+    }
+}

@@ -1,0 +1,359 @@
+namespace Clamshell.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+public enum FontWeight
+{
+    Regular,
+    Bold,
+}
+
+/// <summary>A text label. Long texts wrap inside the box when <see cref="Wrap"/> is set, otherwise they shrink to fit.</summary>
+public class Label : SceneObject
+{
+    public Label(string name, RectF rect, string text = "", float fontSize = 18) : base(name, rect)
+    {
+        Text = text;
+        FontSize = fontSize;
+    }
+
+    public string Text { get; set; }
+    public Color Color { get; set; } = new(0.1f, 0.11f, 0.13f);
+    public float FontSize { get; set; }
+    public TextAlign Align { get; set; } = TextAlign.Left;
+    public bool VCenter { get; set; } = true;
+    public bool Wrap { get; set; }
+    public FontWeight Weight { get; set; }
+}
+
+/// <summary>The colour set of a selectable widget.</summary>
+public readonly record struct ColorBlock(Color Normal, Color Pressed, Color Disabled)
+{
+    public static ColorBlock Of(Color normal) =>
+        new(normal, Color.Lerp(normal, Color.Black, 0.15f), Color.Lerp(normal, new Color(0.8f, 0.8f, 0.82f), 0.7f));
+}
+
+/// <summary>Any widget that can be used or greyed out.</summary>
+public abstract class Selectable : SceneObject
+{
+    protected Selectable(string name, RectF rect) : base(name, rect)
+    {
+    }
+
+    public bool Interactable { get; set; } = true;
+    public ColorBlock Colors { get; set; } = ColorBlock.Of(new Color(0.16f, 0.42f, 0.9f));
+
+    /// <summary>Set by the input while the pointer holds the widget down.</summary>
+    public bool Pressed { get; internal set; }
+}
+
+public class Button : Selectable
+{
+    public Button(string name, RectF rect) : base(name, rect)
+    {
+    }
+
+    /// <summary>The caption label, when the button has one.</summary>
+    public Label? Caption { get; set; }
+
+    /// <summary>A sprite drawn on the button (an icon), optional.</summary>
+    public string? Icon { get; set; }
+
+    public event Action? Click;
+
+    /// <summary>Raises the click as a tap would: only when the button is usable and shown.</summary>
+    public bool Press()
+    {
+        if (!Interactable || !ActiveInHierarchy)
+        {
+            return false;
+        }
+        Click?.Invoke();
+        return true;
+    }
+
+    /// <summary>Raises the click whatever the button's state (for code that binds one control to several handlers).</summary>
+    public void InvokeClick() => Click?.Invoke();
+}
+
+public class Toggle : Selectable
+{
+    private bool _isOn;
+
+    public Toggle(string name, RectF rect, bool isOn = false) : base(name, rect)
+    {
+        _isOn = isOn;
+    }
+
+    public Label? Caption { get; set; }
+
+    /// <summary>Setting a different value raises <see cref="Changed"/>, also from code.</summary>
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value)
+            {
+                return;
+            }
+            _isOn = value;
+            Changed?.Invoke(value);
+        }
+    }
+
+    /// <summary>Sets the value without raising the change event.</summary>
+    public void SetIsOnWithoutNotify(bool value) => _isOn = value;
+
+    public event Action<bool>? Changed;
+}
+
+public class Slider : Selectable
+{
+    private float _value;
+
+    public Slider(string name, RectF rect) : base(name, rect)
+    {
+    }
+
+    public float MinValue { get; set; }
+    public float MaxValue { get; set; } = 1;
+    public bool WholeNumbers { get; set; }
+    public Color FillColor { get; set; } = new(0.16f, 0.42f, 0.9f);
+
+    public float Value
+    {
+        get => _value;
+        set
+        {
+            var v = Clamp(value);
+            if (v.Equals(_value))
+            {
+                return;
+            }
+            _value = v;
+            Changed?.Invoke(v);
+        }
+    }
+
+    private float Clamp(float v)
+    {
+        var lo = Math.Min(MinValue, MaxValue);
+        var hi = Math.Max(MinValue, MaxValue);
+        v = Math.Clamp(v, lo, hi);
+        return WholeNumbers ? MathF.Round(v) : v;
+    }
+
+    /// <summary>The value's position between minimum and maximum, 0 to 1.</summary>
+    public float Normalized => MaxValue > MinValue ? (Value - MinValue) / (MaxValue - MinValue) : 0;
+
+    public event Action<float>? Changed;
+}
+
+public class InputField : Selectable
+{
+    private string _text = "";
+
+    public InputField(string name, RectF rect) : base(name, rect)
+    {
+    }
+
+    public int CharacterLimit { get; set; }
+    public string Placeholder { get; set; } = "";
+    public float FontSize { get; set; } = 22;
+    public bool Focused { get; internal set; }
+    public int Caret { get; internal set; }
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (CharacterLimit > 0 && value.Length > CharacterLimit)
+            {
+                value = value[..CharacterLimit];
+            }
+            if (value == _text)
+            {
+                return;
+            }
+            _text = value;
+            Caret = Math.Min(Caret, _text.Length);
+            ValueChanged?.Invoke(value);
+        }
+    }
+
+    public event Action<string>? ValueChanged;
+    public event Action<string>? EndEdit;
+
+    public void RaiseEndEdit()
+    {
+        Focused = false;
+        EndEdit?.Invoke(_text);
+    }
+}
+
+public class Dropdown : Selectable
+{
+    private int _value;
+
+    public Dropdown(string name, RectF rect) : base(name, rect)
+    {
+    }
+
+    public List<string> Options { get; } = [];
+    public bool Expanded { get; set; }
+
+    public int Value
+    {
+        get => _value;
+        set
+        {
+            if (value == _value || value < 0 || value >= Options.Count)
+            {
+                return;
+            }
+            _value = value;
+            Changed?.Invoke(value);
+        }
+    }
+
+    public event Action<int>? Changed;
+}
+
+/// <summary>A picture drawn from a sprite name, or a plain rectangle in its colour when it has none.</summary>
+public class Image : SceneObject
+{
+    public Image(string name, RectF rect, string? sprite = null) : base(name, rect)
+    {
+        Sprite = sprite;
+    }
+
+    public bool Enabled { get; set; } = true;
+    public Color Color { get; set; } = Color.White;
+    public string? Sprite { get; set; }
+
+    /// <summary>For sprites drawn with a variant (a portrait's face, an office's level).</summary>
+    public int Variant { get; set; }
+
+    /// <summary>Fill amount from 0 to 1 for bar-like images.</summary>
+    public float FillAmount { get; set; } = 1;
+}
+
+/// <summary>A vertically scrolling area: its children are laid out in content coordinates.</summary>
+public class ScrollView : SceneObject
+{
+    private float _scrollY;
+
+    public ScrollView(string name, RectF rect) : base(name, rect)
+    {
+        BlocksInput = true;
+    }
+
+    /// <summary>Height of the scrolled content; the view scrolls from 0 to content height minus view height.</summary>
+    public float ContentHeight { get; set; }
+
+    public float MaxScroll => Math.Max(0, ContentHeight - Rect.H);
+
+    public float ScrollY
+    {
+        get => _scrollY;
+        set => _scrollY = Math.Clamp(value, 0, MaxScroll);
+    }
+
+    /// <summary>The scroll bar that follows this view, when it has one.</summary>
+    public Scrollbar? Bar { get; set; }
+
+    /// <summary>Sets the content height from the lowest child plus a bottom margin.</summary>
+    public void FitContent(float bottomMargin = 16)
+    {
+        float bottom = 0;
+        foreach (var c in Children)
+        {
+            if (c.ActiveSelf)
+            {
+                bottom = Math.Max(bottom, c.Rect.Bottom);
+            }
+        }
+        ContentHeight = bottom + bottomMargin;
+        ScrollY = ScrollY;
+    }
+}
+
+/// <summary>A scroll bar: 1 is the top of the content, 0 the bottom, as a vertical bar counts.</summary>
+public class Scrollbar : Selectable
+{
+    public Scrollbar(string name, RectF rect) : base(name, rect)
+    {
+    }
+
+    public ScrollView? View { get; set; }
+
+    public float Value
+    {
+        get => View is { MaxScroll: > 0 } v ? 1 - v.ScrollY / v.MaxScroll : 1;
+        set
+        {
+            if (View != null)
+            {
+                View.ScrollY = (1 - Math.Clamp(value, 0, 1)) * View.MaxScroll;
+            }
+        }
+    }
+}
+
+/// <summary>An animation controller with named bool parameters; the renderer and components read them.</summary>
+public class Animator
+{
+    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+
+    public bool Enabled { get; set; } = true;
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+}
+
+/// <summary>A simple one-shot or looping animation (a pulse or a wobble) that can be played and enabled.</summary>
+public class SimpleAnimation
+{
+    public bool Enabled { get; set; } = true;
+    public bool IsPlaying { get; private set; }
+    public bool Loop { get; set; } = true;
+    public float Time { get; private set; }
+    public float Length { get; set; } = 1f;
+
+    public void Play()
+    {
+        IsPlaying = true;
+        Time = 0;
+    }
+
+    public void Stop()
+    {
+        IsPlaying = false;
+        Time = 0;
+    }
+
+    public void Advance(float dt)
+    {
+        if (!IsPlaying || !Enabled)
+        {
+            return;
+        }
+        Time += dt;
+        if (Time >= Length && !Loop)
+        {
+            Stop();
+        }
+    }
+
+    /// <summary>Phase from 0 to 1 of the current cycle.</summary>
+    public float Phase => Length > 0 ? Time % Length / Length : 0;
+}
