@@ -1,0 +1,8 @@
+namespace Clamshell.Bench;
+
+internal static class Program
+{
+    private static void Main()
+    {
+    }
+}
