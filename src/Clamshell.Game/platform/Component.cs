@@ -42,12 +42,57 @@ public abstract class Component
 
     internal bool HasUpdate { get; set; }
 
-    internal void RaiseShown() => OnShown();
+    /// <summary>
+    /// When true, a component whose object is hidden at load waits for its creation and start steps
+    /// until its object is first shown (a panel's own component that only matters once it is seen).
+    /// </summary>
+    protected internal virtual bool StartsWhenShown => false;
+
+    internal bool Awoken { get; private set; }
+    internal bool Started { get; private set; }
+
+    internal void RunAwake()
+    {
+        if (Awoken)
+        {
+            return;
+        }
+        Awoken = true;
+        Awake();
+    }
+
+    internal void RunStart()
+    {
+        if (Started)
+        {
+            return;
+        }
+        Started = true;
+        Start();
+    }
+
+    internal bool Deferred => StartsWhenShown && !GameObject.ActiveInHierarchy;
+
+    internal void RaiseShown()
+    {
+        if (!Started && StartsWhenShown && Runtime.Scene.IsStarted)
+        {
+            RunAwake();
+            RunStart();
+        }
+        if (Awoken)
+        {
+            OnShown();
+        }
+    }
 
     internal void RaiseHidden()
     {
         StopAllRoutines();
-        OnHidden();
+        if (Awoken)
+        {
+            OnHidden();
+        }
     }
 
     /// <summary>

@@ -62,6 +62,30 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     public override void Save() => WriteNow();
 
+    /// <summary>Writes the current content and keeps a copy of the file under a dated name beside it.</summary>
+    public override string? Archive(string label)
+    {
+        WriteNow();
+        lock (_writeGate)
+        {
+            var stamp = _clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var target = $"{Path}.{label}-{stamp}";
+            for (var n = 2; File.Exists(target); n++)
+            {
+                target = $"{Path}.{label}-{stamp}-{n}";
+            }
+            try
+            {
+                File.Copy(Path, target);
+                return System.IO.Path.GetFileName(target);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+    }
+
     public override void DeleteAll()
     {
         base.DeleteAll();

@@ -36,8 +36,19 @@ public readonly record struct PrefValue(PrefKind Kind, int Int, float Float, str
 /// The store held in memory. Reading a key as another type than it was stored gives the default,
 /// as a typed store does. Writing a value equal to the stored one changes nothing.
 /// </summary>
-public class MemoryPreferenceStore : IPreferenceStore
+public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
 {
+    private readonly List<(string Label, KeyValuePair<string, PrefValue>[] Values)> _archives = [];
+
+    /// <summary>The copies kept by <see cref="Archive"/>, oldest first.</summary>
+    public IReadOnlyList<(string Label, KeyValuePair<string, PrefValue>[] Values)> Archives => _archives;
+
+    public virtual string? Archive(string label)
+    {
+        _archives.Add((label, Snapshot()));
+        return label;
+    }
+
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
 
     /// <summary>Guards every access: a file store persists from a worker thread.</summary>
@@ -177,4 +188,11 @@ public class MemoryPreferenceStore : IPreferenceStore
             }
         }
     }
+}
+
+/// <summary>A store that can keep a dated copy of its whole content before it is reset.</summary>
+public interface IPreferenceArchive
+{
+    /// <summary>Keeps a copy of everything stored now; returns where it was kept (a file name), or null when it could not be kept.</summary>
+    string? Archive(string label);
 }

@@ -32,6 +32,10 @@ public sealed class Scene
     public double RealTime { get; private set; }
     public long FrameCount { get; private set; }
 
+    /// <summary>The last frame's real time and game time.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+    public float DeltaTime { get; private set; }
+
     internal void Register(Component c)
     {
         if (_components.Contains(c))
@@ -70,13 +74,16 @@ public sealed class Scene
     {
         for (var i = 0; i < _components.Count; i++)
         {
-            _components[i].Awake();
+            if (!_components[i].Deferred)
+            {
+                _components[i].RunAwake();
+            }
         }
         IsLoaded = true;
         for (var i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c.GameObject.ActiveInHierarchy)
+            if (c.GameObject.ActiveInHierarchy && c.Awoken)
             {
                 c.RaiseShown();
             }
@@ -88,7 +95,11 @@ public sealed class Scene
     {
         for (var i = 0; i < _components.Count; i++)
         {
-            _components[i].Start();
+            var c = _components[i];
+            if (c.Awoken)
+            {
+                c.RunStart();
+            }
         }
         IsStarted = true;
     }
@@ -103,6 +114,8 @@ public sealed class Scene
         RealTime += delta;
         var scaled = delta * Runtime.TimeScale;
         GameTime += scaled;
+        UnscaledDeltaTime = delta;
+        DeltaTime = scaled;
 
         var count = _routines.Count;
         for (var i = 0; i < count && i < _routines.Count; i++)
@@ -133,7 +146,7 @@ public sealed class Scene
         for (var i = 0; i < _updaters.Count; i++)
         {
             var c = _updaters[i];
-            if (c.GameObject.ActiveInHierarchy)
+            if (c.Started && c.GameObject.ActiveInHierarchy)
             {
                 c.Update();
             }

@@ -157,21 +157,24 @@ public sealed class GameLog
     public bool Contains(string line) => _recent.Contains(line);
 }
 
-/// <summary>An audio source that can be enabled, disabled and played; the program plays it, headless it only counts.</summary>
-public sealed class AudioSource
+/// <summary>An audio source on a scene object: it can be enabled, disabled and played; the program plays it, headless it only counts.</summary>
+public sealed class AudioSource : Component
 {
-    private readonly Runtime _runtime;
-
-    public AudioSource(Runtime runtime, string clip)
-    {
-        _runtime = runtime;
-        Clip = clip;
-    }
+    public AudioSource(string clip) => Clip = clip;
 
     public string Clip { get; set; }
     public bool Enabled { get; set; } = true;
     public bool Loop { get; set; }
+    public bool PlayOnStart { get; set; }
     public int PlayCount { get; private set; }
+
+    protected internal override void Start()
+    {
+        if (PlayOnStart)
+        {
+            Play();
+        }
+    }
 
     public void Play()
     {
@@ -180,6 +183,6 @@ public sealed class AudioSource
             return;
         }
         PlayCount++;
-        _runtime.RaiseSound(this);
+        Runtime.RaiseSound(this);
     }
 }

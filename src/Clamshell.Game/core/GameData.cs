@@ -1,0 +1,127 @@
+using Clamshell.Events;
+using Clamshell.Platform;
+using Clamshell.Screens;
+
+namespace Clamshell.Core;
+
+/// <summary>
+/// The game calendar: one day per second of game time while in game, the staff's daily salary on
+/// every tick, and the three crisis lotteries in their windows of years.
+/// </summary>
+public sealed class GameData : Component
+{
+    /// <summary>For each month (index 1 to 12), the day that starts the next month.</summary>
+    public static readonly byte[] NextMonthDay = [0, 31, 28, 31, 31, 31, 30, 31, 31, 30, 31, 30, 31];
+
+    /// <summary>The windows of years in which a crisis can break out, in the order they are drawn.</summary>
+    public static readonly (int From, int To)[] CrisisWindows = [(2022, 2023), (2027, 2029), (2034, 2039)];
+
+    internal MainGameMechanics _mainGameMechanicsAccess = null!;
+    internal Crisis _crisis = null!;
+    internal FunctionPanelButton _functionPanelButton = null!;
+
+    public byte Day;
+    public Label TextDay = null!;
+    public byte Month;
+    public Label TextMonth = null!;
+    public uint Year;
+    public Label TextYear = null!;
+
+    private int _shownDay = -1, _shownMonth = -1;
+    private long _shownYear = -1;
+
+    protected internal override void Awake()
+    {
+        // the date of a company before anything is saved
+        var c = CompanyContent.Current;
+        Day = (byte)c.StartDay;
+        Month = (byte)c.StartMonth;
+        Year = (uint)c.StartYear;
+    }
+
+    protected internal override void Start()
+    {
+        Repeat(1f, Tick);
+        WritePlainLabels();
+        if (Year <= 2018)
+        {
+            Year = 2018;
+        }
+    }
+
+    private void WritePlainLabels()
+    {
+        TextDay.Text = NumberPatterns.Plain(Day);
+        TextMonth.Text = NumberPatterns.Plain(Month);
+        TextYear.Text = NumberPatterns.Plain(Year);
+        _shownDay = _shownMonth = -1;
+        _shownYear = -1;
+    }
+
+    /// <summary>One calendar tick, run every second of game time.</summary>
+    internal void Tick()
+    {
+        if (!_functionPanelButton.MainPanel.ActiveSelf)
+        {
+            Day++;
+        }
+        if (Month is >= 1 and <= 12 && Day >= NextMonthDay[Month])
+        {
+            Day = 1;
+            Month++;
+        }
+        if (Year >= 2050)
+        {
+            Log.Write("Вы прошли игру");
+        }
+        if (Month >= 13)
+        {
+            Day = 1;
+            Month = 1;
+            Year++;
+        }
+        WriteLabels();
+        CrisisLotteries();
+        _mainGameMechanicsAccess.Money -= _mainGameMechanicsAccess.ExpenditureStaff;
+    }
+
+    /// <summary>The day and the month always with two digits, the year in full; rewritten only on change.</summary>
+    private void WriteLabels()
+    {
+        if (Day != _shownDay)
+        {
+            _shownDay = Day;
+            TextDay.Text = Day <= 9 ? "0" + NumberPatterns.Plain(Day) : NumberPatterns.Plain(Day);
+        }
+        if (Month != _shownMonth)
+        {
+            _shownMonth = Month;
+            TextMonth.Text = Month <= 9 ? "0" + NumberPatterns.Plain(Month) : NumberPatterns.Plain(Month);
+        }
+        if (Year != _shownYear)
+        {
+            _shownYear = Year;
+            TextYear.Text = NumberPatterns.Plain(Year);
+        }
+    }
+
+    private void CrisisLotteries()
+    {
+        foreach (var (from, to) in CrisisWindows)
+        {
+            if (Random.Range(from, to) != Year)
+            {
+                continue;
+            }
+            if (Random.Range(1, 11) != Month)
+            {
+                continue;
+            }
+            if (Random.Range(1, 26) != Day)
+            {
+                continue;
+            }
+            _crisis.ActiveCrisis = true;
+        }
+    }
+}

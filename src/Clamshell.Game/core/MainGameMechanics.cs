@@ -1,0 +1,250 @@
+using Clamshell.Events;
+using Clamshell.Platform;
+using Clamshell.Research;
+using Clamshell.Screens;
+
+namespace Clamshell.Core;
+
+/// <summary>
+/// The company's state and the hub of the economy: money, fans, research points, owned companies'
+/// income and upkeep, staff, and the unit cost of the laptop in design. Drains money every second,
+/// books the owned companies' income every 175 seconds, refreshes the staff counter and watches for
+/// the end of the game.
+/// </summary>
+public sealed class MainGameMechanics : Component
+{
+    public const double MoneyCap = 999999999999999;
+    public const double NewGameMoney = 1000000000;
+    public const double NewGameFans = 16;
+    public const ushort NewGameResearchPoints = 20;
+    public const float IncomePeriod = 175f;
+
+    internal FunctionPanelButton _functionPanelButton = null!;
+    internal CompanyNameInputField _companyNameInputField = null!;
+    internal SettingGame _settingGame = null!;
+    internal UpgradeTreeData _upgradeTreeData = null!;
+    internal Crisis _crisis = null!;
+    internal SceneObject _camera = null!;
+
+    public double Money;
+    internal Label _TextMoney = null!;
+    public double Fun;
+    public double currenFunsMarketingBuy;
+    public byte validMarketingBuy;
+    internal Label _TextFun = null!;
+    public ushort RecearchPoint;
+    internal Label _TextRecearchPoint = null!;
+    internal Label _TextRecearchPointTwo = null!;
+    internal Label _TextNameCompany = null!;
+    public string NumberFormate = CompanyContent.Current.NumberFormate;
+    public int MinMoneyRandom;
+    public int MaxMoneyRandom;
+    internal double _IncomeCumulative;
+    internal Label _TextIncomeCumulative = null!;
+    internal double _ExpenditureCumulative;
+    internal Label _TextExpenditureCumulative = null!;
+    public byte MyCompanys;
+    public byte staffsPlayer;
+    public Label textStaffsPlayer = null!;
+    public byte maxStaffsPlayer = 4;
+    public double ExpenditureStaff;
+    internal Label _TextExpenditureStaff = null!;
+    internal SceneObject _gameoverPanel = null!;
+    public int fullCostLaptop;
+    public Label textCostOption = null!;
+    public Image[] imageDisplay = [];
+    public int retailPrice;
+    public ushort FullZeroCostLaptop;
+
+    private double _shownMoney = double.NaN;
+    private double _shownFans = double.NaN;
+    private int _shownRp = -1;
+    private int _shownCost = -1;
+    private string? _shownName;
+    private int _shownStaff = -1, _shownCapacity = -1;
+
+    /// <summary>Adds research points, stopping at the top of their 16-bit range instead of wrapping.</summary>
+    public void AddResearchPoints(int amount)
+    {
+        var v = RecearchPoint + (long)amount;
+        RecearchPoint = (ushort)Math.Clamp(v, ushort.MinValue, ushort.MaxValue);
+    }
+
+    private bool InGame => !_functionPanelButton.MainPanel.ActiveSelf;
+
+    protected internal override void Awake()
+    {
+        fullCostLaptop = 365;
+        FullZeroCostLaptop = 365;
+        if (_crisis.ActiveCrisis)
+        {
+            MinMoneyRandom = 1650000;
+            MaxMoneyRandom = 2300000;
+        }
+        else
+        {
+            MinMoneyRandom = 500000;
+            MaxMoneyRandom = 700000;
+        }
+        textCostOption.Text = "$ " + NumberPatterns.Plain(365);
+        if (!Prefs.HasKey("MoneyPlayer"))
+        {
+            Money = NewGameMoney;
+        }
+        TextMoneyFormate();
+        if (!Prefs.HasKey("FunPlayer"))
+        {
+            Fun = NewGameFans;
+        }
+        TextFunFormate();
+        RecearchPoint = Prefs.HasKey("RecearchPointPlayer") ? (ushort)Prefs.GetInt("RecearchPointPlayer") : NewGameResearchPoints;
+        NameCompanyString();
+        Runtime.TargetFrameRate = 60;
+    }
+
+    protected internal override void Start()
+    {
+        Repeat(1f, DrainStep);
+        StartRoutine(GameOverWatcher());
+        Repeat(1f, StaffCounterStep);
+        if (!Prefs.HasKey("ExpenditureStaff"))
+        {
+            ExpenditureStaff = 0;
+        }
+        _gameoverPanel.SetActive(false);
+        ToggleActiveSoundGame();
+        _settingGame.ActiveCheats.IsOn = false;
+        if (_camera.GetComponent<AudioSource>() is { } music)
+        {
+            music.Enabled = true;
+        }
+        Repeat(IncomePeriod, IncomeStep);
+        NameCompanyString();
+        TextRecearchPointFormate();
+    }
+
+    protected internal override void Update()
+    {
+        if (FullZeroCostLaptop != _shownCost)
+        {
+            _shownCost = FullZeroCostLaptop;
+            textCostOption.Text = "$ " + NumberPatterns.Plain(FullZeroCostLaptop);
+        }
+        NameCompanyString();
+        ToggleActiveSoundGame();
+        TextMoneyFormate();
+        TextRecearchPointFormate();
+        TextFunFormate();
+    }
+
+    /// <summary>The money label, then the game-over test.</summary>
+    public void TextMoneyFormate()
+    {
+        var rounded = Math.Round(Money, MidpointRounding.AwayFromZero);
+        if (!rounded.Equals(_shownMoney))
+        {
+            _shownMoney = rounded;
+            _TextMoney.Text = "$" + NumberPatterns.Format(Money, NumberPatterns.Money);
+        }
+        if (Money <= 0 && InGame)
+        {
+            _gameoverPanel.SetActive(true);
+        }
+    }
+
+    public void TextFunFormate()
+    {
+        var rounded = Math.Round(Fun, MidpointRounding.AwayFromZero);
+        if (!rounded.Equals(_shownFans))
+        {
+            _shownFans = rounded;
+            _TextFun.Text = NumberPatterns.Format(Fun, NumberPatterns.Money);
+        }
+    }
+
+    public void TextRecearchPointFormate()
+    {
+        if (RecearchPoint == _shownRp)
+        {
+            return;
+        }
+        _shownRp = RecearchPoint;
+        var text = RecearchPoint == 0 ? "0" : NumberPatterns.Format(RecearchPoint, NumberFormate);
+        _TextRecearchPoint.Text = text;
+        _TextRecearchPointTwo.Text = text;
+    }
+
+    public void NameCompanyString()
+    {
+        var name = _companyNameInputField.NameCompany;
+        if (ReferenceEquals(name, _shownName))
+        {
+            return;
+        }
+        _shownName = name;
+        _TextNameCompany.Text = name + " Company";
+    }
+
+    /// <summary>The sound toggle switches the music and the sound effects together.</summary>
+    public void ToggleActiveSoundGame()
+    {
+        var on = _settingGame.ActiveSound.IsOn;
+        if (_camera.GetComponent<AudioSource>() is { } music)
+        {
+            music.Enabled = on;
+        }
+        if (_settingGame.AudioSourceObject.GetComponent<AudioSource>() is { } effects)
+        {
+            effects.Enabled = on;
+        }
+    }
+
+    private void DrainStep()
+    {
+        if (InGame)
+        {
+            Money -= Random.Range(MinMoneyRandom, MaxMoneyRandom - 1);
+        }
+        if (Money >= MoneyCap)
+        {
+            Money = MoneyCap;
+        }
+    }
+
+    private void IncomeStep() => Money = Money + _IncomeCumulative - _ExpenditureCumulative;
+
+    /// <summary>The staff counter: staff employed over the office's capacity.</summary>
+    private void StaffCounterStep()
+    {
+        var capacity = _upgradeTreeData.OfficeStafs;
+        if (staffsPlayer == _shownStaff && capacity == _shownCapacity)
+        {
+            return;
+        }
+        WriteStaffCounter(capacity);
+    }
+
+    /// <summary>Writes the staff counter with <paramref name="capacity"/> after the slash.</summary>
+    public void WriteStaffCounter(int capacity)
+    {
+        _shownStaff = staffsPlayer;
+        _shownCapacity = capacity;
+        textStaffsPlayer.Text = (staffsPlayer == 0 ? "0" : NumberPatterns.Format(staffsPlayer, NumberFormate))
+            + " / " + NumberPatterns.Plain(capacity);
+    }
+
+    private IEnumerator<Wait> GameOverWatcher()
+    {
+        yield return Wait.Game(1);
+        while (true)
+        {
+            if (_gameoverPanel.ActiveSelf)
+            {
+                _functionPanelButton._NameCompanyPanel.SetActive(false);
+                yield break;
+            }
+            yield return Wait.Game(1);
+            yield return Wait.Game(1);
+        }
+    }
+}

@@ -1,0 +1,209 @@
+using Clamshell.Core;
+using Clamshell.Design;
+using Clamshell.Localization;
+using Clamshell.OS;
+using Clamshell.Platform;
+using Clamshell.Research;
+using Clamshell.Screens;
+
+namespace Clamshell.Persistence;
+
+/// <summary>
+/// Keeps the company snapshot in the preference store: written every frame, restored at creation
+/// behind the loading panel, which gives way to the main menu after six seconds.
+/// </summary>
+public sealed class SaveSystem : Component
+{
+    public const float LoadingSeconds = 6f;
+
+    internal MainGameMechanics _mainGameMechanics = null!;
+    internal FunctionPanelButton _functionPanelButton = null!;
+    internal LocalizationManager _localizationManager = null!;
+    internal GameData _gameData = null!;
+    internal CompanyNameInputField _companyName = null!;
+    internal UpgradeTreeData _upgradeTreeData = null!;
+    internal UpgradeTree _upgradeTree = null!;
+    internal Laboratory _laboratory = null!;
+    internal OfficeUpgrade _officeUpgrade = null!;
+    internal RealtorUpgrade _realtorUpgrade = null!;
+    internal CreateLaptop _createLaptop = null!;
+    internal BuyLabUpgrade _buyLabUpgrade = null!;
+    internal OpenOS _openOS = null!;
+    public SceneObject loadingPanelStart = null!;
+    internal Label _textLoading = null!;
+
+    private Routine? _loadingText;
+
+    /// <summary>True while the loading panel is up.</summary>
+    public bool Loading { get; private set; }
+
+    protected internal override void Awake()
+    {
+        StartRoutine(LoadSequence());
+        _loadingText = StartRoutine(LoadingTextAnimation());
+    }
+
+    private IEnumerator<Wait> LoadSequence()
+    {
+        Loading = true;
+        loadingPanelStart.SetActive(true);
+        Restore();
+        yield return Wait.Game(LoadingSeconds);
+        loadingPanelStart.SetActive(false);
+        _loadingText?.Stop();
+        var nav = _functionPanelButton;
+        nav.MainPanel.SetActive(true);
+        nav.ButtonStartMenu.SetActive(true);
+        nav.ButtonSettingMenu.SetActive(true);
+        nav.ButtonQuitMenu.SetActive(true);
+        nav.textVarnick.SetActive(true);
+        _textLoading.Text = "";
+        Loading = false;
+    }
+
+    private IEnumerator<Wait> LoadingTextAnimation()
+    {
+        _textLoading.Text = _localizationManager.translateLoadingText;
+        while (true)
+        {
+            for (var dots = 0; dots <= 3; dots++)
+            {
+                yield return Wait.Game(0.5f);
+                _textLoading.Text = _localizationManager.translateLoadingText + Dots[dots];
+            }
+        }
+    }
+
+    private static readonly string[] Dots = ["", ".", "..", "..."];
+
+    /// <summary>Restores the snapshot and the keys other screens write when something is bought.</summary>
+    internal void Restore()
+    {
+        var p = Prefs;
+        var m = _mainGameMechanics;
+        if (p.HasKey("MoneyPlayer"))
+        {
+            m.Money = p.GetFloat("MoneyPlayer");
+        }
+        if (p.HasKey("FunPlayer"))
+        {
+            m.Fun = p.GetFloat("FunPlayer");
+        }
+        if (p.HasKey("NameCompany"))
+        {
+            _companyName.NameCompany = p.GetString("NameCompany");
+            _companyName.Restored = true;
+        }
+        if (p.HasKey("MyCompanys"))
+        {
+            m.MyCompanys = (byte)p.GetInt("MyCompanys");
+        }
+        _createLaptop.ownLaptopCompany = p.GetInt("ownLaptopCompany", 0);
+        m.maxStaffsPlayer = (byte)p.GetInt("maxStaffs", 4);
+        _realtorUpgrade.levelRealtor = (byte)p.GetInt("levelRealtorSave", 1);
+        _realtorUpgrade.costRealtor = (byte)p.GetInt("costRealtorSave", 40);
+        _realtorUpgrade.ownCompany = (byte)p.GetInt("ownRealtorSave", 2);
+        if (p.HasKey("officeLevelSave"))
+        {
+            _officeUpgrade.levelOffice = (byte)p.GetInt("officeLevelSave");
+            var nav = _functionPanelButton;
+            if (_officeUpgrade.levelOffice == 2)
+            {
+                nav._FirstOffice.SetActive(false);
+                nav._SecondOffice.SetActive(true);
+            }
+            if (_officeUpgrade.levelOffice == 3)
+            {
+                nav._SecondOffice.SetActive(false);
+                nav._ThirdOffice.SetActive(true);
+            }
+        }
+        if (p.HasKey("StaffPlayer"))
+        {
+            m.staffsPlayer = (byte)p.GetInt("StaffPlayer");
+        }
+        if (p.HasKey("ExpenditureStaff"))
+        {
+            m.ExpenditureStaff = p.GetInt("ExpenditureStaff");
+        }
+        if (p.HasKey("DateDay"))
+        {
+            _gameData.Day = (byte)p.GetInt("DateDay");
+        }
+        if (p.HasKey("DateMonth"))
+        {
+            _gameData.Month = (byte)p.GetInt("DateMonth");
+        }
+        if (p.HasKey("DateYear"))
+        {
+            _gameData.Year = (ushort)p.GetInt("DateYear");
+        }
+        if (p.HasKey("IncomePlayer"))
+        {
+            m._IncomeCumulative = p.GetInt("IncomePlayer");
+            m._TextIncomeCumulative.Text = "+ $" + NumberPatterns.Format(m._IncomeCumulative, m.NumberFormate) + " / 6M";
+        }
+        if (p.HasKey("ExpenditurePlayer"))
+        {
+            m._ExpenditureCumulative = p.GetInt("ExpenditurePlayer");
+            m._TextExpenditureCumulative.Text = "- $" + NumberPatterns.Format(m._ExpenditureCumulative, m.NumberFormate) + " / 6M";
+        }
+        var rec = _upgradeTreeData;
+        if (p.HasKey("Cost upgrade"))
+        {
+            var cost = p.GetInt("Cost upgrade");
+            rec.Cost = cost;
+            _upgradeTree._textCostRealtorUpgrade.Text = NumberPatterns.Plain(cost);
+        }
+        if (p.HasKey("Level upgrade"))
+        {
+            rec.Level = p.GetInt("Level upgrade");
+        }
+        if (p.HasKey("Realtor company upgrade"))
+        {
+            rec.RealtorCompany = p.GetInt("Realtor company upgrade");
+        }
+        if (p.HasKey("OfficeStaffs upgrade"))
+        {
+            rec.OfficeStafs = p.GetInt("OfficeStaffs upgrade");
+        }
+        if (p.HasKey("saveLab"))
+        {
+            _buyLabUpgrade.saveLabBuy = p.GetInt("saveLab");
+        }
+        if (p.HasKey("incomeLabSave"))
+        {
+            _laboratory.IncomeLaboratoryRP = p.GetInt("incomeLabSave");
+        }
+        if (p.HasKey("expenditureLabSave"))
+        {
+            _laboratory.ExpenditureLaboratory = p.GetInt("expenditureLabSave");
+        }
+        if (p.HasKey("ActiveOS"))
+        {
+            _upgradeTree.ActiveOS = (byte)p.GetInt("ActiveOS");
+            _upgradeTree._textUnlockMyOSUpgrade.Text = "Unlock";
+        }
+        Log.Write("loading open OS");
+        if (p.HasKey("saveOpenOS"))
+        {
+            _openOS._activeOSUpgrade = (byte)p.GetInt("saveOpenOS");
+        }
+    }
+
+    protected internal override void Update()
+    {
+        var p = Prefs;
+        var m = _mainGameMechanics;
+        p.SetFloat("MoneyPlayer", (float)m.Money);
+        p.SetFloat("FunPlayer", (float)m.Fun);
+        p.SetInt("RecearchPointPlayer", m.RecearchPoint);
+        p.SetInt("DateDay", _gameData.Day);
+        p.SetInt("DateMonth", _gameData.Month);
+        p.SetInt("DateYear", (int)_gameData.Year);
+        p.SetInt("Cost upgrade", (int)Math.Truncate(_upgradeTreeData.Cost));
+        p.SetInt("Level upgrade", _upgradeTreeData.Level);
+        p.SetInt("Realtor company upgrade", _upgradeTreeData.RealtorCompany);
+        p.SetInt("OfficeStaffs upgrade", _upgradeTreeData.OfficeStafs);
+    }
+}

@@ -1,0 +1,126 @@
+using Clamshell.Platform;
+
+namespace Clamshell.Screens;
+
+/// <summary>Holds the animator that slides the sliding menu.</summary>
+public sealed class menuAnimationManager : Component
+{
+    public Animator animatorMenuScrollPanel = new();
+}
+
+/// <summary>Holds the animator of the paid-options panel.</summary>
+public sealed class dlcAnimationManager : Component
+{
+    public Animator animatorDLCPanel = new();
+}
+
+/// <summary>Holds the animators of the settings panel.</summary>
+public sealed class settingMenuManagerAnim : Component
+{
+    internal Animator _settingAnimator = null!;
+    internal Animator _settingLocalizationAnimator = null!;
+
+    protected internal override void Start()
+    {
+        GameObject.Animator ??= new Animator();
+        _settingAnimator = GameObject.Animator;
+        _settingLocalizationAnimator = GameObject.Animator;
+    }
+}
+
+/// <summary>Puts the sliding menu's scroll bar back to the start whenever the menu is shown.</summary>
+public sealed class menuScrollManager : Component
+{
+    internal Scrollbar _menuScrollbar = null!;
+
+    protected internal override void OnShown() => _menuScrollbar.Value = 0;
+}
+
+/// <summary>Puts a panel's scroll bar at its resting value whenever the panel is shown.</summary>
+public sealed class EnableDefaultScroll : Component
+{
+    internal Scrollbar _upgradePanelScrollbar = null!;
+    internal float _valueScrollbar = 1;
+
+    protected internal override void Awake() => _upgradePanelScrollbar ??= GameObject.GetComponent<ScrollbarHolder>()?.Bar!;
+
+    protected internal override void OnShown()
+    {
+        if (_upgradePanelScrollbar != null)
+        {
+            _upgradePanelScrollbar.Value = _valueScrollbar;
+        }
+    }
+}
+
+/// <summary>Marks the object whose scroll bar <see cref="EnableDefaultScroll"/> resets.</summary>
+public sealed class ScrollbarHolder : Component
+{
+    public Scrollbar? Bar;
+}
+
+/// <summary>The design screen's group of buttons; no behaviour of its own.</summary>
+public sealed class CreatePanelButtons : Component
+{
+}
+
+/// <summary>References to the tutorial, the company and the staff button; no behaviour of its own.</summary>
+public sealed class CheckStaffButton : Component
+{
+    internal Tutorial _tutorial = null!;
+    internal Core.MainGameMechanics _mainGameMechanics = null!;
+    internal SceneObject _staffButton = null!;
+}
+
+/// <summary>
+/// Slides its panel in when it is shown and out when the panel's animator asks it to close, over
+/// a fraction of a second of game time (so a paused game holds it where it is).
+/// </summary>
+public sealed class PanelSlide : Component
+{
+    private float _t;
+    private bool _closing;
+
+    public PanelSlide(string closeParameter, float fromX, float fromY, float seconds = 0.35f)
+    {
+        CloseParameter = closeParameter;
+        FromX = fromX;
+        FromY = fromY;
+        Seconds = seconds;
+    }
+
+    public string CloseParameter { get; }
+    public float FromX { get; }
+    public float FromY { get; }
+    public float Seconds { get; }
+
+    protected internal override void OnShown()
+    {
+        _t = 0;
+        _closing = false;
+        Apply();
+    }
+
+    protected internal override void Update()
+    {
+        var closing = GameObject.Animator?.GetBool(CloseParameter) ?? false;
+        if (closing != _closing)
+        {
+            _closing = closing;
+            _t = 1 - _t;
+        }
+        if (_t < 1)
+        {
+            _t = Math.Min(1, _t + Runtime.Scene.DeltaTime / Seconds);
+            Apply();
+        }
+    }
+
+    private void Apply()
+    {
+        var e = 1 - (1 - _t) * (1 - _t) * (1 - _t); // ease out
+        var shown = _closing ? 1 - e : e;
+        GameObject.OffsetX = FromX * (1 - shown);
+        GameObject.OffsetY = FromY * (1 - shown);
+    }
+}

@@ -1,0 +1,50 @@
+using Clamshell.Core;
+using Clamshell.Platform;
+
+namespace Clamshell.Screens;
+
+/// <summary>The company's name and its entry field.</summary>
+public sealed class CompanyNameInputField : Component
+{
+    public const string DefaultName = "ZUV ";
+    public const int MaxLength = 24;
+
+    internal MainGameMechanics _mainGameMechanics = null!;
+    internal FunctionPanelButton _functionPanelButton = null!;
+    public string NameCompany = DefaultName;
+    public InputField InputFirldNameCompany = null!;
+    public bool ActiveNameCompanyPanel = true;
+
+    /// <summary>Set by the save component when a name was restored.</summary>
+    internal bool Restored;
+
+    // sits on the name panel: its timer starts the first time the panel is shown
+    protected internal override bool StartsWhenShown => true;
+
+    protected internal override void Start()
+    {
+        Repeat(310f, () => _functionPanelButton._NameCompanyPanel.SetActive(ActiveNameCompanyPanel));
+        if (!Restored)
+        {
+            NameCompany = DefaultName;
+            _mainGameMechanics._TextNameCompany.Text = DefaultName + " Company";
+        }
+        else
+        {
+            InputFirldNameCompany.Text = NameCompany.Trim();
+        }
+    }
+
+    public void ValueChanged() => Apply();
+
+    public void EndEdit() => Apply();
+
+    private void Apply()
+    {
+        var typed = InputFirldNameCompany.Text.Trim();
+        NameCompany = typed.Length == 0 ? DefaultName : typed;
+        _mainGameMechanics._TextNameCompany.Text = NameCompany + " Company";
+        ActiveNameCompanyPanel = false;
+        Prefs.SetString("NameCompany", NameCompany);
+    }
+}

@@ -1,0 +1,531 @@
+using Clamshell.Core;
+using Clamshell.Design;
+using Clamshell.OS;
+using Clamshell.Platform;
+using Clamshell.Research;
+
+namespace Clamshell.Screens;
+
+/// <summary>
+/// Every top-level panel and the handlers of the navigation buttons: the main menu, the in-game
+/// menu bar and its screens, the sliding menu, pause, quit, delete save and the game-over choices.
+/// The main menu shown means the player is not in game.
+/// </summary>
+public sealed class FunctionPanelButton : Component
+{
+    public SceneObject MainPanel = null!;
+    internal SceneObject _MenuPanelButtons = null!;
+    public SceneObject ButtonStartMenu = null!, ButtonSettingMenu = null!, ButtonQuitMenu = null!;
+    internal SceneObject _SettingPanel = null!;
+    internal SceneObject _UpgradePanel = null!, _upgradeScrollbar = null!;
+    internal SceneObject _PausePanel = null!;
+    internal SceneObject _NewsPanel = null!;
+    internal SceneObject _QuestPanel = null!;
+    internal SceneObject _NameCompanyPanel = null!;
+    internal SceneObject _BuyCopmanyPanel = null!, _buyCompanyScrollbar = null!;
+    internal SceneObject _MenuPanel = null!;
+    internal SceneObject _InformationPanel = null!;
+    internal SceneObject _markertingPanel = null!;
+    internal SceneObject _TutorialPanel = null!;
+    internal SceneObject _quitTheGamePanel = null!;
+    public SceneObject CreateLaptopPanel = null!;
+    public SceneObject ScrollPanelMarketing = null!, quitMarketingButton = null!;
+    public SceneObject textVarnick = null!;
+    internal SceneObject _StaffPanel = null!, _staffScrollbar = null!;
+    internal SceneObject _allOffices = null!;
+    internal SceneObject _FirstOffice = null!, _SecondOffice = null!, _ThirdOffice = null!, _FourthOffice = null!, _FifthOffice = null!;
+    internal SceneObject _MyOSPanelGO = null!;
+    internal SceneObject _deleteSavePanel = null!;
+    internal SceneObject _confirmPanel = null!;
+    public SceneObject topCompanyPanel = null!;
+    public SceneObject dlsCompanyPlayerPanel = null!;
+    internal SceneObject _confirmExitCreatePanel = null!;
+    internal SceneObject _helperConfirmExitObject = null!;
+    public SceneObject scrollMenuPanel = null!;
+
+    internal Tutorial _tutorial = null!;
+    internal MainGameMechanics _mainGameMechanics = null!;
+    internal CreateLaptop _createLaptop = null!;
+    internal CompanyNameInputField _companyName = null!;
+    internal SettingGame _settingGame = null!;
+    internal OpenOS _openOS = null!;
+    internal OfficeUpgrade _officeUpgrade = null!;
+    internal GameData _gameData = null!;
+    internal dlcAnimationManager _dlcAnimationManager = null!;
+    internal settingMenuManagerAnim _settingMenuManagerAnim = null!;
+    internal menuAnimationManager _menuAnimationManager = null!;
+
+    private SceneObject[] Offices => [_FirstOffice, _SecondOffice, _ThirdOffice, _FourthOffice, _FifthOffice];
+
+    private float Speed
+    {
+        set => Runtime.TimeScale = value;
+    }
+
+    protected internal override void Awake()
+    {
+        _allOffices.SetActive(true);
+        foreach (var o in new[]
+        {
+            MainPanel, ButtonStartMenu, ButtonSettingMenu, ButtonQuitMenu, textVarnick, _UpgradePanel, _PausePanel,
+            _NewsPanel, _QuestPanel, _BuyCopmanyPanel, _InformationPanel, CreateLaptopPanel, _MenuPanel,
+            _quitTheGamePanel, _TutorialPanel, _NameCompanyPanel, _markertingPanel, _SettingPanel,
+        })
+        {
+            o.SetActive(false);
+        }
+        ScrollPanelMarketing.SetActive(true);
+        _MenuPanelButtons.SetActive(true);
+        _StaffPanel.SetActive(false);
+        _MyOSPanelGO.SetActive(false);
+        _deleteSavePanel.SetActive(false);
+        _confirmPanel.SetActive(false);
+        _createLaptop.checkPanelActiveCL = false;
+        topCompanyPanel.SetActive(false);
+        dlsCompanyPlayerPanel.SetActive(false);
+        _confirmExitCreatePanel.SetActive(false);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    protected internal override void Start()
+    {
+        Speed = 1;
+        Runtime.TargetFrameRate = 60;
+        if (MainPanel.ActiveSelf)
+        {
+            _MenuPanel.SetActive(false);
+            _FirstOffice.SetActive(false);
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (_TutorialPanel.ActiveInHierarchy)
+        {
+            ButtonStartMenu.SetActive(false);
+            ButtonSettingMenu.SetActive(false);
+            ButtonQuitMenu.SetActive(false);
+            textVarnick.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows the office look that matches the office level, and nothing for any other level.</summary>
+    internal void ShowOffice()
+    {
+        var level = _officeUpgrade.levelOffice;
+        if (level is >= 1 and <= 5)
+        {
+            Offices[level - 1].SetActive(true);
+        }
+    }
+
+    private void EnterGame()
+    {
+        _MenuPanel.SetActive(true);
+        MainPanel.SetActive(false);
+        _allOffices.SetActive(true);
+    }
+
+    private void ShowMainMenuButtons(bool shown)
+    {
+        ButtonStartMenu.SetActive(shown);
+        ButtonSettingMenu.SetActive(shown);
+        ButtonQuitMenu.SetActive(shown);
+    }
+
+    public void StartButton()
+    {
+        if (_mainGameMechanics.Money < 0)
+        {
+            _mainGameMechanics.Money = MainGameMechanics.NewGameMoney;
+        }
+        if (Prefs.HasKey("TutorialPanel"))
+        {
+            EnterGame();
+            Speed = 1;
+            if (!Prefs.HasKey("MoneyPlayer"))
+            {
+                _mainGameMechanics.Money = MainGameMechanics.NewGameMoney;
+            }
+        }
+        else
+        {
+            _TutorialPanel.SetActive(true);
+        }
+        ShowOffice();
+        _MenuPanelButtons.SetActive(false);
+        textVarnick.SetActive(false);
+        _SettingPanel.SetActive(false);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void TutorialActiveInGame()
+    {
+        Prefs.SetInt("TutorialPanel", 1);
+        _NameCompanyPanel.SetActive(true);
+        _tutorial.activeTutorial = true;
+        _allOffices.SetActive(false);
+        if (Prefs.HasKey("NameCompany"))
+        {
+            EnterGame();
+            _NameCompanyPanel.SetActive(false);
+        }
+        else
+        {
+            _NameCompanyPanel.SetActive(true);
+            _TutorialPanel.SetActive(false);
+        }
+    }
+
+    public void TutorialNotActiveInGame()
+    {
+        Prefs.SetInt("TutorialPanel", 1);
+        if (Prefs.HasKey("NameCompany"))
+        {
+            EnterGame();
+            _NameCompanyPanel.SetActive(false);
+        }
+        else
+        {
+            _NameCompanyPanel.SetActive(true);
+        }
+        _TutorialPanel.SetActive(false);
+    }
+
+    public void StartButtonGO()
+    {
+        EnterGame();
+        ShowOffice();
+        if (_mainGameMechanics.Money <= 0)
+        {
+            _mainGameMechanics.Money = MainGameMechanics.NewGameMoney;
+        }
+        Prefs.SetString("NameCompany", _companyName.NameCompany);
+        if (_tutorial.activeTutorial)
+        {
+            _TutorialPanel.SetActive(true);
+        }
+    }
+
+    public void SettingButton()
+    {
+        var anim = _settingMenuManagerAnim._settingAnimator;
+        if (!_SettingPanel.ActiveSelf)
+        {
+            _SettingPanel.SetActive(true);
+            anim.SetBool("deactiveSettings", false);
+            anim.SetBool("isCloseSettings", false);
+            return;
+        }
+        anim.SetBool("deactiveSettings", true);
+        anim.SetBool("isCloseSettings", false);
+        After(1f, () => _SettingPanel.SetActive(false));
+    }
+
+    public void QuitButton()
+    {
+        MainPanel.SetActive(true);
+        _MenuPanel.SetActive(false);
+        _NameCompanyPanel.SetActive(false);
+        _MenuPanelButtons.SetActive(true);
+        ShowMainMenuButtons(true);
+        textVarnick.SetActive(true);
+        _PausePanel.SetActive(false);
+        Speed = 1;
+    }
+
+    public void QuitTheGameButtonMethod()
+    {
+        _quitTheGamePanel.SetActive(true);
+        _SettingPanel.SetActive(false);
+        ShowMainMenuButtons(false);
+        textVarnick.SetActive(false);
+        _allOffices.SetActive(false);
+        _MenuPanelButtons.SetActive(false);
+    }
+
+    public void QuitTheGameButton()
+    {
+        Prefs.Save();
+        Runtime.Quit();
+    }
+
+    public void NoQuitTheGameButton()
+    {
+        _quitTheGamePanel.SetActive(false);
+        ShowMainMenuButtons(true);
+        _MenuPanelButtons.SetActive(true);
+        textVarnick.SetActive(true);
+        _allOffices.SetActive(true);
+    }
+
+    public void DeleteSaveButtonOpenPanel()
+    {
+        _deleteSavePanel.SetActive(true);
+        _SettingPanel.SetActive(false);
+        textVarnick.SetActive(false);
+        _MenuPanelButtons.SetActive(false);
+    }
+
+    public void DeleteSaveButtonYes()
+    {
+        Prefs.DeleteAll();
+        _deleteSavePanel.SetActive(false);
+        _SettingPanel.SetActive(false);
+        textVarnick.SetActive(true);
+        _MenuPanelButtons.SetActive(true);
+    }
+
+    public void DeleteSaveButtonNo()
+    {
+        _deleteSavePanel.SetActive(false);
+        _SettingPanel.SetActive(false);
+        textVarnick.SetActive(true);
+        _MenuPanelButtons.SetActive(true);
+    }
+
+    public void PauseButton()
+    {
+        _PausePanel.SetActive(!_PausePanel.ActiveSelf);
+        scrollMenuPanel.SetActive(false);
+        _createLaptop._imageScrollMenuUp.Enabled = false;
+        _createLaptop._imageScrollMenuDown.Enabled = false;
+        if (_PausePanel.ActiveSelf)
+        {
+            Speed = 0;
+            _settingGame.ActiveSound.IsOn = false;
+        }
+        else
+        {
+            Speed = 1;
+            _settingGame.ActiveSound.IsOn = true;
+        }
+    }
+
+    public void StaffButton()
+    {
+        _StaffPanel.SetActive(true);
+        _MenuPanel.SetActive(false);
+        _staffScrollbar.SetActive(true);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void QuitStaffPanelButton()
+    {
+        _StaffPanel.SetActive(false);
+        _MenuPanel.SetActive(true);
+        _staffScrollbar.SetActive(false);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void QuestButton()
+    {
+        _QuestPanel.SetActive(true);
+        _allOffices.SetActive(false);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void BackMenuQuest()
+    {
+        _QuestPanel.SetActive(false);
+        Speed = 1;
+        _MenuPanel.SetActive(true);
+        _allOffices.SetActive(true);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void InformationButton()
+    {
+        Speed = 0;
+        _InformationPanel.SetActive(true);
+        _MenuPanel.SetActive(false);
+        _allOffices.SetActive(false);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void BackMenuInformationPanel()
+    {
+        _InformationPanel.SetActive(false);
+        _MenuPanel.SetActive(true);
+        _allOffices.SetActive(true);
+        scrollMenuPanel.SetActive(false);
+        Speed = 1;
+    }
+
+    public void UpgradeButton()
+    {
+        _UpgradePanel.SetActive(true);
+        _MenuPanel.SetActive(false);
+        _allOffices.SetActive(false);
+        _upgradeScrollbar.SetActive(true);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void BackMenuUpgradePanel()
+    {
+        _UpgradePanel.SetActive(false);
+        _MenuPanel.SetActive(true);
+        _allOffices.SetActive(true);
+        _upgradeScrollbar.SetActive(false);
+    }
+
+    public void MarketingButton()
+    {
+        _markertingPanel.SetActive(true);
+        _MenuPanel.SetActive(false);
+        _allOffices.SetActive(false);
+        _confirmPanel.SetActive(false);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void QuitMarketingPanelButton()
+    {
+        _markertingPanel.SetActive(false);
+        _MenuPanel.SetActive(true);
+        _allOffices.SetActive(true);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void BuyCompanyButton()
+    {
+        _BuyCopmanyPanel.SetActive(true);
+        _MenuPanel.SetActive(false);
+        _allOffices.SetActive(false);
+        _buyCompanyScrollbar.SetActive(true);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void BackBuyCompanyPanel()
+    {
+        _BuyCopmanyPanel.SetActive(false);
+        _MenuPanel.SetActive(true);
+        _allOffices.SetActive(true);
+        _buyCompanyScrollbar.SetActive(false);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void OpenTopCompanyButton()
+    {
+        topCompanyPanel.SetActive(true);
+        _MenuPanel.SetActive(false);
+        _allOffices.SetActive(false);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void CloseTopCompanyButton()
+    {
+        topCompanyPanel.SetActive(false);
+        _MenuPanel.SetActive(true);
+        _allOffices.SetActive(true);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void OpenMyOSButton()
+    {
+        if (_openOS._activeOSUpgrade != 1)
+        {
+            return;
+        }
+        _MyOSPanelGO.SetActive(true);
+        _MenuPanel.SetActive(false);
+        _allOffices.SetActive(false);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void CloseMyOSButton()
+    {
+        _MyOSPanelGO.SetActive(false);
+        _MenuPanel.SetActive(true);
+        _allOffices.SetActive(true);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void BackCreateLaptopButton()
+    {
+        _confirmExitCreatePanel.SetActive(true);
+        _helperConfirmExitObject.SetActive(false);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void confirmExitCreatePanelButton()
+    {
+        CreateLaptopPanel.SetActive(false);
+        _createLaptop.keyboardPanelCreateLaptop.SetActive(false);
+        _createLaptop.DisplayPanelCreateLaptop.SetActive(false);
+        _createLaptop.costPanelCreateLaptop.SetActive(false);
+        _createLaptop.makeLaptopPanel.SetActive(false);
+        _allOffices.SetActive(true);
+        _MenuPanel.SetActive(true);
+        _createLaptop.checkPanelActiveCL = false;
+        _confirmExitCreatePanel.SetActive(false);
+        _helperConfirmExitObject.SetActive(true);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void dontConfirmExitCreatePanelButton()
+    {
+        _confirmExitCreatePanel.SetActive(false);
+        _helperConfirmExitObject.SetActive(true);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    public void openScrollMenuButton()
+    {
+        var anim = _menuAnimationManager.animatorMenuScrollPanel;
+        if (!scrollMenuPanel.ActiveSelf)
+        {
+            scrollMenuPanel.SetActive(true);
+            anim.SetBool("checkActive", false);
+            anim.SetBool("checkQuit", false);
+            return;
+        }
+        anim.SetBool("checkActive", true);
+        anim.SetBool("checkQuit", true);
+        _createLaptop._imageScrollMenuUp.Enabled = true;
+        _createLaptop._imageScrollMenuDown.Enabled = false;
+        After(0.4f, () => scrollMenuPanel.SetActive(false));
+    }
+
+    public void openDLCCompanyButton()
+    {
+        var anim = _dlcAnimationManager.animatorDLCPanel;
+        if (!dlsCompanyPlayerPanel.ActiveSelf)
+        {
+            dlsCompanyPlayerPanel.SetActive(true);
+            anim.SetBool("isOpenDLC", false);
+            anim.SetBool("isCloseDLC", false);
+            return;
+        }
+        anim.SetBool("isOpenDLC", true);
+        anim.SetBool("isCloseDLC", false);
+        After(1f, () => dlsCompanyPlayerPanel.SetActive(false));
+    }
+
+    public void GameoverButton()
+    {
+        var m = _mainGameMechanics;
+        m.Money = MainGameMechanics.NewGameMoney;
+        Prefs.DeleteAll();
+        m._gameoverPanel.SetActive(false);
+        MainPanel.SetActive(true);
+        _MenuPanel.SetActive(false);
+        _MenuPanelButtons.SetActive(true);
+        textVarnick.SetActive(true);
+        ShowMainMenuButtons(true);
+        _gameData.Day = 10;
+        _gameData.Month = 1;
+        _gameData.Year = 2019;
+        m.RecearchPoint = MainGameMechanics.NewGameResearchPoints;
+        m.Fun = MainGameMechanics.NewGameFans;
+        scrollMenuPanel.SetActive(false);
+        Runtime.ReloadScene();
+    }
+
+    public void continueGameoverAdButton()
+    {
+        _mainGameMechanics.Money = 2000000000;
+        _mainGameMechanics._gameoverPanel.SetActive(false);
+        _MenuPanel.SetActive(true);
+        scrollMenuPanel.SetActive(false);
+    }
+}

@@ -1,0 +1,80 @@
+using Clamshell.Platform;
+
+namespace Clamshell.Screens;
+
+/// <summary>Shows the messages of the engine layer (a damaged save replaced, a reset company) one at a time, until dismissed.</summary>
+public sealed class NoticeBanner : Component
+{
+    internal SceneObject _panel = null!;
+    internal Label _text = null!;
+    private int _shown;
+
+    protected internal override void Update()
+    {
+        var notices = Runtime.Notices;
+        if (_shown < notices.Count)
+        {
+            if (!_panel.ActiveSelf)
+            {
+                _text.Text = notices[_shown];
+                _panel.SetActive(true);
+            }
+        }
+        else if (_panel.ActiveSelf)
+        {
+            _panel.SetActive(false);
+        }
+    }
+
+    public void DismissButton()
+    {
+        _shown++;
+        _panel.SetActive(false);
+    }
+}
+
+/// <summary>The office view: the people at their desks follow the number of staff.</summary>
+public sealed class OfficeView : Component
+{
+    internal Core.MainGameMechanics _mainGameMechanics = null!;
+    internal Image[] _staffImages = [];
+
+    protected internal override void Update()
+    {
+        var staff = _mainGameMechanics.staffsPlayer;
+        for (var i = 0; i < _staffImages.Length; i++)
+        {
+            _staffImages[i].Variant = staff;
+        }
+    }
+}
+
+/// <summary>The tutorial panel shows the question until it is answered, then a light hint while the guidance runs.</summary>
+public sealed class TutorialPanelView : Component
+{
+    internal Tutorial _tutorial = null!;
+    internal Core.MainGameMechanics _mainGameMechanics = null!;
+    internal Design.CreateLaptop _createLaptop = null!;
+    internal SceneObject _question = null!;
+    internal SceneObject _hint = null!;
+    internal Label _hintText = null!;
+    private int _state = -1;
+
+    protected internal override void Update()
+    {
+        var answered = Prefs.HasKey("TutorialPanel");
+        var state = !answered ? 0
+            : !_tutorial.activeTutorial || _createLaptop.ownLaptopCompany != 0 ? 3
+            : _mainGameMechanics.staffsPlayer == 0 ? 1 : 2;
+        if (state == _state)
+        {
+            return;
+        }
+        _state = state;
+        _question.SetActive(state == 0);
+        _hint.SetActive(state is 1 or 2);
+        _hintText.Text = state == 1
+            ? "Open Staff in the menu below and hire your first employee."
+            : "Now tap Create Laptop to design your first laptop.";
+    }
+}
