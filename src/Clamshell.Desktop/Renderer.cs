@@ -287,8 +287,8 @@ internal sealed class Renderer : IDisposable
             // caption across the button: the icon sits at its left end
             iw = ph;
         }
-        var side = Math.Min(iw, ih) * 0.62f;
-        var ctx = new ArtCtx(side / S, side / S, 0, _time, false, 0, ink, 1);
+        var side = Math.Min(iw, ih) * 0.66f;
+        var ctx = new ArtCtx(side / S, side / S, 0, _time, false, 0, ink, 1, under);
         ArtBook.Draw(icon, ix + (iw - side) / 2, iy + (ih - side) / 2, S, ctx, GColor.White, alpha);
     }
 
@@ -483,7 +483,7 @@ internal sealed class Renderer : IDisposable
         // line icons take the image's colour as their ink; white means "stand out from the background"
         var ink = icon ? (i.Color == GColor.White ? InkOn(behind) : i.Color) : _ink;
         var tint = icon ? GColor.White : i.Color;
-        var ctx = new ArtCtx(i.Rect.W, i.Rect.H, i.Variant, _time, playing, playing ? anim!.Phase : 0, ink, i.FillAmount);
+        var ctx = new ArtCtx(i.Rect.W, i.Rect.H, i.Variant, _time, playing, playing ? anim!.Phase : 0, ink, i.FillAmount, behind);
         if (!ArtBook.Draw(sprite, px, py, S, ctx, tint, alpha))
         {
             Pen.SetTint(GColor.White, alpha);

@@ -5,8 +5,9 @@ namespace Clamshell.Desktop.Art;
 /// <summary>What a picture is drawn with: its size in canvas units, its variant, the time and its ink.</summary>
 internal readonly struct ArtCtx
 {
-    public ArtCtx(float w, float h, int variant, float time, bool animating, float phase, Color ink, float fill)
+    public ArtCtx(float w, float h, int variant, float time, bool animating, float phase, Color ink, float fill, Color? under = null)
     {
+        Under = under ?? Color.White;
         W = w;
         H = h;
         Variant = variant;
@@ -30,6 +31,9 @@ internal readonly struct ArtCtx
 
     /// <summary>The colour of line icons: the caption's colour, or one that stands out from what is behind.</summary>
     public Color Ink { get; }
+
+    /// <summary>What lies behind the picture; softer parts of an icon mix their ink with it (solid, so strokes that cross do not darken).</summary>
+    public Color Under { get; }
     public float Fill { get; }
 }
 

@@ -39,7 +39,7 @@ internal static class Chest
         if (open)
         {
             // light from inside and the lid thrown back
-            Pen.Poly([-30 * s, -38 * s, 30 * s, -38 * s, 46 * s, -92 * s, -46 * s, -92 * s], Pen.C(0xFFF1B8, 0.45f));
+            Pen.Poly([-30 * s, -38 * s, 30 * s, -38 * s, 42 * s, -80 * s, -42 * s, -80 * s], Pen.C(0xFFF1B8, 0.45f));
             Pen.RRect(-34 * s, -66 * s, 68 * s, 20 * s, 6 * s, Pen.C(woodDark));
             Pen.Rect(-31 * s, -40 * s, 62 * s, 4 * s, Pen.C(0xFFD36B));
             Pen.Circle(-10 * s, -41 * s, 5 * s, Pen.C(0xF5C542));

@@ -15,7 +15,14 @@ internal static class Icons
         return s;
     }
 
-    private static Color Ink(in ArtCtx c, float alpha = 1) => Pen.C(c.Ink, alpha);
+    private static Color Ink(in ArtCtx c) => Pen.C(c.Ink);
+
+    /// <summary>The ink faded towards the background, drawn solid.</summary>
+    private static Color Ink(in ArtCtx c, float strength)
+    {
+        var under = c.Under.A < 0.3f ? Clamshell.Platform.Color.White : c.Under;
+        return Pen.C(Clamshell.Platform.Color.Lerp(under, c.Ink, strength) with { A = 1 });
+    }
 
     public static void Back(in ArtCtx c)
     {

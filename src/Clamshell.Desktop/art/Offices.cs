@@ -10,17 +10,17 @@ internal static class Offices
     public const int DesksPerLevel = 4, MaxDesks = 20;
 
     /// <summary>The drawing unit of an office picture of that size.</summary>
-    private static float Unit(float w, float h) => Math.Min(w / 100f, h / 76f);
+    private static float Unit(float w, float h) => Math.Min(w / 104f, h / 88f);
 
     /// <summary>Where desk number <paramref name="slot"/> stands: the centre, the desk top and the size factor.</summary>
     public static (float Cx, float Top, float K) Slot(int slot, float w, float h)
     {
         var row = slot / DesksPerLevel;
         var col = slot % DesksPerLevel;
-        var k = 1f - 0.115f * row;
+        var k = 1f - 0.12f * row;
         var u = Unit(w, h);
-        var top = h * 0.80f - row * h * 0.095f;
-        var cx = w / 2 + (col - 1.5f) * 22.5f * u * k;
+        var top = h * 0.82f - row * h * 0.105f;
+        var cx = w / 2 + (col - 1.5f) * Math.Max(22.5f * u, w * 0.2f) * k;
         return (cx, top, k);
     }
 
@@ -29,7 +29,7 @@ internal static class Offices
         var level = Math.Clamp(c.Variant, 1, 5);
         var w = c.W;
         var h = c.H;
-        var wallH = h * 0.40f;
+        var wallH = h * 0.34f;
         switch (level)
         {
             case 1:

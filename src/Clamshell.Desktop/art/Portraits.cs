@@ -26,7 +26,8 @@ internal static class Portraits
             Pen.RRect(27, 22, 46, len, 20, Pen.C(hair));
         }
         // shoulders
-        Pen.RRect(16, 76, 68, 40, 24, Pen.C(shirt));
+        Pen.RRect(19, 76, 62, 24, 14, Pen.C(shirt));
+        Pen.Rect(19, 88, 62, 12, Pen.C(shirt));
         Pen.Tri(40, 76, 60, 76, 50, 88, Pen.C(Pen.Mix(shirt, 0xFFFFFF, 0.4f)));
         // neck, ears, face
         Pen.Rect(43, 60, 14, 18, Pen.C(shade));
@@ -58,8 +59,7 @@ internal static class Portraits
                 default:
                     // short crop with a beard
                     Pen.Sector(50, 40, 20.5f, 190, 350, Pen.C(hair));
-                    Pen.Sector(50, 52, 19.5f, 15, 165, Pen.C(hair, 0.9f));
-                    Pen.Ellipse(50, 58, 9, 4, Pen.C(skin));
+                    Pen.Sector(50, 50, 19.5f, 10, 170, Pen.C(Pen.Mix(hair, skin, 0.15f)));
                     break;
             }
         }
