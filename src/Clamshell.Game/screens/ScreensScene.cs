@@ -54,8 +54,8 @@ public static class ScreensScene
         BuildConfirmExitCreate(b, nav);
         BuildPause(b, nav);
         BuildGameOver(b, nav, m);
-        BuildNameAndTutorial(b, nav, m);
         BuildMainMenu(b, nav);
+        BuildNameAndTutorial(b, nav, m);
         BuildSettings(b, nav);
         BuildQuitAndDelete(b, nav);
         nav.dlsCompanyPlayerPanel = BuildCompanyOptions(b, nav);
@@ -369,7 +369,7 @@ public static class ScreensScene
         var panel = ui.Panel(b.Root, "loadingPanelStart", new RectF(0, 0, Ui.W, Ui.H), ui.Background, 0, blocks: true);
         ui.Image(panel, "LoadingLogo", new RectF(Ui.W / 2 - 72, 300, 144, 116), "logo");
         ui.Label(panel, "LoadingTitle", new RectF(0, 432, Ui.W, 56), "Clamshell", 48, TextAlign.Center, weight: FontWeight.Bold);
-        var text = ui.Label(panel, "_textLoading", new RectF(Ui.W / 2 - 100, 560, 200, 40), "Loading", Ui.CardHeading, TextAlign.Left, ui.Muted);
+        var text = ui.Label(panel, "_textLoading", new RectF(Ui.W / 2 - 52, 560, 200, 40), "Loading", Ui.CardHeading, TextAlign.Left, ui.Muted);
         b.Late(() =>
         {
             var save = b.Get<Persistence.SaveSystem>();
