@@ -350,9 +350,12 @@ public class LayoutTests
         Assert.True(g.Host.Tap("ButtonStartMenu"));
         Assert.True(g.Host.Tap("TrainingNo"));
         Assert.True(g.Shown("_NameCompanyPanel"));
+        ((InputField)g.Obj("InputFirldNameCompany")).Text = "Nimbus";
         Assert.True(g.Host.Tap("ButtonStartGO"));
         Assert.True(g.Shown("_MenuPanel"));
         Assert.False(g.Shown("MainPanel"));
+        Assert.False(g.Shown("_NameCompanyPanel")); // confirming closes the panel at once
+        Assert.Equal("Nimbus", g.Store.GetString("NameCompany"));
     }
 
     [Fact]

@@ -257,8 +257,9 @@ public static class ScreensScene
         var input = ui.Input(nameCard, "InputFirldNameCompany", new RectF(24, 84, nameCard.Rect.W - 48, 64), "", CompanyNameInputField.MaxLength, null, null);
         input.Placeholder = "ZUV";
         ui.Label(nameCard, "NameCompanySuffix", new RectF(24, 152, nameCard.Rect.W - 48, 28), "… Company", Ui.Small, TextAlign.Right, ui.Muted);
-        ui.Button(nameCard, "ButtonStartGO", new RectF(24, 212, nameCard.Rect.W - 48, 64), "Start", nav.StartButtonGO);
+        var startGo = ui.Button(nameCard, "ButtonStartGO", new RectF(24, 212, nameCard.Rect.W - 48, 64), "Start", null);
         var names = nameOverlay.AddComponent(new CompanyNameInputField { InputFirldNameCompany = input });
+        startGo.Click += names.ConfirmButton;
         input.ValueChanged += _ => names.ValueChanged();
         input.EndEdit += _ => names.EndEdit();
         nav._NameCompanyPanel = nameOverlay;
