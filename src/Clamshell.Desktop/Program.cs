@@ -56,15 +56,28 @@ internal static class Program
             Description = "For developers: show a sheet of the widgets and pictures instead of the game (pages 0 to 5).",
             HelpName = "PAGE",
         };
+        var taps = new Option<string?>("--taps")
+        {
+            Description = "For developers, with --screenshot: widgets to tap by name, comma-separated, one every 20 frames after the loading; NAME@SECONDS taps at that second of play instead.",
+            HelpName = "NAMES",
+        };
         var root = new RootCommand("Clamshell: found a laptop company on 10 January 2019 and keep it alive.")
         {
-            profile, lang, screenshot, frames, status, seed, mute, noAa, gallery,
+            profile, lang, screenshot, frames, status, seed, mute, noAa, gallery, taps,
         };
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) is { Implicit: false } && r.GetResult(screenshot) == null)
             {
                 r.AddError("--frames is only used with --screenshot FILE.");
+            }
+            if (r.GetResult(taps) != null && r.GetResult(screenshot) == null)
+            {
+                r.AddError("--taps is only used with --screenshot FILE.");
+            }
+            if (ScriptedTap.ParseList(r.GetValue(taps)) == null)
+            {
+                r.AddError("--taps takes NAME or NAME@SECONDS entries, separated by commas.");
             }
         });
         root.SetAction(parse => Run(new RunOptions
@@ -78,6 +91,7 @@ internal static class Program
                 StatusPath = parse.GetValue(status),
                 Mute = parse.GetValue(mute),
                 Antialias = !parse.GetValue(noAa),
+                Taps = ScriptedTap.ParseList(parse.GetValue(taps)) ?? [],
             },
             Seed = parse.GetValue(seed),
             Gallery = parse.GetValue(gallery),
