@@ -65,6 +65,7 @@ internal sealed class GameWindow : IDisposable
     private const double IdleFrameSeconds = 0.1;
     private const double AwakeAfterInputSeconds = 0.5;
     private const float MaxFrameSeconds = 1f / 3f;
+    private const double RedrawAtLeastSeconds = 2;
 
     private readonly GameHost _host;
     private readonly AppLog _log;
@@ -89,6 +90,9 @@ internal sealed class GameWindow : IDisposable
     private string _overlayText = "";
     private int _framesSinceOverlay;
     private CanvasFit _loggedFit;
+    private int _lastSignature;
+    private double _lastDraw = double.NegativeInfinity;
+    private long _skipped;
 
     public GameWindow(GameHost host, WindowSettings settings, ProfilePaths paths, AppLog log, WindowOptions options, HouseAds ads, Stopwatch clock)
     {
@@ -223,7 +227,7 @@ internal sealed class GameWindow : IDisposable
             if (idle && now - _lastStep < IdleFrameSeconds)
             {
                 // nothing to show: keep listening for input without drawing
-                Raylib.WaitTime(1.0 / 60);
+                Thread.Sleep(16);
                 Raylib.PollInputEvents();
                 continue;
             }
@@ -236,7 +240,20 @@ internal sealed class GameWindow : IDisposable
             var dt = (float)Math.Min(MaxFrameSeconds, now - _lastStep);
             _lastStep = now;
             Step(dt);
-            Draw(null);
+            // a frame that would look like the one on screen is not drawn again (at least every two seconds it is)
+            var signature = FrameSignature();
+            if (signature != _lastSignature || anyInput || now - _lastDraw >= RedrawAtLeastSeconds || Raylib.IsWindowResized())
+            {
+                _lastSignature = signature;
+                _lastDraw = now;
+                Draw(null);
+            }
+            else
+            {
+                _skipped++;
+                Raylib.WaitTime(Math.Max(0, 1.0 / fps - (Now - now)));
+                Raylib.PollInputEvents();
+            }
             WriteStatus(force: false);
         }
         WriteStatus(force: true, final: true);
@@ -248,8 +265,14 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(0);
         var frames = Math.Max(1, _options.Frames);
         var next = 0;
+        long allocStart = 0;
+        var measureFrom = Math.Max(1, frames - 60);
         for (var i = 1; i <= frames && !Raylib.WindowShouldClose(); i++)
         {
+            if (i == measureFrom)
+            {
+                allocStart = GC.GetAllocatedBytesForCurrentThread();
+            }
             _fit = CurrentFit();
             for (; next < _options.Taps.Count && _options.Taps[next].Frame <= i; next++)
             {
@@ -262,8 +285,25 @@ internal sealed class GameWindow : IDisposable
             Draw(i == frames ? _options.ScreenshotPath : null);
             WriteStatus(force: false);
         }
+        var measured = frames - measureFrom + 1;
+        _log.Write(string.Create(CultureInfo.InvariantCulture, $"the last {measured} frames allocated {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)measured:0} bytes each (game and drawing)"));
         WriteStatus(force: true, final: true);
         return File.Exists(_options.ScreenshotPath);
+    }
+
+    private int FrameSignature()
+    {
+        var hover = _input.PointerInWindow && !_ads.Showing;
+        var h = new HashCode();
+        h.Add(_renderer!.Signature(_host.Scene, (float)Now, _input.Pointer, hover));
+        h.Add(_fit);
+        h.Add(_ads.Showing);
+        if (_ads.Showing)
+        {
+            h.Add(Now);
+        }
+        h.Add(_overlay ? _overlayText : null);
+        return h.ToHashCode();
     }
 
     private void Step(float dt)
@@ -337,7 +377,7 @@ internal sealed class GameWindow : IDisposable
             var fps = _framesSinceOverlay / Math.Max(0.001, now - _overlayAt);
             _overlayAt = now;
             _framesSinceOverlay = 0;
-            _overlayText = string.Create(CultureInfo.InvariantCulture, $"logic {_logicMs:0.00} ms   draw {_drawMs:0.00} ms   {fps:0} fps{(_host.TimeScale == 0 ? "   (paused: idle rate)" : "")}");
+            _overlayText = string.Create(CultureInfo.InvariantCulture, $"logic {_logicMs:0.00} ms   draw {_drawMs:0.00} ms   {fps:0} drawn/s{(_host.TimeScale == 0 ? "   (paused: idle rate)" : "")}");
         }
         var r = _renderer!;
         var px = 14 * Math.Max(1, PixelRatio);
@@ -366,34 +406,35 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The window's own keys: full screen, the frame-time overlay, UI scale, Alt+F4.</summary>
     private bool WindowKeys()
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var alt = _input.Alt;
+        var ctrl = _input.Ctrl;
         var any = false;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (_input.Pressed(KeyboardKey.F11) || (alt && (_input.Pressed(KeyboardKey.Enter) || _input.Pressed(KeyboardKey.KpEnter))))
         {
             ToggleFullScreen();
             any = true;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (_input.Pressed(KeyboardKey.F3))
         {
             _overlay = !_overlay;
+            _log.Write($"frame-time overlay {(_overlay ? "on" : "off")}");
             any = true;
         }
-        if (alt && Raylib.IsKeyPressed(KeyboardKey.F4))
+        if (alt && _input.Pressed(KeyboardKey.F4))
         {
             _quit = true;
         }
-        if (ctrl && (Raylib.IsKeyPressed(KeyboardKey.Equal) || Raylib.IsKeyPressed(KeyboardKey.KpAdd)))
+        if (ctrl && (_input.Pressed(KeyboardKey.Equal) || _input.Pressed(KeyboardKey.KpAdd)))
         {
             SetUiScale(_settings.UiScale + WindowSettings.ScaleStep);
             any = true;
         }
-        if (ctrl && (Raylib.IsKeyPressed(KeyboardKey.Minus) || Raylib.IsKeyPressed(KeyboardKey.KpSubtract)))
+        if (ctrl && (_input.Pressed(KeyboardKey.Minus) || _input.Pressed(KeyboardKey.KpSubtract)))
         {
             SetUiScale(_settings.UiScale - WindowSettings.ScaleStep);
             any = true;
         }
-        if (ctrl && (Raylib.IsKeyPressed(KeyboardKey.Zero) || Raylib.IsKeyPressed(KeyboardKey.Kp0)))
+        if (ctrl && (_input.Pressed(KeyboardKey.Zero) || _input.Pressed(KeyboardKey.Kp0)))
         {
             SetUiScale(100);
             any = true;

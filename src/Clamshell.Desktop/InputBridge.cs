@@ -13,6 +13,10 @@ namespace Clamshell.Desktop;
 internal sealed class InputBridge
 {
     private readonly StringBuilder _typed = new();
+
+    // keys pressed since the last poll, from raylib's queue: a press and release within one frame
+    // leaves the key's state unchanged, but the press is still in the queue
+    private readonly bool[] _pressed = new bool[512];
     private bool _down;
     private Vector2 _last;
 
@@ -23,7 +27,16 @@ internal sealed class InputBridge
     /// <summary>Reads this frame's input; true when anything happened (the idle loop wakes up for it).</summary>
     public bool Process(GameHost host, CanvasFit fit, HouseAds ads, float pixelRatio)
     {
+        Array.Clear(_pressed);
         var any = false;
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (k > 0 && k < _pressed.Length)
+            {
+                _pressed[k] = true;
+                any = true;
+            }
+        }
         var mouse = Raylib.GetMousePosition() * pixelRatio;
         var canvas = new Vector2(fit.ToCanvasX(mouse.X), fit.ToCanvasY(mouse.Y));
         PointerInWindow = Raylib.IsCursorOnScreen();
@@ -47,7 +60,7 @@ internal sealed class InputBridge
                 ads.Press(canvas.X, canvas.Y);
                 any = true;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+            if (Pressed(KeyboardKey.Escape) || Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter))
             {
                 if (ads.CanClose)
                 {
@@ -95,9 +108,9 @@ internal sealed class InputBridge
                 _typed.Append(char.ConvertFromUtf32(c));
             }
         }
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V))
+        var ctrl = Ctrl;
+        var alt = Alt;
+        if (ctrl && Pressed(KeyboardKey.V))
         {
             var clip = Raylib.GetClipboardText_();
             if (clip.Length > 0)
@@ -128,7 +141,7 @@ internal sealed class InputBridge
             any |= Once(input, KeyboardKey.Enter, UiKey.Enter);
             any |= Once(input, KeyboardKey.KpEnter, UiKey.Enter);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (Pressed(KeyboardKey.Escape))
         {
             any = true;
             if (!input.Key(UiKey.Escape) && InPlay(host))
@@ -136,7 +149,7 @@ internal sealed class InputBridge
                 PressPause(host);
             }
         }
-        if (!ctrl && !alt && input.Focus == null && (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P)))
+        if (!ctrl && !alt && input.Focus == null && (Pressed(KeyboardKey.Space) || Pressed(KeyboardKey.P)))
         {
             any = true;
             if (InPlay(host))
@@ -147,9 +160,18 @@ internal sealed class InputBridge
         return any;
     }
 
-    private static bool Repeat(UiInput input, KeyboardKey key, UiKey ui)
+    /// <summary>True when the key went down since the last poll (however soon it came up again).</summary>
+    public bool Pressed(KeyboardKey key) => (int)key is > 0 and < 512 && _pressed[(int)key];
+
+    /// <summary>A modifier held now or pressed with this frame's keys.</summary>
+    public bool Ctrl => Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
+    public bool Alt => Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt);
+
+    private bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Pressed(key);
+
+    private bool Repeat(UiInput input, KeyboardKey key, UiKey ui)
     {
-        if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+        if (Pressed(key) || Raylib.IsKeyPressedRepeat(key))
         {
             input.Key(ui);
             return true;
@@ -157,9 +179,9 @@ internal sealed class InputBridge
         return false;
     }
 
-    private static bool Once(UiInput input, KeyboardKey key, UiKey ui)
+    private bool Once(UiInput input, KeyboardKey key, UiKey ui)
     {
-        if (Raylib.IsKeyPressed(key))
+        if (Pressed(key))
         {
             input.Key(ui);
             return true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Clamshell.Desktop.Art;
 using Clamshell.Platform;
 using Clamshell.SceneSetup;
@@ -66,6 +67,139 @@ internal sealed class Renderer : IDisposable
             var bottom = Gfx.Rl(GColor.Lerp(_backdrop, GColor.Black, 0.2f));
             Raylib.DrawRectangleGradientV(0, 0, fit.WindowWidth, fit.WindowHeight, top, bottom);
             Gfx.Shadow(x, y, w, h, 0, fit.Scale * 3, 2.5f);
+        }
+    }
+
+    /// <summary>
+    /// A hash of everything the renderer would read from the tree this frame (and the hovered widget):
+    /// when it equals the last drawn frame's, the picture on screen is still right and need not be drawn again.
+    /// </summary>
+    public int Signature(Scene scene, float time, Vector2 mouseCanvas, bool mouseInside)
+    {
+        var h = new HashCode();
+        h.Add(RuntimeHelpers.GetHashCode(scene));
+        var hover = mouseInside ? scene.Input.HitTest(mouseCanvas.X, mouseCanvas.Y) : null;
+        h.Add(hover == null ? 0 : RuntimeHelpers.GetHashCode(hover));
+        if (hover is Dropdown { Expanded: true } || HasOpenList(scene.Root))
+        {
+            // the open list highlights the row under the pointer
+            h.Add(mouseCanvas);
+        }
+        Sign(ref h, scene.Root, time);
+        return h.ToHashCode();
+    }
+
+    private static bool HasOpenList(SceneObject o)
+    {
+        if (!o.ActiveSelf)
+        {
+            return false;
+        }
+        if (o is Dropdown { Expanded: true })
+        {
+            return true;
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (HasOpenList(children[i]))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Sign(ref HashCode h, SceneObject o, float time)
+    {
+        if (!o.ActiveSelf)
+        {
+            return;
+        }
+        h.Add(RuntimeHelpers.GetHashCode(o));
+        h.Add(o.Rect);
+        h.Add(o.OffsetX);
+        h.Add(o.OffsetY);
+        h.Add(o.Fill);
+        h.Add(o.CornerRadius);
+        h.Add(o.Shadow);
+        h.Add(o.Outline);
+        if (o.Animation is { IsPlaying: true, Enabled: true } a)
+        {
+            h.Add(a.Time);
+        }
+        switch (o)
+        {
+            case Label l:
+                h.Add(l.Text);
+                h.Add(l.Color);
+                h.Add(l.FontSize);
+                h.Add(l.Align);
+                h.Add(l.VCenter);
+                h.Add(l.Wrap);
+                h.Add(l.Weight);
+                break;
+            case Image i:
+                h.Add(i.Enabled);
+                h.Add(i.Color);
+                h.Add(i.Sprite);
+                h.Add(i.Variant);
+                h.Add(i.FillAmount);
+                break;
+            case ScrollView v:
+                h.Add(v.ScrollY);
+                h.Add(v.ContentHeight);
+                break;
+            case Selectable sel:
+                h.Add(sel.Interactable);
+                h.Add(sel.Colors);
+                h.Add(sel.Pressed);
+                switch (sel)
+                {
+                    case Button b:
+                        h.Add(b.Icon);
+                        h.Add(b.Caption?.Color);
+                        break;
+                    case Toggle t:
+                        h.Add(t.IsOn);
+                        break;
+                    case Slider s:
+                        h.Add(s.Value);
+                        h.Add(s.MinValue);
+                        h.Add(s.MaxValue);
+                        h.Add(s.FillColor);
+                        break;
+                    case InputField f:
+                        h.Add(f.Text);
+                        h.Add(f.Placeholder);
+                        h.Add(f.Focused);
+                        h.Add(f.Caret);
+                        h.Add(f.FontSize);
+                        if (f.Focused)
+                        {
+                            h.Add(time % 1.0f < 0.55f);
+                        }
+                        break;
+                    case Dropdown d:
+                        h.Add(d.Value);
+                        h.Add(d.Expanded);
+                        foreach (var option in d.Options)
+                        {
+                            h.Add(option);
+                        }
+                        break;
+                    case Scrollbar bar:
+                        h.Add(bar.View?.ScrollY);
+                        h.Add(bar.View?.MaxScroll);
+                        h.Add(bar.View?.ActiveInHierarchy);
+                        break;
+                }
+                break;
+        }
+        var children = o.Children;
+        for (var c = 0; c < children.Count; c++)
+        {
+            Sign(ref h, children[c], time);
         }
     }
 
