@@ -109,7 +109,7 @@ public class WindowTests
             Thread.Sleep(1000);
             if (closing == "alt+F4")
             {
-                first.Key(wid, "alt+F4");
+                first.Chord(wid, "alt", "F4");
                 Assert.True(first.WaitForExit(30), "the program ends when its window is closed");
                 Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}; the program said:\n{first.Output}");
                 left = first.StatusLines()[^1];

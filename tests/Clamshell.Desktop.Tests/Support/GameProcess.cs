@@ -187,7 +187,37 @@ internal sealed class GameProcess : IDisposable
         Tools.Run("xdotool", _display, "mouseup", "1");
     }
 
-    public void Key(string wid, string keys) => Tools.Run("xdotool", _display, "key", "--window", wid, keys);
+    /// <summary>A key chord as a person presses it: the modifier held down, the key pressed and released, then the modifier let go.</summary>
+    public void Chord(string wid, string modifier, string key)
+    {
+        Tools.Run("xdotool", _display, "keydown", "--window", wid, modifier);
+        Thread.Sleep(100);
+        Tools.Run("xdotool", _display, "keydown", "--window", wid, key);
+        Thread.Sleep(100);
+        try
+        {
+            Tools.Run("xdotool", _display, "keyup", "--window", wid, key);
+            Thread.Sleep(50);
+            Tools.Run("xdotool", _display, "keyup", "--window", wid, modifier);
+        }
+        catch (InvalidOperationException) when (_process.HasExited || WindowGone(wid))
+        {
+            // the chord closed the window before its keys came up
+        }
+    }
+
+    private bool WindowGone(string wid)
+    {
+        try
+        {
+            Tools.Run("xdotool", _display, "getwindowname", wid);
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return true;
+        }
+    }
 
     public void CloseWindowAbruptly(string wid) => Tools.Run("xdotool", _display, "windowclose", wid);
 
