@@ -27,4 +27,32 @@ public sealed class LocalizationManager : Component
     public string translateConfirmNo = "NO";
     public string translateConfirmYes = "YES";
     public string translateMarketingLevel = "Level";
+
+    // the staff cards
+    public string translateExperienceStaff = "EXPERIENCE";
+    public string translateRatingStaff = "RATING";
+    public string translateAgeStaff = "AGE";
+    public string translateSalaryStaff = "SALARY";
+    public string translateApproveStaff = "Approve";
+
+    // the design screens, the release panel and the rating panel
+    public string translateCreateFirstSlide = "NAME";
+    public string translateCreateLaptopButton = "Create Laptop";
+    public string translateNameLaptop = "Enter Name:";
+    public string translateRulerLaptop = "Ruler Laptop";
+    public string translateOSLaptop = "OS LAPTOP";
+    public string translateCostLaptop = "Cost Laptop";
+    public string translateHeadphones = "Headphones";
+    public string translateLaptopSleeve = "Laptop Sleeve";
+    public string translateCoolingNamePerformancePanel = "COOLING";
+    public string translateMemoryPerformancePanel = "MEMORY";
+    public string translateBatteryPerformancePanel = "BATTERY";
+    public string translateScreenResolutionDisplay = "Screen Resolution";
+    public string translateScreenCoverageDisplay = "Screen Coverage";
+    public string translateVideocardRelease = "Videocard: ";
+    public string translateWaterCoolingRelease = "Water Cooling: ";
+    public string translateQuickChargeRelease = "Quick Charge: ";
+    public string translateWaterResistanceRelease = "Water Resistance: ";
+    public string translateWirelessChargerRelease = "Wireless Charger: ";
+    public string translateAverageRating = "Average Rating";
 }

@@ -1,3 +1,4 @@
+using Clamshell.Company;
 using Clamshell.Core;
 using Clamshell.Design;
 using Clamshell.Events;
@@ -39,6 +40,7 @@ public static class GameScene
         b.Add(new OpenOS());
         b.Add(new CreateLaptop());
         DesignScene.Build(b);
+        StaffScene.Build(b);
 
         b.Add(new SaveSystem());
         b.Late(() => Wire(b));
