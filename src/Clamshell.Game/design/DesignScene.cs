@@ -249,10 +249,10 @@ public static class DesignScene
         const float tileW = (Ui.W - 3 * Ui.Margin) / 2, tileH = 136;
         (string name, string icon, string caption, Action handler, ButtonStyle style)[] tiles =
         [
-            ("DisplayButtonCL", "icon-display", "DISPLAY", create.DisplayPanelButtonCL, ButtonStyle.Secondary),
-            ("KeyboardButtonCL", "icon-performance", "PERFORMANCE", create.KeyboardPanelButtonCL, ButtonStyle.Secondary),
-            ("ExteriorDesignButton", "icon-exterior", "EXTERIOR DESIGN", create.ExteriorDesignButton, ButtonStyle.Secondary),
-            ("videocardLaptopCreateButton", "icon-videocard", "VIDEO CARD  ›", create.videocardLaptopCreatePanel, ButtonStyle.Primary),
+            ("DisplayButtonCL", "display", "DISPLAY", create.DisplayPanelButtonCL, ButtonStyle.Secondary),
+            ("KeyboardButtonCL", "icon-upgrade", "PERFORMANCE", create.KeyboardPanelButtonCL, ButtonStyle.Secondary),
+            ("ExteriorDesignButton", "laptop", "EXTERIOR DESIGN", create.ExteriorDesignButton, ButtonStyle.Secondary),
+            ("videocardLaptopCreateButton", "gpu", "VIDEO CARD  ›", create.videocardLaptopCreatePanel, ButtonStyle.Primary),
         ];
         for (var i = 0; i < tiles.Length; i++)
         {
@@ -357,7 +357,7 @@ public static class DesignScene
             var panel = ui.Card(screen, "defaultVideocard" + k, new RectF(Ui.Margin, 16, cw, 600));
             panel.SetActive(k == 1);
             manager.defaultVideocards.Add(panel);
-            ui.Image(panel, "VideocardPicture" + k, new RectF(x, 16, w, 184), "videocard").Variant = k;
+            ui.Image(panel, "VideocardPicture" + k, new RectF(x, 16, w, 184), "gpu").Variant = k;
             ui.Label(panel, "VideocardName" + k, new RectF(x, 208, w, 40), VideocardManager.ReleaseNames[k - 1], Ui.Heading, TextAlign.Center, weight: FontWeight.Bold);
             ui.Label(panel, "VideocardNeeds" + k, new RectF(x, 248, w, 24), "Needs cooling research level " + NumberPatterns.Plain(figures.CoolingRequired), Ui.Small, TextAlign.Center, ui.Muted);
 
