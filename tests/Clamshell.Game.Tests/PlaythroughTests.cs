@@ -8,7 +8,8 @@ public class PlaythroughTests
     [Fact]
     public void A_new_company_hires_and_brings_three_laptops_to_market()
     {
-        var g = new Game().IntoGame();
+        // a new company: its name and the tutorial answer stored, nothing else
+        var g = new Game(Game.SavedCompany()).IntoGame();
         var m = g.Company;
         var c = g.Designer();
         Assert.Equal((16d, 20), (m.Fun, (int)m.RecearchPoint));
