@@ -15,6 +15,22 @@ internal sealed record WindowOptions
     public string? StatusPath { get; init; }
     public bool Mute { get; init; }
     public bool Antialias { get; init; } = true;
+
+    /// <summary>Widgets a screenshot run taps on its way (a developer's path to any screen).</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
+}
+
+/// <summary>A tap on the widget <see cref="Name"/> once <see cref="Seconds"/> of play have passed.</summary>
+internal readonly record struct ScriptedTap(double Seconds, string Name)
+{
+    public static ScriptedTap? Parse(string text)
+    {
+        var i = text.IndexOf(':', StringComparison.Ordinal);
+        return i > 0 && i < text.Length - 1
+            && double.TryParse(text[..i], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0
+            ? new ScriptedTap(s, text[(i + 1)..])
+            : null;
+    }
 }
 
 /// <summary>
@@ -210,10 +226,19 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.SetTargetFPS(0);
         var frames = Math.Max(1, _options.Frames);
+        var taps = _options.Taps.OrderBy(t => t.Seconds).ToList();
+        var next = 0;
         for (var i = 1; i <= frames && !Raylib.WindowShouldClose(); i++)
         {
             _fit = CurrentFit();
             Step(1f / 60f);
+            for (; next < taps.Count && taps[next].Seconds <= i / 60.0; next++)
+            {
+                if (!_host.Tap(taps[next].Name))
+                {
+                    _log.Write($"--tap: '{taps[next].Name}' is not shown at {taps[next].Seconds} s");
+                }
+            }
             Draw(i == frames ? _options.ScreenshotPath : null);
             WriteStatus(force: false);
         }

@@ -56,15 +56,31 @@ internal static class Program
             Description = "For developers: show a sheet of the widgets and pictures instead of the game (pages 0 to 5).",
             HelpName = "PAGE",
         };
+        var tap = new Option<string[]>("--tap")
+        {
+            Description = "For developers, with --screenshot: tap the widget NAME once SECONDS of play have passed (repeatable).",
+            HelpName = "SECONDS:NAME",
+        };
         var root = new RootCommand("Clamshell: found a laptop company on 10 January 2019 and keep it alive.")
         {
-            profile, lang, screenshot, frames, status, seed, mute, noAa, gallery,
+            profile, lang, screenshot, frames, status, seed, mute, noAa, gallery, tap,
         };
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) is { Implicit: false } && r.GetResult(screenshot) == null)
             {
                 r.AddError("--frames is only used with --screenshot FILE.");
+            }
+            if (r.GetResult(tap) is { } taps && r.GetResult(screenshot) == null)
+            {
+                r.AddError("--tap is only used with --screenshot FILE.");
+            }
+            foreach (var t in r.GetValue(tap) ?? [])
+            {
+                if (ScriptedTap.Parse(t) == null)
+                {
+                    r.AddError($"--tap takes SECONDS:NAME, not '{t}'.");
+                }
             }
         });
         root.SetAction(parse => Run(new RunOptions
@@ -78,6 +94,7 @@ internal static class Program
                 StatusPath = parse.GetValue(status),
                 Mute = parse.GetValue(mute),
                 Antialias = !parse.GetValue(noAa),
+                Taps = [.. (parse.GetValue(tap) ?? []).Select(t => ScriptedTap.Parse(t)!.Value)],
             },
             Seed = parse.GetValue(seed),
             Gallery = parse.GetValue(gallery),

@@ -82,6 +82,7 @@ public sealed class CreateLaptop : Component
     public Toggle RGBToggleLaptop = null!;
     public Label textCreatePanel = null!;
     public Label TextPercentCreateLaptop = null!;
+    internal Label _textHubNameLaptop = null!;
     internal Image _imageScrollMenuUp = null!;
     internal Image _imageScrollMenuDown = null!;
 
@@ -209,6 +210,7 @@ public sealed class CreateLaptop : Component
         {
             return;
         }
+        _textHubNameLaptop.Text = NameLaptop;
         _MainCreatePanel.SetActive(true);
         _LaptopPanelCreate.SetActive(false);
     }

@@ -244,7 +244,8 @@ public static class DesignScene
         var hub = ui.Panel(body, "_MainCreatePanel", new RectF(0, 0, Ui.W, BodyH));
         create._MainCreatePanel = hub;
         var preview = ui.Card(hub, "HubPreview", new RectF(Ui.Margin, 16, Ui.W - 2 * Ui.Margin, 232));
-        ui.Image(preview, "HubLaptopPicture", new RectF(104, 16, 300, 200), "laptop");
+        ui.Image(preview, "HubLaptopPicture", new RectF(124, 12, 260, 168), "laptop");
+        create._textHubNameLaptop = ui.Label(preview, "_textHubNameLaptop", new RectF(24, 184, preview.Rect.W - 48, 36), "", Ui.CardHeading, TextAlign.Center, weight: FontWeight.Bold);
 
         const float tileW = (Ui.W - 3 * Ui.Margin) / 2, tileH = 136;
         (string name, string icon, string caption, Action handler, ButtonStyle style)[] tiles =
@@ -252,7 +253,7 @@ public static class DesignScene
             ("DisplayButtonCL", "display", "DISPLAY", create.DisplayPanelButtonCL, ButtonStyle.Secondary),
             ("KeyboardButtonCL", "icon-upgrade", "PERFORMANCE", create.KeyboardPanelButtonCL, ButtonStyle.Secondary),
             ("ExteriorDesignButton", "laptop", "EXTERIOR DESIGN", create.ExteriorDesignButton, ButtonStyle.Secondary),
-            ("videocardLaptopCreateButton", "gpu", "VIDEO CARD  ›", create.videocardLaptopCreatePanel, ButtonStyle.Primary),
+            ("videocardLaptopCreateButton", "gpu", "VIDEO CARD  →", create.videocardLaptopCreatePanel, ButtonStyle.Primary),
         ];
         for (var i = 0; i < tiles.Length; i++)
         {
@@ -395,8 +396,8 @@ public static class DesignScene
         end.SetActive(false);
         manager.defaultVideocards.Add(end);
 
-        var previous = ui.Button(screen, "leftVideocardLaptopButton", new RectF(Ui.Margin + 12, 100, 48, 64), "‹", manager.leftVideocardLaptopButton, ButtonStyle.Secondary, Ui.Heading);
-        var next = ui.Button(screen, "rightVideocardLaptopButton", new RectF(Ui.W - Ui.Margin - 60, 100, 48, 64), "›", manager.rightVideocardLaptopButton, ButtonStyle.Secondary, Ui.Heading);
+        var previous = ui.Button(screen, "leftVideocardLaptopButton", new RectF(Ui.Margin + 12, 100, 48, 64), "←", manager.leftVideocardLaptopButton, ButtonStyle.Secondary, Ui.Heading);
+        var next = ui.Button(screen, "rightVideocardLaptopButton", new RectF(Ui.W - Ui.Margin - 60, 100, 48, 64), "→", manager.rightVideocardLaptopButton, ButtonStyle.Secondary, Ui.Heading);
         manager.videocardButtonList = [previous, next];
 
         Caption(ui, screen, "PerformanceBarCaption", new RectF(Ui.Margin, 636, 240, 24), "PERFORMANCE");
@@ -411,6 +412,7 @@ public static class DesignScene
     {
         var s = ui.Slider(parent, name, r, 0, max, 0, null, whole: false);
         s.Interactable = false;
+        s.Display = true;
         s.FillColor = fill;
         s.Colors = ColorBlock.Of(fill);
         return s;
@@ -539,14 +541,21 @@ public static class DesignScene
         release._textCostReleasePanel = ui.Label(card, "_textCostReleasePanel", new RectF(24, 96, w, 32), "", Ui.CardHeading, TextAlign.Center, weight: FontWeight.Bold);
         var sheet = ui.Panel(card, "ReleaseSheet", new RectF(24, 140, w, 12 * 34 + 16), ui.SurfaceAlt, 8);
         sheet.BlocksInput = false;
-        Label Line(string name, int row) =>
-            ui.Label(sheet, name, new RectF(16, 8 + row * 34, w - 32, 34), "", Ui.Body);
+        Label Line(string name, int row, string caption = "", float indent = 0)
+        {
+            // the coverage and resolution texts are bare values: they get a caption in front
+            if (caption.Length > 0)
+            {
+                ui.Label(sheet, name + "Caption", new RectF(16, 8 + row * 34, indent, 34), caption, Ui.Body);
+            }
+            return ui.Label(sheet, name, new RectF(16 + indent, 8 + row * 34, w - 32 - indent, 34), "", Ui.Body);
+        }
         release._textRAMReleasePanel = Line("_textRAMReleasePanel", 0);
         release._textROMReleasePanel = Line("_textROMReleasePanel", 1);
         release._textDDRReleasePanel = Line("_textDDRReleasePanel", 2);
         release._textSSDReleasePanel = Line("_textSSDReleasePanel", 3);
-        release._textCoverageRelease = Line("_textCoverageRelease", 4);
-        resolutionText.textResolutionRelease = Line("textResolutionRelease", 5);
+        release._textCoverageRelease = Line("_textCoverageRelease", 4, "Screen:", 72);
+        resolutionText.textResolutionRelease = Line("textResolutionRelease", 5, "Resolution:", 102);
         release._textVideocardReleasePanel = Line("_textVideocardReleasePanel", 6);
         release._textWaterCoolingRelease = Line("_textWaterCoolingRelease", 7);
         release._textQuickChargeRelease = Line("_textQuickChargeRelease", 8);
