@@ -131,7 +131,7 @@ public sealed class ScreenSolution : Component
             return;
         }
         checkResolution++;
-        _createLaptop.scoreRatingAverage = (ushort)Math.Min(ushort.MaxValue, _createLaptop.scoreRatingAverage + 15);
+        _createLaptop.AddScore(15);
         ConclusionResolutionScreen();
         _resolutionTextManager.checkResolutionNumber++;
     }
@@ -143,7 +143,7 @@ public sealed class ScreenSolution : Component
             return;
         }
         checkResolution--;
-        _createLaptop.scoreRatingAverage = (ushort)Math.Max(0, _createLaptop.scoreRatingAverage - 15);
+        _createLaptop.AddScore(-15);
         ConclusionResolutionScreen();
         _resolutionTextManager.checkResolutionNumber--;
     }

@@ -2,7 +2,7 @@ using Clamshell.Platform;
 
 namespace Clamshell.Design;
 
-/// <summary>The release panel's summary of the laptop: its screen coverage.</summary>
+/// <summary>The screen coverage of the laptop in design, for the release summary: 0 glossy, 1 matte.</summary>
 public sealed class checkInfoReleasePanel : Component
 {
     public byte coverageLaptop;

@@ -28,6 +28,33 @@ public sealed class LocalizationManager : Component
     public string translateConfirmYes = "YES";
     public string translateMarketingLevel = "Level";
 
+    // the staff cards
+    public string translateExperienceStaff = "EXPERIENCE";
+    public string translateRatingStaff = "RATING";
+    public string translateAgeStaff = "AGE";
+    public string translateSalaryStaff = "SALARY";
+    public string translateApproveStaff = "Approve";
+
+    // the design screens, the release panel and the rating panel
+    public string translateCreateFirstSlide = "NAME";
+    public string translateCreateLaptopButton = "Create Laptop";
+    public string translateNameLaptop = "Enter Name:";
+    public string translateRulerLaptop = "Ruler Laptop";
+    public string translateOSLaptop = "OS LAPTOP";
+    public string translateCostLaptop = "Cost Laptop";
+    public string translateHeadphones = "Headphones";
+    public string translateLaptopSleeve = "Laptop Sleeve";
+    public string translateCoolingNamePerformancePanel = "COOLING";
+    public string translateMemoryPerformancePanel = "MEMORY";
+    public string translateBatteryPerformancePanel = "BATTERY";
+    public string translateScreenResolutionDisplay = "Screen Resolution";
+    public string translateScreenCoverageDisplay = "Screen Coverage";
+    public string translateVideocardRelease = "Videocard: ";
+    public string translateWaterCoolingRelease = "Water Cooling: ";
+    public string translateQuickChargeRelease = "Quick Charge: ";
+    public string translateWaterResistanceRelease = "Water Resistance: ";
+    public string translateWirelessChargerRelease = "Wireless Charger: ";
+    public string translateAverageRating = "Average Rating";
     // the upgrade screen: tab and group titles
     public string translateExteriorDesignUpgrade = "Exterior Design";
     public string translateDisplayUpgrade = "Display";
@@ -86,22 +113,17 @@ public sealed class LocalizationManager : Component
     public string translateTouchpadStyleCreate = "Touchpad Style";
     public string translateCornesLaptopCreate = "Laptop cornes";
     public string translateFrontalCameraCreate = "Frontal Camera";
-    public string translateCoolingNamePerformancePanel = "COOLING";
     public string translateWaterCoolingPerformancePanel = "Water Cooling";
     public string translateWaterResistancePerformancePanel = "Water Resistant";
     public string translateAerodynamicResistancePerformance = "Aerodynamic Resistance";
     public string translateAirCoolingPerformance = "Air Cooling";
     public string translateAirFilterPerformance = "Air Filter";
-    public string translateMemoryPerformancePanel = "MEMORY";
     public string translateManufacturerPerformancePanel = "Manufacturer";
-    public string translateBatteryPerformancePanel = "BATTERY";
     public string translateWirelessChargerBattery = "Wireless Charger";
     public string translateQuickChargeBattery = "Quick Charge";
     public string translateReductionEnergyCons = "Reduction in Energy Consumption";
     public string translatePowerSupplyPower = "Power Supply Capacity";
     public string translateScreenHZDisplay = "Screen HZ";
-    public string translateScreenResolutionDisplay = "Screen Resolution";
-    public string translateScreenCoverageDisplay = "Screen Coverage";
     public string translateGlossyCreate = "Glossy";
     public string translateMatteCreate = "Matte";
     public string translateScreenDiagonalCreate = "Screen Diagonal";

@@ -72,9 +72,9 @@ public sealed class CoverageUpgrade : ResearchEntry
         }
         marks[0].SetActive(false);
         marks[1].SetActive(true);
-        _mainGameMechanics.FullZeroCostLaptop = (ushort)Math.Min(ushort.MaxValue, _mainGameMechanics.FullZeroCostLaptop + 70);
+        _mainGameMechanics.AddUnitCost(70);
         _checkInfoReleasePanel.coverageLaptop = 1;
-        _createLaptop.scoreRatingAverage = (ushort)Math.Min(ushort.MaxValue, _createLaptop.scoreRatingAverage + 10);
+        _createLaptop.AddScore(10);
         _screenCoverageCL._textNameDeactive.Color = _screenCoverageCL._textColorNameActive;
     }
 }

@@ -7,7 +7,7 @@ public sealed class FaceIDUpgrade : UnlockResearch
 {
     public byte unlockFaceID;
     internal byte _costFaceId;
-    public Toggle addFaceID = null!;
+    public Toggle addFaceID = new("addFaceID", default) { Interactable = false };
     internal Color _unlockTextColor;
 
     protected override ref byte FlagRef => ref unlockFaceID;

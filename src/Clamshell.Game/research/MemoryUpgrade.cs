@@ -138,7 +138,7 @@ public sealed class MemoryUpgrade : ResearchEntry
             return;
         }
         currentLevelMemory++;
-        _createLaptop.scoreRatingAverage = StepScore(_createLaptop.scoreRatingAverage, 5);
+        _createLaptop.AddScore(5);
     }
 
     public void MinusButtonMemoryCheck()
@@ -148,7 +148,7 @@ public sealed class MemoryUpgrade : ResearchEntry
             return;
         }
         currentLevelMemory--;
-        _createLaptop.scoreRatingAverage = StepScore(_createLaptop.scoreRatingAverage, -5);
+        _createLaptop.AddScore(-5);
     }
 
     public void returnDefaultMemory()
@@ -161,6 +161,4 @@ public sealed class MemoryUpgrade : ResearchEntry
         _createLaptop.currentRAMLaptop = 4;
         _createLaptop.currentROMLaptop = 64;
     }
-
-    private static ushort StepScore(ushort value, int amount) => (ushort)Math.Clamp(value + amount, ushort.MinValue, ushort.MaxValue);
 }

@@ -10,7 +10,7 @@ public sealed class QuickCharge : UnlockResearch
 
     public byte levelQuickCharge;
     internal byte _costQuickCharge;
-    public Toggle addQuickCharge = null!;
+    public Toggle addQuickCharge = new("addQuickCharge", default) { Interactable = false };
 
     /// <summary>The prize-money colour of the surprise chest, which the unlocked price label takes.</summary>
     internal Color _moneyColorPrize;
@@ -34,7 +34,10 @@ public sealed class QuickCharge : UnlockResearch
         }
     }
 
-    protected internal override void OnShown()
+    protected internal override void OnShown() => TabShown();
+
+    /// <summary>Whenever the entry's tab is shown, an unlocked entry takes its two colours again.</summary>
+    public void TabShown()
     {
         if (Prefs.HasKey(Key))
         {

@@ -124,7 +124,7 @@ public static class ResearchScene
 
         // display: the resolution research, the diagonal, refresh rate, coverage and the rest
         p = pages[1];
-        var solution = b.Add(new ScreenSolution());
+        var solution = b.TryGet<ScreenSolution>() ?? b.Add(new ScreenSolution());
         var solutionCard = Card(ctx, p, "ScreenSolutionUpgrade", loc.translateScreenSolution, content.Of(nameof(ScreenSolution)).Description,
             "RP " + content.Of(nameof(ScreenSolution)).Price, "Level 1", solution.ScreenSolutionButton);
         solution._textCostScreenSolution = solutionCard.cost;
@@ -153,14 +153,16 @@ public static class ResearchScene
         // camera
         p = pages[2];
         Entry(ctx, p, new FrontalCameraUpgrade { _createLaptop = create }, loc.translateCameraFrontalCamera, e => e.frontalCameraButtonUpgrade);
-        Entry(ctx, p, new FaceIDUpgrade { _unlockTextColor = unlockColor }, loc.translateFaceIDUpgrade, e => e.faceIdUpgradeButton, locked: true, unlock: true);
+        var faceId = Existing(b, new FaceIDUpgrade());
+        faceId._unlockTextColor = unlockColor;
+        Entry(ctx, p, faceId, loc.translateFaceIDUpgrade, e => e.faceIdUpgradeButton, locked: true, unlock: true);
 
         // processor and memory
         p = pages[3];
-        Entry(ctx, p, new MemoryUpgrade { _nameMemory = "RAM", _createLaptop = create }, loc.translateRAMUpgrade, e => e.upgradeMemory, onSystems: true);
-        Entry(ctx, p, new MemoryUpgrade { _nameMemory = "ROM", _createLaptop = create }, loc.translateROMUpgrade, e => e.upgradeMemory, onSystems: true);
+        Entry(ctx, p, Memory(b, "RAM", create), loc.translateRAMUpgrade, e => e.upgradeMemory, onSystems: true);
+        Entry(ctx, p, Memory(b, "ROM", create), loc.translateROMUpgrade, e => e.upgradeMemory, onSystems: true);
         Entry(ctx, p, new DDRUpgrade(), loc.translateDDRUpgrade, e => e.ddrUpgradeButton);
-        Entry(ctx, p, new SSDUpgrade(), loc.translateSSDUpgrade, e => e.upgradeSSDButton, onSystems: true, locked: true);
+        Entry(ctx, p, Existing(b, new SSDUpgrade()), loc.translateSSDUpgrade, e => e.upgradeSSDButton, onSystems: true, locked: true);
         Entry(ctx, p, new ALUUpgrade(), loc.translateALUUpgrade, e => e.upgradeALUButton);
 
         // own OS and more: the own-OS entry's labels, bought from the upgrade data record
@@ -172,7 +174,9 @@ public static class ResearchScene
 
         // other
         p = pages[5];
-        Entry(ctx, p, new WaterResistant { _colorOpenOSUpgrade = unlockColor }, loc.translateWaterResistant, e => e.upgradeWaterResistance, locked: true, unlock: true);
+        var waterResistant = Existing(b, new WaterResistant());
+        waterResistant._colorOpenOSUpgrade = unlockColor;
+        Entry(ctx, p, waterResistant, loc.translateWaterResistant, e => e.upgradeWaterResistance, locked: true, unlock: true);
 
         // office: the office level and the realtor's price, bought with the company's growth
         p = pages[6];
@@ -191,17 +195,22 @@ public static class ResearchScene
 
         // cooling
         p = pages[9];
-        Entry(ctx, p, new CoolingLaptopUpgrade(), loc.translateAirCooling, e => e.upgradeCooling);
+        Entry(ctx, p, Existing(b, new CoolingLaptopUpgrade()), loc.translateAirCooling, e => e.upgradeCooling);
         Entry(ctx, p, new AirFilter(), loc.translateAirFilter, e => e.airFilterButton);
         Entry(ctx, p, new AerodynamicResistance(), loc.translateAerodynamicResistance, e => e.AerodynamicResistanceButton);
-        Entry(ctx, p, new WaterCooling(), loc.translateWaterCooling, e => e.waterCoolingUpgradeButton, locked: true);
+        Entry(ctx, p, Existing(b, new WaterCooling()), loc.translateWaterCooling, e => e.waterCoolingUpgradeButton, locked: true);
 
         // battery
         p = pages[10];
         Entry(ctx, p, new PowerSupply(), loc.translatePowerSupply, e => e.PowerSupplyButton);
         Entry(ctx, p, new ReductionEnergy(), loc.translateReductionEnergy, e => e.ReductionEnergyButton);
-        Entry(ctx, p, new QuickCharge { _moneyColorPrize = Palette.C(ui.P.TabHighlight) }, loc.translateQuickCharge, e => e.QuickChargerButton, locked: true, unlock: true);
-        Entry(ctx, p, new WirelessCharger { _colorOpenOSUpgrade = unlockColor }, loc.translateWirelessCharger, e => e.wirelessChargerButton, locked: true, unlock: true);
+        var quick = Existing(b, new QuickCharge());
+        quick._moneyColorPrize = Palette.C(ui.P.TabHighlight);
+        Entry(ctx, p, quick, loc.translateQuickCharge, e => e.QuickChargerButton, locked: true, unlock: true);
+        p.Panel.AddComponent(new ShownRelay { _onShown = quick.TabShown });
+        var wireless = Existing(b, new WirelessCharger());
+        wireless._colorOpenOSUpgrade = unlockColor;
+        Entry(ctx, p, wireless, loc.translateWirelessCharger, e => e.wirelessChargerButton, locked: true, unlock: true);
 
         foreach (var page in pages)
         {
@@ -232,6 +241,16 @@ public static class ResearchScene
         b.Get<DDRUpgrade>()._ddrCP = b.Get<ddrCP>();
     }
 
+    /// <summary>The entry the designer already made, or the new one.</summary>
+    private static T Existing<T>(SceneBuild b, T fresh) where T : class => b.TryGet<T>() ?? fresh;
+
+    private static MemoryUpgrade Memory(SceneBuild b, string name, CreateLaptop create)
+    {
+        var m = b.Scene.Components.OfType<MemoryUpgrade>().FirstOrDefault(x => x._nameMemory == name) ?? new MemoryUpgrade { _nameMemory = name };
+        m._createLaptop = create;
+        return m;
+    }
+
     private sealed record Ctx(SceneBuild B, LocalizationManager Loc, MainGameMechanics M, ResearchEntryLook Look, ResearchContent Content);
 
     private sealed class Page(SceneObject panel, float y)
@@ -253,7 +272,11 @@ public static class ResearchScene
         entry._textCost = cost;
         entry._textLevel = level;
         entry._buyButton = buyButton;
-        if (onSystems)
+        if (entry.GameObject != null)
+        {
+            // made by the designer, which reads it: it stays where it is
+        }
+        else if (onSystems)
         {
             ctx.B.Add(entry);
         }

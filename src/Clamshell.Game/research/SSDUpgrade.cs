@@ -20,10 +20,10 @@ public sealed class SSDUpgrade : ResearchEntry
     public ushort memorySSD = 128;
 
     /// <summary>The design's toggle that puts an SSD into the laptop.</summary>
-    public Toggle addSSDLaptop = null!;
+    public Toggle addSSDLaptop = new("addSSDLaptop", default) { Interactable = false };
 
     /// <summary>The design's SSD size panel.</summary>
-    public SceneObject ssdPanelCreate = null!;
+    public SceneObject ssdPanelCreate = new("ssdPanelCreate");
 
     /// <summary>Level-label colours: locked, and once unlocked (white).</summary>
     internal Color _levelLockedColor = new(0.79f, 0.82f, 0.88f);

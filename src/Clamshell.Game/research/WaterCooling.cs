@@ -14,7 +14,7 @@ public sealed class WaterCooling : ResearchEntry
     internal byte _costWaterCooling;
 
     /// <summary>The design's toggle that puts water cooling into the laptop.</summary>
-    public Toggle addWaterCooling = null!;
+    public Toggle addWaterCooling = new("addWaterCooling", default) { Interactable = false };
 
     public override bool IsComplete => levelWaterCooling >= MaxLevel;
 

@@ -7,7 +7,7 @@ public sealed class WaterResistant : UnlockResearch
 {
     public byte levelWaterResistance;
     internal byte _costWaterResistance;
-    public Toggle addWaterResistance = null!;
+    public Toggle addWaterResistance = new("addWaterResistance", default) { Interactable = false };
     internal Color _colorOpenOSUpgrade;
 
     protected override ref byte FlagRef => ref levelWaterResistance;

@@ -7,7 +7,7 @@ public sealed class WirelessCharger : UnlockResearch
 {
     public byte levelWirelessCharger;
     internal byte _costWirelessCharger;
-    public Toggle addWirelessCharger = null!;
+    public Toggle addWirelessCharger = new("addWirelessCharger", default) { Interactable = false };
 
     /// <summary>The colour of an unlocked entry, shared with the own-OS entry.</summary>
     internal Color _colorOpenOSUpgrade;

@@ -17,11 +17,9 @@ public abstract class DesignPicker : Component
     /// <summary>Adds to the unit cost and the design score (negative amounts take away), stopping at 0 and 65535.</summary>
     protected void AddCostAndScore(int cost, int score)
     {
-        _mainGameMechanics.FullZeroCostLaptop = Step(_mainGameMechanics.FullZeroCostLaptop, cost);
-        _createLaptop.scoreRatingAverage = Step(_createLaptop.scoreRatingAverage, score);
+        _mainGameMechanics.AddUnitCost(cost);
+        _createLaptop.AddScore(score);
     }
-
-    protected static ushort Step(ushort value, int amount) => (ushort)Math.Clamp(value + amount, ushort.MinValue, ushort.MaxValue);
 
     protected bool English => _localizationManager._indexLanguage == 1;
 
