@@ -1,8 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Running;
+using Clamshell.Platform;
+
 namespace Clamshell.Bench;
 
+/// <summary>
+/// The cost of the game's frames, headless: <c>--quick</c> prints a short measurement of a steady
+/// frame and of a frame that crosses a one-second tick; without it BenchmarkDotNet runs the
+/// benchmarks below.
+/// </summary>
 internal static class Program
 {
-    private static void Main()
+    private static void Main(string[] args)
     {
+        if (args.Contains("--quick"))
+        {
+            Quick();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    private static void Quick()
+    {
+        var host = FrameBenchmarks.InGame();
+        const int frames = 60 * 120;
+        for (var i = 0; i < 600; i++)
+        {
+            host.Frame(1f / 60);
+        }
+        var sw = Stopwatch.StartNew();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            host.Frame(1f / 60);
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        sw.Stop();
+        var steadyBefore = GC.GetAllocatedBytesForCurrentThread();
+        var steady = 0;
+        host.Runtime.TimeScale = 0; // paused: labels unchanged, only the frame loop and the snapshot run
+        for (var i = 0; i < 600; i++, steady++)
+        {
+            host.Frame(1f / 60);
+        }
+        var steadyBytes = GC.GetAllocatedBytesForCurrentThread() - steadyBefore;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frames in play: {frames}, {sw.Elapsed.TotalMicroseconds / frames:F2} µs a frame, {bytes / (double)frames:F1} bytes a frame ({bytes} in all)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"steady frames (nothing changes): {steadyBytes / (double)steady:F1} bytes a frame"));
+    }
+}
+
+[MemoryDiagnoser]
+public class FrameBenchmarks
+{
+    private GameHost _host = null!;
+
+    /// <summary>A saved company in play, past the loading.</summary>
+    public static GameHost InGame()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("TutorialPanel", 1);
+        store.SetString("NameCompany", "Bench");
+        var host = new GameHost(new HostOptions { Store = store, Seed = 1, LocalNow = () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local) });
+        host.Start();
+        host.Run(6.2);
+        host.Get<Clamshell.Screens.FunctionPanelButton>().StartButton();
+        host.Run(1);
+        host.Get<Clamshell.Core.MainGameMechanics>().Money = 1e15;
+        return host;
+    }
+
+    [GlobalSetup]
+    public void Setup() => _host = InGame();
+
+    /// <summary>One frame at 60 frames a second; one in sixty crosses the one-second ticks.</summary>
+    [Benchmark]
+    public void Frame() => _host.Frame(1f / 60);
+
+    /// <summary>One second of play: sixty frames.</summary>
+    [Benchmark]
+    public void Second()
+    {
+        for (var i = 0; i < 60; i++)
+        {
+            _host.Frame(1f / 60);
+        }
     }
 }

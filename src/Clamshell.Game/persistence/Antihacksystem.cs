@@ -5,8 +5,8 @@ using Clamshell.Screens;
 namespace Clamshell.Persistence;
 
 /// <summary>
-/// The guard against tampered saves. Whenever its panel (the main menu) is shown it checks the
-/// stored company for states that no play can reach: a count or level outside the range of its
+/// The guard against tampered saves. When the scene is created, before the per-frame snapshot
+/// writes over the stored values, it checks the stored company for states that no play can reach: a count or level outside the range of its
 /// type, money or fans that are not finite numbers. A company that fails is never wiped on a
 /// guess: the whole store is first kept as a dated copy, then the company starts anew and the
 /// player is told where the old save went.
@@ -28,7 +28,7 @@ public sealed class Antihacksystem : Component
 
     private bool _toldUnchanged;
 
-    protected internal override void OnShown() => Check();
+    protected internal override void Awake() => Check();
 
     /// <summary>The first implausible value, in words, or null.</summary>
     public string? Find()
@@ -79,6 +79,8 @@ public sealed class Antihacksystem : Component
         }
         Runtime.Notify($"Your saved company holds values the game cannot produce ({LastFinding}), so a new company starts. The old save was kept as {kept}.");
         Prefs.DeleteAll();
+
+        // the first frame writes the snapshot before the reload: make it the new company's
         var m = _mainGameMechanics;
         m.Money = MainGameMechanics.NewGameMoney;
         m.Fun = MainGameMechanics.NewGameFans;

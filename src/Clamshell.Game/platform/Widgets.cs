@@ -145,8 +145,14 @@ public class Slider : Selectable
     {
         var lo = Math.Min(MinValue, MaxValue);
         var hi = Math.Max(MinValue, MaxValue);
-        v = Math.Clamp(v, lo, hi);
-        return WholeNumbers ? MathF.Round(v) : v;
+        if (WholeNumbers)
+        {
+            // whole values that stay inside the range, also when its ends are fractions
+            lo = MathF.Ceiling(lo);
+            hi = Math.Max(lo, MathF.Floor(hi));
+            return Math.Clamp(MathF.Round(v), lo, hi);
+        }
+        return Math.Clamp(v, lo, hi);
     }
 
     /// <summary>The value's position between minimum and maximum, 0 to 1.</summary>
