@@ -1,6 +1,184 @@
+#pragma warning disable RS0030 // the program's own clock
+using System.CommandLine;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using Clamshell.Platform;
+
 namespace Clamshell.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var profile = new Option<string?>("--profile")
+        {
+            Description = "Folder for the save (preferences.json), window.json and clamshell.log. Default: the user's data folder, e.g. $XDG_DATA_HOME/clamshell or ~/.local/share/clamshell.",
+            HelpName = "DIR",
+        };
+        var lang = new Option<string?>("--lang")
+        {
+            Description = "The language of a first run: en, ru or sv (a language chosen in the game's settings stays).",
+        };
+        lang.AcceptOnlyFromAmong("en", "ru", "sv");
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Render --frames frames at 60 frames per second of game time, save the last one as a PNG file and exit.",
+            HelpName = "FILE",
+        };
+        var frames = new Option<int>("--frames")
+        {
+            Description = "How many frames --screenshot renders (420 is seven seconds of play).",
+            HelpName = "N",
+            DefaultValueFactory = _ => 1,
+        };
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1)
+            {
+                r.AddError("--frames must be at least 1.");
+            }
+        });
+        var status = new Option<string?>("--status")
+        {
+            Description = "Diagnostics: append one JSON line to FILE whenever the shown panels, money, date or speed change.",
+            HelpName = "FILE",
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's random draws, for a reproducible run (default: a new seed every run).",
+            HelpName = "N",
+        };
+        var mute = new Option<bool>("--mute") { Description = "Play no sound." };
+        var noAa = new Option<bool>("--no-antialias") { Description = "Draw without multisampling (cheaper on software OpenGL)." };
+        var gallery = new Option<int?>("--gallery")
+        {
+            Description = "For developers: show a sheet of the widgets and pictures instead of the game (pages 0 to 5).",
+            HelpName = "PAGE",
+        };
+        var root = new RootCommand("Clamshell: found a laptop company on 10 January 2019 and keep it alive.")
+        {
+            profile, lang, screenshot, frames, status, seed, mute, noAa, gallery,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(frames) is { Implicit: false } && r.GetResult(screenshot) == null)
+            {
+                r.AddError("--frames is only used with --screenshot FILE.");
+            }
+        });
+        root.SetAction(parse => Run(new RunOptions
+        {
+            Profile = parse.GetValue(profile),
+            Language = parse.GetValue(lang),
+            Window = new WindowOptions
+            {
+                ScreenshotPath = parse.GetValue(screenshot),
+                Frames = parse.GetValue(frames),
+                StatusPath = parse.GetValue(status),
+                Mute = parse.GetValue(mute),
+                Antialias = !parse.GetValue(noAa),
+            },
+            Seed = parse.GetValue(seed),
+            Gallery = parse.GetValue(gallery),
+        }));
+        return root.Parse(args).Invoke();
+    }
+
+    private sealed record RunOptions
+    {
+        public string? Profile { get; init; }
+        public string? Language { get; init; }
+        public required WindowOptions Window { get; init; }
+        public int? Seed { get; init; }
+        public int? Gallery { get; init; }
+    }
+
+    private static int Run(RunOptions o)
+    {
+        var paths = new ProfilePaths(o.Profile ?? ProfilePaths.DefaultFolder(Environment.GetEnvironmentVariable));
+        try
+        {
+            Directory.CreateDirectory(paths.Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            using var early = new AppLog(null);
+            early.Write($"the profile folder {paths.Folder} cannot be created: {e.Message}");
+            return 2;
+        }
+        using var log = new AppLog(paths.Log);
+        log.Write($"Clamshell starting; profile {paths.Folder}");
+        var clock = Stopwatch.StartNew();
+        using var store = new FilePreferenceStore(paths.Preferences, () => DateTime.Now);
+        if (store.LastWriteError != null)
+        {
+            log.Write($"the save cannot be written yet: {store.LastWriteError}");
+        }
+        if (o.Language is { } lang && !store.HasKey("indexLanguage"))
+        {
+            store.SetInt("indexLanguage", lang switch { "ru" => 2, "sv" => 3, _ => 1 });
+            log.Write($"first run in language '{lang}'");
+        }
+        var problems = new List<string>();
+        var settings = WindowSettings.Read(paths.WindowSettings, problems);
+        foreach (var p in problems)
+        {
+            log.Write(p);
+        }
+
+        var ads = new HouseAds(() => clock.Elapsed.TotalSeconds, log.Write);
+        var options = new HostOptions
+        {
+            Store = store,
+            Seed = o.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue),
+            Ads = ads,
+            Browser = new SystemBrowser(),
+        };
+        var host = o.Gallery is { } page ? new GameHost(options, rt => Gallery.Build(rt, page)) : new GameHost(options);
+        host.LogLine += log.Write;
+        ads.Language = () => store.GetInt("indexLanguage", 1);
+
+        using var window = new GameWindow(host, settings, paths, log, o.Window, ads, clock);
+        // a polite stop (Ctrl+C, a session ending) still flushes the save and window settings
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            window.RequestQuit();
+        });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c =>
+        {
+            c.Cancel = true;
+            window.RequestQuit();
+        });
+        if (!window.Open())
+        {
+            return 3;
+        }
+        try
+        {
+            host.Start();
+            if (store.LoadProblem is { } problem)
+            {
+                host.Runtime.Notify(problem);
+            }
+            if (o.Window.ScreenshotPath != null)
+            {
+                return window.RunScreenshot() ? 0 : 4;
+            }
+            window.Run();
+            log.Write("Clamshell closing");
+            return 0;
+        }
+        catch (Exception e)
+        {
+            // a fault in the game must not lose the company: the store is flushed on the way out
+            log.Write($"the game stopped on an error: {e}");
+            return 1;
+        }
+        finally
+        {
+            store.Save();
+        }
+    }
 }

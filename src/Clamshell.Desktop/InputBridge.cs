@@ -1,0 +1,192 @@
+using System.Numerics;
+using System.Text;
+using Clamshell.Platform;
+using Raylib_cs;
+
+namespace Clamshell.Desktop;
+
+/// <summary>
+/// Feeds the window's mouse and keyboard to the scene's input in canvas units: the mouse acts as the
+/// finger, typed characters and editing keys go to the focused text field, Escape is the screen's
+/// back button (or pause in play), Space and P pause.
+/// </summary>
+internal sealed class InputBridge
+{
+    private readonly StringBuilder _typed = new();
+    private bool _down;
+    private Vector2 _last;
+
+    /// <summary>Where the pointer is on the canvas (it may be outside it).</summary>
+    public Vector2 Pointer { get; private set; }
+    public bool PointerInWindow { get; private set; }
+
+    /// <summary>Reads this frame's input; true when anything happened (the idle loop wakes up for it).</summary>
+    public bool Process(GameHost host, CanvasFit fit, HouseAds ads, float pixelRatio)
+    {
+        var any = false;
+        var mouse = Raylib.GetMousePosition() * pixelRatio;
+        var canvas = new Vector2(fit.ToCanvasX(mouse.X), fit.ToCanvasY(mouse.Y));
+        PointerInWindow = Raylib.IsCursorOnScreen();
+        if (canvas != Pointer)
+        {
+            any = true;
+        }
+        Pointer = canvas;
+        var input = host.Scene.Input;
+
+        if (ads.Showing)
+        {
+            // the advert covers the game: it alone takes the pointer and keys
+            if (_down)
+            {
+                input.PointerUp(float.NaN, float.NaN);
+                _down = false;
+            }
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                ads.Press(canvas.X, canvas.Y);
+                any = true;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+            {
+                if (ads.CanClose)
+                {
+                    ads.Close();
+                }
+                any = true;
+            }
+            while (Raylib.GetCharPressed() != 0)
+            {
+            }
+            return any;
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.PointerDown(canvas.X, canvas.Y);
+            _down = true;
+            _last = canvas;
+            any = true;
+        }
+        else if (_down && canvas != _last)
+        {
+            input.PointerMove(canvas.X, canvas.Y);
+            _last = canvas;
+        }
+        if (_down && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.PointerUp(canvas.X, canvas.Y);
+            _down = false;
+            any = true;
+        }
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            // one notch scrolls about three rows of a list
+            input.Wheel(canvas.X, canvas.Y, -wheel * 60);
+            any = true;
+        }
+
+        _typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is >= 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                _typed.Append(char.ConvertFromUtf32(c));
+            }
+        }
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V))
+        {
+            var clip = Raylib.GetClipboardText_();
+            if (clip.Length > 0)
+            {
+                _typed.Append(clip.Replace("\r\n", " ", StringComparison.Ordinal).Replace('\n', ' ').Replace('\t', ' '));
+            }
+        }
+        if (_typed.Length > 0)
+        {
+            var hadFocus = input.Focus != null;
+            input.Text(_typed.ToString());
+            any = true;
+            if (hadFocus)
+            {
+                // a typed space or P belongs to the text, not to the pause key
+                return any;
+            }
+        }
+
+        any |= Repeat(input, KeyboardKey.Backspace, UiKey.Backspace);
+        any |= Repeat(input, KeyboardKey.Delete, UiKey.Delete);
+        any |= Repeat(input, KeyboardKey.Left, UiKey.Left);
+        any |= Repeat(input, KeyboardKey.Right, UiKey.Right);
+        any |= Once(input, KeyboardKey.Home, UiKey.Home);
+        any |= Once(input, KeyboardKey.End, UiKey.End);
+        if (!alt)
+        {
+            any |= Once(input, KeyboardKey.Enter, UiKey.Enter);
+            any |= Once(input, KeyboardKey.KpEnter, UiKey.Enter);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            any = true;
+            if (!input.Key(UiKey.Escape) && InPlay(host))
+            {
+                PressPause(host);
+            }
+        }
+        if (!ctrl && !alt && input.Focus == null && (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P)))
+        {
+            any = true;
+            if (InPlay(host))
+            {
+                PressPause(host);
+            }
+        }
+        return any;
+    }
+
+    private static bool Repeat(UiInput input, KeyboardKey key, UiKey ui)
+    {
+        if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+        {
+            input.Key(ui);
+            return true;
+        }
+        return false;
+    }
+
+    private static bool Once(UiInput input, KeyboardKey key, UiKey ui)
+    {
+        if (Raylib.IsKeyPressed(key))
+        {
+            input.Key(ui);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>In play: the main menu is hidden and the loading is over.</summary>
+    public static bool InPlay(GameHost host)
+    {
+        var menu = host.Find("MainPanel");
+        if (menu == null || menu.ActiveInHierarchy)
+        {
+            return false;
+        }
+        var loading = host.Find("loadingPanelStart");
+        return loading == null || !loading.ActiveInHierarchy;
+    }
+
+    /// <summary>Presses the pause button, also while it sits in the folded-away part of the menu.</summary>
+    public static bool PressPause(GameHost host)
+    {
+        if (host.Find("ButtonPause") is Button { Interactable: true } b)
+        {
+            b.InvokeClick();
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,524 @@
+using System.Numerics;
+using Clamshell.Desktop.Art;
+using Clamshell.Platform;
+using Clamshell.SceneSetup;
+using Raylib_cs;
+using Image = Clamshell.Platform.Image;
+using GColor = Clamshell.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Clamshell.Desktop;
+
+/// <summary>
+/// Draws the scene tree as it is each frame: panels, every kind of widget and the pictures, scaled
+/// from canvas units to the window. It only reads the tree. Texts are laid out once per change.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    private readonly TextEngine _text;
+    private readonly Dictionary<(object, int), TextSlot> _slots = [];
+    private readonly List<(Dropdown D, float X, float Y, float Alpha)> _openLists = [];
+    private readonly GColor _background, _surface, _line, _ink, _muted, _accent, _backdrop, _secondaryText;
+    private CanvasFit _fit;
+    private float _time;
+    private SceneObject? _hover;
+    private long _frame;
+
+    public Renderer(TextEngine text)
+    {
+        _text = text;
+        var p = Palette.Current;
+        _background = Palette.C(p.Background);
+        _surface = Palette.C(p.Surface);
+        _line = Palette.C(p.Line);
+        _ink = Palette.C(p.Text);
+        _muted = Palette.C(p.Muted);
+        _accent = Palette.C(p.Accent);
+        _backdrop = Palette.C(p.Backdrop);
+        _secondaryText = Palette.C(p.SecondaryText);
+    }
+
+    public TextEngine Text => _text;
+    public GColor Backdrop => _backdrop;
+    public GColor Accent => _accent;
+
+    /// <summary>Forgets the cached layouts of a replaced scene.</summary>
+    public void Forget() => _slots.Clear();
+
+    public TextSlot Slot(object owner, int index)
+    {
+        if (!_slots.TryGetValue((owner, index), out var s))
+        {
+            s = new TextSlot();
+            _slots[(owner, index)] = s;
+        }
+        return s;
+    }
+
+    /// <summary>The backdrop around the canvas: dark and calm, with a soft shadow under the canvas.</summary>
+    public void DrawBackdrop(CanvasFit fit)
+    {
+        Raylib.ClearBackground(Gfx.Rl(_backdrop));
+        var (x, y, w, h) = fit.CanvasRect;
+        if (x > 0.5f || y > 0.5f)
+        {
+            var top = Gfx.Rl(GColor.Lerp(_backdrop, GColor.White, 0.05f));
+            var bottom = Gfx.Rl(GColor.Lerp(_backdrop, GColor.Black, 0.2f));
+            Raylib.DrawRectangleGradientV(0, 0, fit.WindowWidth, fit.WindowHeight, top, bottom);
+            Gfx.Shadow(x, y, w, h, 0, fit.Scale * 3, 2.5f);
+        }
+    }
+
+    public void Draw(Scene scene, CanvasFit fit, float time, Vector2 mouseCanvas, bool mouseInside)
+    {
+        _fit = fit;
+        _time = time;
+        _frame++;
+        _hover = mouseInside ? scene.Input.HitTest(mouseCanvas.X, mouseCanvas.Y) : null;
+        _openLists.Clear();
+        var (cx, cy, cw, ch) = fit.CanvasRect;
+        Gfx.PushClip(cx, cy, cw, ch);
+        Raylib.DrawRectangleRec(new Rectangle(cx, cy, cw, ch), Gfx.Rl(_background));
+        var root = scene.Root;
+        for (var i = 0; i < root.Children.Count; i++)
+        {
+            Walk(root.Children[i], root.Rect.X, root.Rect.Y, 1f, _background);
+        }
+        for (var i = 0; i < _openLists.Count; i++)
+        {
+            var (d, x, y, a) = _openLists[i];
+            DrawDropdownList(d, x, y, a);
+        }
+        Gfx.PopClip();
+        Gfx.ResetClip();
+    }
+
+    private float S => _fit.Scale;
+    private float Px(float canvasX) => _fit.OffsetX + canvasX * _fit.Scale;
+    private float Py(float canvasY) => _fit.OffsetY + canvasY * _fit.Scale;
+
+    private void Walk(SceneObject o, float parentX, float parentY, float alpha, GColor behind)
+    {
+        if (!o.ActiveSelf)
+        {
+            return;
+        }
+        var x = parentX + o.Rect.X + o.OffsetX;
+        var y = parentY + o.Rect.Y + o.OffsetY;
+        float px = Px(x), py = Py(y), pw = o.Rect.W * S, ph = o.Rect.H * S;
+
+        var anim = o.Animation;
+        var image = o as Image;
+        var pulse = anim is { IsPlaying: true, Enabled: true } && !(image != null && image.Sprite == "chest");
+        if (pulse)
+        {
+            BeginPulse(o, anim!, px, py, pw, ph);
+        }
+
+        var visible = !Gfx.Culled(px, py, pw, ph);
+        if (visible)
+        {
+            behind = DrawSelf(o, x, y, px, py, pw, ph, alpha, behind);
+        }
+
+        var childAlpha = alpha;
+        if (o is Selectable { Interactable: false } and (Button or Toggle))
+        {
+            childAlpha *= 0.7f;
+        }
+        if (o is ScrollView sv)
+        {
+            Gfx.PushClip(px, py, pw, ph);
+            var children = o.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                Walk(children[i], x, y - sv.ScrollY, childAlpha, behind);
+            }
+            Gfx.PopClip();
+            if (sv.Bar == null && sv.MaxScroll > 0.5f)
+            {
+                DrawScrollIndicator(px, py, pw, ph, sv.Rect.H, sv.ContentHeight, sv.ScrollY / sv.MaxScroll, alpha);
+            }
+        }
+        else
+        {
+            var children = o.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                Walk(children[i], x, y, childAlpha, behind);
+            }
+        }
+
+        if (pulse)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    /// <summary>An attention pulse: the object swells gently and glows while its animation plays.</summary>
+    private void BeginPulse(SceneObject o, SimpleAnimation anim, float px, float py, float pw, float ph)
+    {
+        var wave = 0.5f - 0.5f * MathF.Cos(anim.Phase * MathF.Tau);
+        var glowColor = o is Button b ? b.Colors.Normal : _accent;
+        if (glowColor.A < 0.1f)
+        {
+            glowColor = _accent;
+        }
+        var radius = Math.Max(o.CornerRadius, 8) * S;
+        for (var i = 3; i >= 1; i--)
+        {
+            var g = (2 + 3 * i) * S * (0.4f + 0.6f * wave);
+            Gfx.RoundedRect(px - g, py - g, pw + 2 * g, ph + 2 * g, radius + g, Gfx.Rl(glowColor, 0.07f * wave + 0.03f));
+        }
+        var k = 1 + 0.045f * wave;
+        var cx = px + pw / 2;
+        var cy = py + ph / 2;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(cx, cy, 0);
+        Rlgl.Scalef(k, k, 1);
+        Rlgl.Translatef(-cx, -cy, 0);
+    }
+
+    private GColor DrawSelf(SceneObject o, float x, float y, float px, float py, float pw, float ph, float alpha, GColor behind)
+    {
+        switch (o)
+        {
+            case Label l:
+                DrawLabel(l, px, py, pw, ph, alpha);
+                return behind;
+            case Button b:
+                return DrawButton(b, px, py, pw, ph, alpha, behind);
+            case Toggle t:
+                DrawToggle(t, px, py, pw, ph, alpha);
+                return behind;
+            case Slider s:
+                DrawSlider(s, px, py, pw, ph, alpha);
+                return behind;
+            case InputField f:
+                DrawInput(f, px, py, pw, ph, alpha);
+                return _surface;
+            case Dropdown d:
+                DrawDropdown(d, px, py, pw, ph, alpha);
+                if (d.Expanded)
+                {
+                    _openLists.Add((d, x, y, alpha));
+                }
+                return _surface;
+            case Image i:
+                return DrawImage(i, px, py, pw, ph, alpha, behind);
+            case Scrollbar bar:
+                DrawScrollbar(bar, px, py, pw, ph, alpha);
+                return behind;
+            default:
+                return DrawPanel(o, px, py, pw, ph, alpha, behind);
+        }
+    }
+
+    private GColor DrawPanel(SceneObject o, float px, float py, float pw, float ph, float alpha, GColor behind)
+    {
+        if (o.Fill is not { } fill)
+        {
+            return behind;
+        }
+        var r = o.CornerRadius * S;
+        if (o.Shadow)
+        {
+            Gfx.Shadow(px, py, pw, ph, r, S, alpha * Math.Clamp(fill.A, 0, 1));
+        }
+        Gfx.RoundedRect(px, py, pw, ph, r, Gfx.Rl(fill, alpha));
+        if (o.Outline is { } line)
+        {
+            Gfx.RoundedOutline(px, py, pw, ph, r, Math.Max(1, S), Gfx.Rl(line, alpha));
+        }
+        return fill.A > 0.5f ? fill : behind;
+    }
+
+    private void DrawLabel(Label l, float px, float py, float pw, float ph, float alpha)
+    {
+        if (string.IsNullOrEmpty(l.Text))
+        {
+            return;
+        }
+        var slot = Slot(l, 0);
+        slot.Update(_text, l.Text, l.FontSize * S, l.Weight, pw, ph, l.Wrap, l.Align, l.VCenter);
+        _text.Draw(slot.Layout, px, py, Gfx.Rl(l.Color, alpha));
+    }
+
+    private bool Hovered(SceneObject o) => ReferenceEquals(_hover, o);
+
+    private GColor DrawButton(Button b, float px, float py, float pw, float ph, float alpha, GColor behind)
+    {
+        var c = !b.Interactable ? b.Colors.Disabled : b.Pressed ? b.Colors.Pressed : b.Colors.Normal;
+        if (b.Interactable && !b.Pressed && Hovered(b))
+        {
+            c = c.A < 0.05f ? new GColor(0.1f, 0.14f, 0.22f, 0.06f) : GColor.Lerp(c, GColor.White, 0.1f) with { A = c.A };
+        }
+        var r = b.CornerRadius * S;
+        if (o_IsSolid(c) && b.Interactable && b.Shadow)
+        {
+            Gfx.Shadow(px, py, pw, ph, r, S, alpha);
+        }
+        Gfx.RoundedRect(px, py, pw, ph, r, Gfx.Rl(c, alpha));
+        if (b.Outline is { } line)
+        {
+            Gfx.RoundedOutline(px, py, pw, ph, r, Math.Max(1, S), Gfx.Rl(line, alpha));
+        }
+        var under = c.A > 0.5f ? c : behind;
+        if (b.Icon is { Length: > 0 } icon)
+        {
+            DrawButtonIcon(b, icon, px, py, pw, ph, alpha * (b.Interactable ? 1 : 0.7f), under);
+        }
+        return under;
+    }
+
+    private static bool o_IsSolid(GColor c) => c.A > 0.9f;
+
+    private void DrawButtonIcon(Button b, string icon, float px, float py, float pw, float ph, float alpha, GColor under)
+    {
+        var ink = b.Caption is { } cap ? cap.Color : InkOn(under);
+        float ix = px, iy = py, iw = pw, ih = ph;
+        if (b.Caption is { ActiveSelf: true } caption && caption.Rect.Y > b.Rect.H * 0.4f)
+        {
+            // caption along the bottom: the icon takes the room above it
+            ih = caption.Rect.Y * S;
+        }
+        else if (b.Caption is { ActiveSelf: true, Text.Length: > 0 })
+        {
+            // caption across the button: the icon sits at its left end
+            iw = ph;
+        }
+        var side = Math.Min(iw, ih) * 0.66f;
+        var ctx = new ArtCtx(side / S, side / S, 0, _time, false, 0, ink, 1, under);
+        ArtBook.Draw(icon, ix + (iw - side) / 2, iy + (ih - side) / 2, S, ctx, GColor.White, alpha);
+    }
+
+    /// <summary>A colour for line icons that stands out on what lies behind them.</summary>
+    private GColor InkOn(GColor under) => Gfx.Luminance(under) > 0.55f || under.A < 0.3f ? _secondaryText : GColor.White;
+
+    private void DrawToggle(Toggle t, float px, float py, float pw, float ph, float alpha)
+    {
+        var on = t.IsOn;
+        var onColor = t.Interactable ? t.Colors.Normal : t.Colors.Disabled;
+        var off = new GColor(0.78f, 0.81f, 0.86f);
+        var hover = t.Interactable && Hovered(t);
+        if (t.Caption != null && t.Rect.W >= 96)
+        {
+            // a switch at the right end
+            var sw = 48 * S;
+            var sh = 28 * S;
+            var sx = px + pw - sw - 4 * S;
+            var sy = py + (ph - sh) / 2;
+            var track = on ? onColor : off;
+            if (hover)
+            {
+                track = GColor.Lerp(track, GColor.Black, 0.06f);
+            }
+            Gfx.RoundedRect(sx, sy, sw, sh, sh / 2, Gfx.Rl(track, alpha));
+            var knobR = sh / 2 - 3 * S;
+            var kx = on ? sx + sw - sh / 2 : sx + sh / 2;
+            Gfx.Circle(kx, sy + sh / 2 + S, knobR, Gfx.Rl(GColor.Black, 0.12f * alpha));
+            Gfx.Circle(kx, sy + sh / 2, knobR, Gfx.Rl(GColor.White, alpha));
+            return;
+        }
+        // a check box
+        var side = Math.Min(Math.Min(pw, ph), 28 * S);
+        var bx = px + (t.Caption != null ? 0 : (pw - side) / 2);
+        var by = py + (ph - side) / 2;
+        if (on)
+        {
+            Gfx.RoundedRect(bx, by, side, side, 6 * S, Gfx.Rl(onColor, alpha));
+            var k = side / 24;
+            var ink = Gfx.Rl(GColor.White, alpha);
+            Raylib.DrawLineEx(new Vector2(bx + 6 * k, by + 12.5f * k), new Vector2(bx + 10.5f * k, by + 17 * k), 2.6f * k, ink);
+            Raylib.DrawLineEx(new Vector2(bx + 10.5f * k, by + 17 * k), new Vector2(bx + 18 * k, by + 7.5f * k), 2.6f * k, ink);
+        }
+        else
+        {
+            Gfx.RoundedRect(bx, by, side, side, 6 * S, Gfx.Rl(_surface, alpha));
+            Gfx.RoundedOutline(bx, by, side, side, 6 * S, 2 * S, Gfx.Rl(hover ? _muted : _line, alpha));
+        }
+    }
+
+    private void DrawSlider(Slider s, float px, float py, float pw, float ph, float alpha)
+    {
+        var knobR = Math.Min(12 * S, ph / 2);
+        var x0 = px + knobR;
+        var x1 = px + pw - knobR;
+        var cy = py + ph / 2;
+        var th = 6 * S;
+        var t = Math.Clamp(s.Normalized, 0, 1);
+        var kx = x0 + (x1 - x0) * t;
+        var fill = s.Interactable ? s.FillColor : s.Colors.Disabled;
+        Gfx.RoundedRect(x0 - th / 2, cy - th / 2, x1 - x0 + th, th, th / 2, Gfx.Rl(_line, alpha));
+        Gfx.RoundedRect(x0 - th / 2, cy - th / 2, kx - x0 + th, th, th / 2, Gfx.Rl(fill, alpha));
+        var grow = s.Pressed ? 1.12f : Hovered(s) ? 1.05f : 1f;
+        Gfx.Circle(kx, cy + S, knobR * grow, Gfx.Rl(GColor.Black, 0.14f * alpha));
+        Gfx.Circle(kx, cy, knobR * grow, Gfx.Rl(GColor.White, alpha));
+        Raylib.DrawRing(new Vector2(kx, cy), knobR * grow - 2.5f * S, knobR * grow, 0, 360, 32, Gfx.Rl(fill, alpha));
+    }
+
+    private void DrawInput(InputField f, float px, float py, float pw, float ph, float alpha)
+    {
+        var r = f.CornerRadius * S;
+        var bg = f.Interactable ? f.Colors.Normal : f.Colors.Disabled;
+        Gfx.RoundedRect(px, py, pw, ph, r, Gfx.Rl(bg, alpha));
+        var outline = f.Focused ? _accent : Hovered(f) ? _muted : f.Outline ?? _line;
+        Gfx.RoundedOutline(px, py, pw, ph, r, (f.Focused ? 2 : 1) * Math.Max(1, S), Gfx.Rl(outline, alpha));
+
+        var pad = 12 * S;
+        var innerW = pw - 2 * pad;
+        var px2 = Math.Max(1, f.FontSize * S);
+        var showing = f.Text.Length > 0 ? f.Text : f.Placeholder;
+        var color = f.Text.Length > 0 ? _ink : _muted;
+        var slot = Slot(f, f.Text.Length > 0 ? 0 : 1);
+        // a single line that scrolls sideways to keep the caret in view; it never shrinks
+        slot.Update(_text, showing, px2, FontWeight.Regular, 100000, ph, false, TextAlign.Left, true);
+        var layoutPx = slot.Layout.Px > 0 ? slot.Layout.Px : (int)MathF.Round(px2);
+        var caretX = f.Text.Length > 0 ? _text.MeasurePrefix(f.Text, Math.Clamp(f.Caret, 0, f.Text.Length), FontWeight.Regular, layoutPx) : 0;
+        var shift = f.Focused ? Math.Max(0, caretX - innerW + 2 * S) : 0;
+        Gfx.PushClip(px + pad - 2 * S, py, innerW + 4 * S, ph);
+        if (showing.Length > 0)
+        {
+            _text.Draw(slot.Layout, px + pad - shift, py, Gfx.Rl(color, alpha));
+        }
+        if (f.Focused && (_time % 1.0f) < 0.55f)
+        {
+            var chH = layoutPx * 1.1f;
+            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(px + pad + caretX - shift), MathF.Round(py + (ph - chH) / 2), Math.Max(1, MathF.Round(1.5f * S)), MathF.Round(chH)), Gfx.Rl(_accent, alpha));
+        }
+        Gfx.PopClip();
+    }
+
+    private void DrawDropdown(Dropdown d, float px, float py, float pw, float ph, float alpha)
+    {
+        var r = Math.Max(d.CornerRadius, 8) * S;
+        var bg = d.Interactable ? (d.Pressed ? d.Colors.Pressed : d.Colors.Normal) : d.Colors.Disabled;
+        if (bg.A < 0.05f || Gfx.Luminance(bg) < 0.3f)
+        {
+            bg = _surface;
+        }
+        if (Hovered(d) && d.Interactable)
+        {
+            bg = GColor.Lerp(bg, GColor.Black, 0.03f);
+        }
+        Gfx.RoundedRect(px, py, pw, ph, r, Gfx.Rl(bg, alpha));
+        Gfx.RoundedOutline(px, py, pw, ph, r, Math.Max(1, S), Gfx.Rl(d.Expanded ? _accent : d.Outline ?? _line, alpha));
+        var text = d.Value >= 0 && d.Value < d.Options.Count ? d.Options[d.Value] : "";
+        var pad = 12 * S;
+        var arrow = 28 * S;
+        var slot = Slot(d, 0);
+        slot.Update(_text, text, 18 * S, FontWeight.Regular, pw - 2 * pad - arrow, ph, false, TextAlign.Left, true);
+        _text.Draw(slot.Layout, px + pad, py, Gfx.Rl(_ink, alpha));
+        // the chevron
+        var ax = px + pw - pad - 8 * S;
+        var ay = py + ph / 2;
+        var k = 5 * S;
+        var up = d.Expanded ? -1 : 1;
+        var ink = Gfx.Rl(_muted, alpha);
+        Raylib.DrawLineEx(new Vector2(ax - k, ay - up * k / 2), new Vector2(ax, ay + up * k / 2), 2 * S, ink);
+        Raylib.DrawLineEx(new Vector2(ax, ay + up * k / 2), new Vector2(ax + k, ay - up * k / 2), 2 * S, ink);
+    }
+
+    /// <summary>The open list of a drop-down, drawn over everything else, one row per option below the box.</summary>
+    private void DrawDropdownList(Dropdown d, float x, float y, float alpha)
+    {
+        var rowH = d.Rect.H;
+        var n = d.Options.Count;
+        if (n == 0)
+        {
+            return;
+        }
+        float px = Px(x), py = Py(y + d.Rect.H), pw = d.Rect.W * S, ph = rowH * n * S;
+        var r = 8 * S;
+        Gfx.Shadow(px, py, pw, ph, r, S * 1.5f, alpha * 1.4f);
+        Gfx.RoundedRect(px, py, pw, ph, r, Gfx.Rl(_surface, alpha));
+        Gfx.RoundedOutline(px, py, pw, ph, r, Math.Max(1, S), Gfx.Rl(_line, alpha));
+        var hoverRow = -1;
+        if (_hoverCanvas is { } m && m.X >= x && m.X < x + d.Rect.W)
+        {
+            hoverRow = (int)MathF.Floor((m.Y - (y + d.Rect.H)) / rowH);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var ry = py + i * rowH * S;
+            if (i == d.Value || i == hoverRow)
+            {
+                Gfx.RoundedRect(px + 4 * S, ry + 2 * S, pw - 8 * S, rowH * S - 4 * S, 6 * S, Gfx.Rl(i == d.Value ? _accent.WithAlpha(0.12f) : new GColor(0, 0, 0, 0.04f), alpha));
+            }
+            var slot = Slot(d, 100 + i);
+            slot.Update(_text, d.Options[i], 18 * S, i == d.Value ? FontWeight.Bold : FontWeight.Regular, pw - 24 * S, rowH * S, false, TextAlign.Left, true);
+            _text.Draw(slot.Layout, px + 12 * S, ry, Gfx.Rl(_ink, alpha));
+        }
+    }
+
+    private Vector2? _hoverCanvas;
+
+    public void SetPointer(Vector2? canvas) => _hoverCanvas = canvas;
+
+    private GColor DrawImage(Image i, float px, float py, float pw, float ph, float alpha, GColor behind)
+    {
+        if (!i.Enabled)
+        {
+            return behind;
+        }
+        if (i.Sprite is null)
+        {
+            var r = i.CornerRadius * S;
+            var fill = Math.Clamp(i.FillAmount, 0, 1);
+            if (i.Shadow)
+            {
+                Gfx.Shadow(px, py, pw, ph, r, S, alpha);
+            }
+            Gfx.RoundedRect(px, py, pw * fill, ph, Math.Min(r, pw * fill / 2), Gfx.Rl(i.Color, alpha));
+            if (i.Outline is { } line)
+            {
+                Gfx.RoundedOutline(px, py, pw, ph, r, Math.Max(1, S), Gfx.Rl(line, alpha));
+            }
+            return i.Color.A > 0.5f && fill >= 1 ? i.Color : behind;
+        }
+        var sprite = i.Sprite;
+        var anim = i.Animation;
+        var playing = anim is { IsPlaying: true, Enabled: true };
+        var icon = ArtBook.IsIcon(sprite);
+        // line icons take the image's colour as their ink; white means "stand out from the background"
+        var ink = icon ? (i.Color == GColor.White ? InkOn(behind) : i.Color) : _ink;
+        var tint = icon ? GColor.White : i.Color;
+        var ctx = new ArtCtx(i.Rect.W, i.Rect.H, i.Variant, _time, playing, playing ? anim!.Phase : 0, ink, i.FillAmount, behind);
+        if (!ArtBook.Draw(sprite, px, py, S, ctx, tint, alpha))
+        {
+            Pen.SetTint(GColor.White, alpha);
+            Pen.Begin(px, py, S);
+            ArtBook.Placeholder(i.Rect.W, i.Rect.H);
+            Pen.End();
+        }
+        return behind;
+    }
+
+    private void DrawScrollbar(Scrollbar bar, float px, float py, float pw, float ph, float alpha)
+    {
+        if (bar.View is not { } v || v.MaxScroll <= 0.5f || !v.ActiveInHierarchy)
+        {
+            return;
+        }
+        DrawScrollIndicator(px, py, pw, ph, v.Rect.H, v.ContentHeight, 1 - bar.Value, alpha, bar.Colors.Normal);
+    }
+
+    private void DrawScrollIndicator(float px, float py, float pw, float ph, float viewH, float contentH, float t, float alpha, GColor? color = null)
+    {
+        var w = Math.Max(3 * S, Math.Min(pw, 6 * S));
+        var x = px + pw - w;
+        if (pw > 8 * S)
+        {
+            // a view without its own bar: a thin indicator inside its right edge
+            x = px + pw - w - 2 * S;
+            py += 4 * S;
+            ph -= 8 * S;
+        }
+        var thumb = Math.Clamp(ph * viewH / Math.Max(contentH, 1), 24 * S, ph);
+        var y = py + (ph - thumb) * Math.Clamp(t, 0, 1);
+        Gfx.RoundedRect(x, py, w, ph, w / 2, Gfx.Rl(new GColor(0, 0, 0, 0.05f), alpha));
+        Gfx.RoundedRect(x, y, w, thumb, w / 2, Gfx.Rl(color ?? new GColor(0.55f, 0.6f, 0.68f), alpha * 0.9f));
+    }
+
+    public void Dispose() => _text.Dispose();
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using Clamshell.Platform;
+
+namespace Clamshell.Desktop;
+
+/// <summary>
+/// The diagnostic <c>--status FILE</c>: one JSON object per line, appended whenever what it reports
+/// changes: the shown panels, money, fans and date, the speed and the canvas placement. The window
+/// tests read it to see the game from outside.
+/// </summary>
+internal sealed class StatusWriter : IDisposable
+{
+    private readonly StreamWriter _out;
+    private readonly GameHost _host;
+    private string _last = "";
+    private Scene? _scene;
+    private (object Obj, FieldInfo? Money, FieldInfo? Fun)? _mechanics;
+    private (object Obj, FieldInfo? Day, FieldInfo? Month, FieldInfo? Year)? _calendar;
+
+    public StatusWriter(string path, GameHost host)
+    {
+        _host = host;
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        _out = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    public void Write(double realTime, CanvasFit fit, bool final = false)
+    {
+        if (!ReferenceEquals(_scene, _host.Scene))
+        {
+            _scene = _host.Scene;
+            _mechanics = null;
+            _calendar = null;
+            if (_host.GetAll("MainGameMechanics") is [var m, ..])
+            {
+                _mechanics = (m, Field(m, "Money"), Field(m, "Fun"));
+            }
+            if (_host.GetAll("GameData") is [var g, ..])
+            {
+                _calendar = (g, Field(g, "Day"), Field(g, "Month"), Field(g, "Year"));
+            }
+        }
+        var body = Body(fit, final);
+        if (body == _last)
+        {
+            return;
+        }
+        _last = body;
+        _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"t\":{realTime:0.000},{body}}}"));
+    }
+
+    private static FieldInfo? Field(object o, string name) =>
+        o.GetType().GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+
+    private static double? Number(object o, FieldInfo? f)
+    {
+        if (f == null)
+        {
+            return null;
+        }
+        var v = f.GetValue(o);
+        return v == null ? null : Convert.ToDouble(v, CultureInfo.InvariantCulture);
+    }
+
+    private string Body(CanvasFit fit, bool final)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("sceneLoads", _host.SceneLoads);
+            w.WriteNumber("timeScale", _host.TimeScale);
+            if (_mechanics is { } m)
+            {
+                WriteNumber(w, "money", Number(m.Obj, m.Money));
+                WriteNumber(w, "fans", Number(m.Obj, m.Fun));
+            }
+            if (_calendar is { } c)
+            {
+                WriteNumber(w, "day", Number(c.Obj, c.Day));
+                WriteNumber(w, "month", Number(c.Obj, c.Month));
+                WriteNumber(w, "year", Number(c.Obj, c.Year));
+            }
+            w.WriteString("focus", _host.Scene.Input.Focus?.Name);
+            w.WriteStartArray("shown");
+            Shown(w, _host.Scene.Root);
+            w.WriteEndArray();
+            w.WriteStartObject("canvas");
+            w.WriteNumber("scale", fit.Scale);
+            w.WriteNumber("x", fit.OffsetX);
+            w.WriteNumber("y", fit.OffsetY);
+            w.WriteNumber("windowWidth", fit.WindowWidth);
+            w.WriteNumber("windowHeight", fit.WindowHeight);
+            w.WriteEndObject();
+            if (final)
+            {
+                w.WriteBoolean("final", true);
+            }
+            w.WriteEndObject();
+        }
+        var s = Encoding.UTF8.GetString(ms.ToArray());
+        return s[1..^1];
+    }
+
+    private static void WriteNumber(Utf8JsonWriter w, string name, double? v)
+    {
+        if (v is { } d && double.IsFinite(d))
+        {
+            w.WriteNumber(name, d);
+        }
+        else
+        {
+            w.WriteNull(name);
+        }
+    }
+
+    /// <summary>Every shown panel or group (plain scene objects, not widgets), depth first.</summary>
+    private static void Shown(Utf8JsonWriter w, SceneObject o)
+    {
+        foreach (var c in o.Children)
+        {
+            if (!c.ActiveSelf)
+            {
+                continue;
+            }
+            if (c.GetType() == typeof(SceneObject) || c is ScrollView)
+            {
+                w.WriteStringValue(c.Name);
+            }
+            Shown(w, c);
+        }
+    }
+
+    public void Dispose() => _out.Dispose();
+}

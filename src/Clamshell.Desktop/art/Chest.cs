@@ -1,0 +1,69 @@
+namespace Clamshell.Desktop.Art;
+
+/// <summary>The surprise chest: it wobbles and glows while its animation plays; variant 1 is open.</summary>
+internal static class Chest
+{
+    public static void Draw(in ArtCtx c)
+    {
+        var s = Math.Min(c.W, c.H) / 100f;
+        var cx = c.W / 2;
+        var cy = c.H / 2;
+        var wobble = 0f;
+        if (c.Animating)
+        {
+            var t = c.Phase * MathF.Tau;
+            // a lively wobble that settles, then a short rest, in each cycle
+            var env = c.Phase < 0.6f ? MathF.Sin(c.Phase / 0.6f * MathF.PI) : 0;
+            wobble = MathF.Sin(t * 4) * 7 * env;
+            var glow = 0.5f + 0.5f * MathF.Sin(t);
+            for (var i = 6; i >= 1; i--)
+            {
+                Pen.Circle(cx, cy + 4 * s, (30 + i * 4.5f) * s, Pen.C(0xFFD36B, 0.05f + 0.05f * glow));
+            }
+        }
+        Pen.Ellipse(cx, cy + 34 * s, 34 * s, 5 * s, Pen.C(0x000000, 0.12f));
+        Pen.Push(cx, cy + 32 * s, 1, wobble);
+        Body(s, c.Variant == 1);
+        Pen.Pop();
+    }
+
+    private static void Body(float s, bool open)
+    {
+        // origin at the bottom centre of the chest
+        const uint wood = 0xB5743A, woodDark = 0x8C5528, band = 0xE2B23E, bandDark = 0xB8891F;
+        Pen.RRect(-34 * s, -38 * s, 68 * s, 38 * s, 4 * s, Pen.C(wood));
+        for (var i = 1; i < 4; i++)
+        {
+            Pen.Rect(-32 * s, (-38 + i * 9.5f) * s, 64 * s, 0.9f * s, Pen.C(woodDark, 0.5f));
+        }
+        if (open)
+        {
+            // light from inside and the lid thrown back
+            Pen.Poly([-30 * s, -38 * s, 30 * s, -38 * s, 42 * s, -80 * s, -42 * s, -80 * s], Pen.C(0xFFF1B8, 0.45f));
+            Pen.RRect(-34 * s, -66 * s, 68 * s, 20 * s, 6 * s, Pen.C(woodDark));
+            Pen.Rect(-31 * s, -40 * s, 62 * s, 4 * s, Pen.C(0xFFD36B));
+            Pen.Circle(-10 * s, -41 * s, 5 * s, Pen.C(0xF5C542));
+            Pen.Circle(2 * s, -43 * s, 6 * s, Pen.C(0xFFD966));
+            Pen.Circle(13 * s, -41 * s, 4.5f * s, Pen.C(0xF5C542));
+        }
+        else
+        {
+            // the rounded lid
+            Pen.RRect(-35 * s, -58 * s, 70 * s, 24 * s, 11 * s, Pen.C(0xC6834A));
+            Pen.Rect(-35 * s, -42 * s, 70 * s, 6 * s, Pen.C(woodDark));
+            Pen.Rect(-30 * s, -55 * s, 60 * s, 2 * s, Pen.C(0xFFFFFF, 0.18f));
+        }
+        // metal bands and the lock
+        Pen.Rect(-24 * s, open ? -38 * s : -58 * s, 7 * s, open ? 38 * s : 58 * s, Pen.C(band));
+        Pen.Rect(17 * s, open ? -38 * s : -58 * s, 7 * s, open ? 38 * s : 58 * s, Pen.C(band));
+        Pen.Rect(-24 * s, -2 * s, 7 * s, 2 * s, Pen.C(bandDark));
+        Pen.Rect(17 * s, -2 * s, 7 * s, 2 * s, Pen.C(bandDark));
+        if (!open)
+        {
+            Pen.RRect(-6.5f * s, -44 * s, 13 * s, 15 * s, 2.5f * s, Pen.C(band));
+            Pen.RRect(-6.5f * s, -44 * s, 13 * s, 15 * s, 2.5f * s, Pen.C(bandDark, 0.0f));
+            Pen.Circle(0, -38.5f * s, 2.2f * s, Pen.C(0x5A3A1A));
+            Pen.Rect(-0.8f * s, -38 * s, 1.6f * s, 5 * s, Pen.C(0x5A3A1A));
+        }
+    }
+}
