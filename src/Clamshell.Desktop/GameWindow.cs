@@ -15,6 +15,10 @@ internal sealed record WindowOptions
     public string? StatusPath { get; init; }
     public bool Mute { get; init; }
     public bool Antialias { get; init; } = true;
+
+    /// <summary>For developers: widgets tapped by name during a screenshot run, one every <see cref="TapEvery"/> frames after the loading.</summary>
+    public IReadOnlyList<string> Taps { get; init; } = [];
+    public const int TapStart = 380, TapEvery = 20;
 }
 
 /// <summary>
@@ -213,6 +217,15 @@ internal sealed class GameWindow : IDisposable
         for (var i = 1; i <= frames && !Raylib.WindowShouldClose(); i++)
         {
             _fit = CurrentFit();
+            var tap = i - WindowOptions.TapStart;
+            if (tap >= 0 && tap % WindowOptions.TapEvery == 0 && tap / WindowOptions.TapEvery < _options.Taps.Count)
+            {
+                var name = _options.Taps[tap / WindowOptions.TapEvery];
+                if (!_host.Tap(name))
+                {
+                    _log.Write($"--taps: '{name}' is not shown");
+                }
+            }
             Step(1f / 60f);
             Draw(i == frames ? _options.ScreenshotPath : null);
             WriteStatus(force: false);

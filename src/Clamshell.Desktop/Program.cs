@@ -56,9 +56,14 @@ internal static class Program
             Description = "For developers: show a sheet of the widgets and pictures instead of the game (pages 0 to 5).",
             HelpName = "PAGE",
         };
+        var taps = new Option<string?>("--taps")
+        {
+            Description = "For developers, with --screenshot: widgets to tap by name, comma-separated, one every 20 frames after the loading.",
+            HelpName = "NAMES",
+        };
         var root = new RootCommand("Clamshell: found a laptop company on 10 January 2019 and keep it alive.")
         {
-            profile, lang, screenshot, frames, status, seed, mute, noAa, gallery,
+            profile, lang, screenshot, frames, status, seed, mute, noAa, gallery, taps,
         };
         root.Validators.Add(r =>
         {
@@ -78,6 +83,7 @@ internal static class Program
                 StatusPath = parse.GetValue(status),
                 Mute = parse.GetValue(mute),
                 Antialias = !parse.GetValue(noAa),
+                Taps = parse.GetValue(taps)?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? [],
             },
             Seed = parse.GetValue(seed),
             Gallery = parse.GetValue(gallery),

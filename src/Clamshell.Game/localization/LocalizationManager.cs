@@ -131,7 +131,7 @@ public sealed class LocalizationManager : Component
     public string translateSSDCreate = "SSD";
     public string translateRAMCreate = "RAM";
     public string translateROMCreate = "ROM";
-    public string translateMemoryGenerationCreate = "Memory";
+    public string translateMemoryGenerationCreate = "Memory Generation";
     public string translateCameraExteriorPanel = "CAMERA";
     public string translateExteriorExteriorPanel = "EXTERIOR";
     public string translateResolutionDisplayPanel = "RESOLUTION";

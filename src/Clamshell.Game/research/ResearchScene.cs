@@ -110,7 +110,7 @@ public static class ResearchScene
             _outline = ui.Line,
         });
         var content = ResearchContent.Current;
-        var ctx = new Ctx(b, loc, m, look, content);
+        var ctx = new Ctx(b, loc, m, look, content, panel.AddComponent(new BadgeFollow()));
         var unlockColor = Palette.C(content.UnlockText);
 
         // exterior design
@@ -251,7 +251,7 @@ public static class ResearchScene
         return m;
     }
 
-    private sealed record Ctx(SceneBuild B, LocalizationManager Loc, MainGameMechanics M, ResearchEntryLook Look, ResearchContent Content);
+    private sealed record Ctx(SceneBuild B, LocalizationManager Loc, MainGameMechanics M, ResearchEntryLook Look, ResearchContent Content, BadgeFollow Badges);
 
     private sealed class Page(SceneObject panel, float y)
     {
@@ -298,15 +298,30 @@ public static class ResearchScene
         var textW = card.Rect.W - buyW - 48;
         ui.Label(card, name + "Name", new RectF(16, 10, textW, 30), title, Ui.CardHeading - 2, weight: FontWeight.Bold);
         ui.Label(card, name + "Description", new RectF(16, 40, textW, 22), description, Ui.Small, color: ui.Muted);
-        var level = ui.Label(card, name + "Level", new RectF(16, 68, 120, 26), levelText, Ui.Small, TextAlign.Center, LevelText, FontWeight.Bold);
-        level.Fill = LevelBadge;
-        level.CornerRadius = 8;
+        var badge = ui.Panel(card, name + "LevelBadge", new RectF(16, 68, 120, 26), LevelBadge, 8);
+        badge.BlocksInput = false;
+        var level = ui.Label(badge, name + "Level", new RectF(0, 0, 120, 26), levelText, Ui.Small, TextAlign.Center, LevelText, FontWeight.Bold);
+        ctx.Badges._pairs.Add((badge, level));
         var buy = ui.Button(card, name + "Buy", new RectF(card.Rect.W - 16 - buyW, (CardHeight - 56) / 2, buyW, 56), price, onBuy, ButtonStyle.Primary, Ui.Body);
         if (onBuy == null)
         {
             buy.Interactable = false;
         }
         return (buy.Caption!, level, buy, card);
+    }
+}
+
+/// <summary>Shows each level badge exactly while its level label is shown (the label is hidden at the maximum).</summary>
+public sealed class BadgeFollow : Component
+{
+    internal readonly List<(SceneObject badge, Label label)> _pairs = [];
+
+    protected internal override void Update()
+    {
+        foreach (var (badge, label) in _pairs)
+        {
+            badge.SetActive(label.ActiveSelf);
+        }
     }
 }
 

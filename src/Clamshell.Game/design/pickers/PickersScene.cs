@@ -85,8 +85,21 @@ public static class PickersScene
     private static (SceneObject card, Button minus, Label label, Button plus) UsableRow(Ctx ctx, Tab tab, string name, Action onMinus, Action onPlus)
     {
         var card = tab.Card(ctx.Ui, name, RowH);
-        var (minus, label, plus) = ctx.Ui.Stepper(card, name, 12, 12, card.Rect.W - 24, onMinus, onPlus);
+        var (minus, label, plus) = Stepper(ctx, card, name, 12, 12, onMinus, onPlus);
         return (card, minus, label, plus);
+    }
+
+    /// <summary>A usable minus/plus pair: an unusable button fades like a tinted one that cannot step.</summary>
+    private static (Button minus, Label label, Button plus) Stepper(Ctx ctx, SceneObject card, string name, float y, float x, Action onMinus, Action onPlus)
+    {
+        var (minus, label, plus) = ctx.Ui.Stepper(card, name, x, y, card.Rect.W - 2 * x, onMinus, onPlus);
+        foreach (var b in new[] { minus, plus })
+        {
+            var normal = ctx.Create.activeColor;
+            b.Colors = new ColorBlock(normal, Color.Lerp(normal, Color.Black, 0.15f), ctx.Create.deactiveColor);
+            ctx.Tint._usable.Add(b);
+        }
+        return (minus, label, plus);
     }
 
     /// <summary>A minus/plus pair that stays pressable and shows its state by the tint of its images.</summary>
@@ -96,6 +109,7 @@ public static class PickersScene
         (Button, Image) One(string suffix, float bx, string sign, Action click)
         {
             var button = ui.Button(parent, name + suffix, new RectF(bx, y, 48, 48), sign, click, ButtonStyle.Ghost, Ui.CardHeading);
+            button.Colors = new ColorBlock(Color.Clear, new Color(0, 0, 0, 0.08f), Color.Clear);
             var image = ui.Image(button, name + suffix + "Image", new RectF(0, 0, 48, 48), null, ctx.Create.activeColor);
             image.CornerRadius = 8;
             button.Add(button.Caption!); // the sign draws over the image
@@ -168,7 +182,7 @@ public static class PickersScene
         var hz = ctx.B.Get<HZDisplay>();
         var (hzCard, _) = CaptionCard(ctx, tab, "ScreenHZCard", ctx.Loc.translateScreenHZDisplay);
         var picker = Picker(ctx, new HZDisplayCD { _hzDisplay = hz }, hzCard);
-        var (minus, value, plus) = ui.Stepper(hzCard, "ScreenHZ", 12, 48, hzCard.Rect.W - 24, picker.minusButtonHZDisplay, picker.plusButtonHZDisplay);
+        var (minus, value, plus) = Stepper(ctx, hzCard, "ScreenHZ", 48, 12, picker.minusButtonHZDisplay, picker.plusButtonHZDisplay);
         (picker._minusButton, picker._currentHZDisplay, picker._plusButton) = (minus, value, plus);
     }
 
@@ -242,13 +256,13 @@ public static class PickersScene
 
         var (power, powerCaption) = CaptionCard(ctx, tab, "PowerSupplyCard", ctx.Loc.translatePowerSupplyPower);
         var supply = new PowerSupplyCP { _powerSupply = ctx.B.Get<PowerSupply>(), _textPowerSupply = powerCaption };
-        var s = ui.Stepper(power, "PowerSupply", 12, 48, power.Rect.W - 24, supply.minusPowerSupply, supply.plusPowerSupply);
+        var s = Stepper(ctx, power, "PowerSupply", 48, 12, supply.minusPowerSupply, supply.plusPowerSupply);
         (supply._minusButton, supply._textLevel, supply._plusButton) = s;
         Picker(ctx, supply, power);
 
         var (energy, energyCaption) = CaptionCard(ctx, tab, "ReductionEnergyCard", ctx.Loc.translateReductionEnergyCons);
         var reduction = new ReductionEnergyCP { _reductionEnergy = ctx.B.Get<ReductionEnergy>(), _textReductionEnergy = energyCaption };
-        var e = ui.Stepper(energy, "ReductionEnergy", 12, 48, energy.Rect.W - 24, reduction.minusReductionEnergy, reduction.plusReductionEnergy);
+        var e = Stepper(ctx, energy, "ReductionEnergy", 48, 12, reduction.minusReductionEnergy, reduction.plusReductionEnergy);
         (reduction._minusButton, reduction._textLevel, reduction._plusButton) = e;
         Picker(ctx, reduction, energy);
 
@@ -323,21 +337,6 @@ public static class PickersScene
         (ddr._minusImage, ddr._textLevelDDRLaptop, ddr._plusImage) = (dmi, dl, dpi);
         dl.Text = "DDR 2";
 
-        // the SSD: its toggle, then its size panel while it is on
-        var ssd = ctx.B.Get<SSDUpgrade>();
-        var ssdCard = tab.Card(ui, "SSDCard", 136);
-        var ssdPicker = new ssdCP { _ssdUpgrade = ssd };
-        ssd.addSSDLaptop = ui.Toggle(ssdCard, "addSSDLaptop", new RectF(16, 8, ssdCard.Rect.W - 32, 56), ctx.Loc.translateSSDCreate, ssdPicker.ssdToggleActive);
-        ssd.addSSDLaptop.Interactable = false;
-        var hint = ui.Label(ssdCard, "addSSDLaptopLockHint", new RectF(ssdCard.Rect.W - 16 - 64 - 200, 8, 200, 56), "Research it first", Ui.Small, TextAlign.Right, ui.Muted);
-        ctx.Hints._pairs.Add((ssd.addSSDLaptop, hint));
-        var size = ui.Panel(ssdCard, "_ssdPanelMemory", new RectF(0, 72, ssdCard.Rect.W, 56));
-        var (_, smi, sl, _, spi) = TintedStepper(ctx, size, "SSDMemory", 12, 0, ssdCard.Rect.W - 24, ssdPicker.minesSSDMemory, ssdPicker.plusSSDMemory);
-        (ssdPicker._ssdPanelMemory, ssdPicker._textSSDMemory, ssdPicker._minusImage, ssdPicker._plusImage) = (size, sl, smi, spi);
-        ssd.ssdPanelCreate = size;
-        size.SetActive(false);
-        Picker(ctx, ssdPicker, size);
-
         // the memory maker
         var (makerCard, _) = CaptionCard(ctx, tab, "ManufacturerCard", ctx.Loc.translateManufacturerPerformancePanel);
         var maker = makerCard.AddComponent(new ManufacturerMemory
@@ -349,6 +348,21 @@ public static class PickersScene
         var (mm, mmi, ml, mp, mpi) = TintedStepper(ctx, makerCard, "Manufacturer", 12, 48, makerCard.Rect.W - 24, maker.minusManufacturerButton, maker.plusManufacturerButton);
         (maker._minusManufacturerButton, maker._minusManufacturerImage, maker._manufacturerText, maker._plusManufacturerButton, maker._plusManufacturerImage) = (mm, mmi, ml, mp, mpi);
         ml.Text = ManufacturerMemory.Makers[0];
+
+        // the SSD: its toggle, then its size panel while it is on
+        var ssd = ctx.B.Get<SSDUpgrade>();
+        var ssdCard = tab.Card(ui, "SSDCard", RowH);
+        var ssdPicker = new ssdCP { _ssdUpgrade = ssd };
+        ssd.addSSDLaptop = ui.Toggle(ssdCard, "addSSDLaptop", new RectF(16, 8, ssdCard.Rect.W - 32, 56), ctx.Loc.translateSSDCreate, ssdPicker.ssdToggleActive);
+        ssd.addSSDLaptop.Interactable = false;
+        var hint = ui.Label(ssdCard, "addSSDLaptopLockHint", new RectF(ssdCard.Rect.W - 16 - 64 - 200, 8, 200, 56), "Research it first", Ui.Small, TextAlign.Right, ui.Muted);
+        ctx.Hints._pairs.Add((ssd.addSSDLaptop, hint));
+        var size = tab.Card(ui, "_ssdPanelMemory", RowH);
+        var (_, smi, sl, _, spi) = TintedStepper(ctx, size, "SSDMemory", 12, 12, size.Rect.W - 24, ssdPicker.minesSSDMemory, ssdPicker.plusSSDMemory);
+        (ssdPicker._ssdPanelMemory, ssdPicker._textSSDMemory, ssdPicker._minusImage, ssdPicker._plusImage) = (size, sl, smi, spi);
+        ssd.ssdPanelCreate = size;
+        size.SetActive(false);
+        Picker(ctx, ssdPicker, size);
     }
 
     /// <summary>An image under a designer button's caption, for the tint of a tinted button.</summary>

@@ -6,6 +6,9 @@ namespace Clamshell.Design;
 public sealed class TintFollow : Component
 {
     internal readonly List<(Image image, Label caption)> _pairs = [];
+
+    /// <summary>Usable-kind buttons: their sign fades while the button is unusable.</summary>
+    internal readonly List<Button> _usable = [];
     internal Func<Color> _deactive = () => Color.Clear;
     internal Color _text, _muted;
 
@@ -15,6 +18,10 @@ public sealed class TintFollow : Component
         foreach (var (image, caption) in _pairs)
         {
             caption.Color = image.Color == off ? _muted : _text;
+        }
+        foreach (var b in _usable)
+        {
+            b.Caption!.Color = b.Interactable ? _text : _muted;
         }
     }
 }
