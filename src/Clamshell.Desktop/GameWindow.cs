@@ -16,20 +16,41 @@ internal sealed record WindowOptions
     public bool Mute { get; init; }
     public bool Antialias { get; init; } = true;
 
-    /// <summary>Widgets a screenshot run taps on its way (a developer's path to any screen).</summary>
+    /// <summary>For developers: widgets a screenshot run taps on its way (a path to any screen).</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
 }
 
-/// <summary>A tap on the widget <see cref="Name"/> once <see cref="Seconds"/> of play have passed.</summary>
-internal readonly record struct ScriptedTap(double Seconds, string Name)
+/// <summary>A tap on the widget <see cref="Name"/> at frame <see cref="Frame"/> of a screenshot run.</summary>
+internal readonly record struct ScriptedTap(int Frame, string Name)
 {
-    public static ScriptedTap? Parse(string text)
+    /// <summary>Plain names are tapped one every <see cref="TapEvery"/> frames from <see cref="TapStart"/>, after the loading.</summary>
+    public const int TapStart = 380, TapEvery = 20;
+
+    /// <summary>
+    /// Reads "NAME,NAME@SECONDS,...": the k-th entry is tapped at frame TapStart + k × TapEvery, or,
+    /// with "@SECONDS", once that many seconds of play (60 frames each) have passed. Null when an entry is malformed.
+    /// </summary>
+    public static List<ScriptedTap>? ParseList(string? text)
     {
-        var i = text.IndexOf(':', StringComparison.Ordinal);
-        return i > 0 && i < text.Length - 1
-            && double.TryParse(text[..i], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0
-            ? new ScriptedTap(s, text[(i + 1)..])
-            : null;
+        var list = new List<ScriptedTap>();
+        var entries = (text ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        for (var k = 0; k < entries.Length; k++)
+        {
+            var e = entries[k];
+            var at = e.LastIndexOf('@');
+            if (at < 0)
+            {
+                list.Add(new ScriptedTap(TapStart + k * TapEvery, e));
+                continue;
+            }
+            if (at == 0 || !double.TryParse(e[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || s > 1e6)
+            {
+                return null;
+            }
+            list.Add(new ScriptedTap((int)Math.Round(s * 60), e[..at]));
+        }
+        list.Sort((x, y) => x.Frame.CompareTo(y.Frame));
+        return list;
     }
 }
 
@@ -226,19 +247,18 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.SetTargetFPS(0);
         var frames = Math.Max(1, _options.Frames);
-        var taps = _options.Taps.OrderBy(t => t.Seconds).ToList();
         var next = 0;
         for (var i = 1; i <= frames && !Raylib.WindowShouldClose(); i++)
         {
             _fit = CurrentFit();
-            Step(1f / 60f);
-            for (; next < taps.Count && taps[next].Seconds <= i / 60.0; next++)
+            for (; next < _options.Taps.Count && _options.Taps[next].Frame <= i; next++)
             {
-                if (!_host.Tap(taps[next].Name))
+                if (!_host.Tap(_options.Taps[next].Name))
                 {
-                    _log.Write($"--tap: '{taps[next].Name}' is not shown at {taps[next].Seconds} s");
+                    _log.Write($"--taps: '{_options.Taps[next].Name}' is not shown at frame {i}");
                 }
             }
+            Step(1f / 60f);
             Draw(i == frames ? _options.ScreenshotPath : null);
             WriteStatus(force: false);
         }

@@ -56,14 +56,14 @@ internal static class Program
             Description = "For developers: show a sheet of the widgets and pictures instead of the game (pages 0 to 5).",
             HelpName = "PAGE",
         };
-        var tap = new Option<string[]>("--tap")
+        var taps = new Option<string?>("--taps")
         {
-            Description = "For developers, with --screenshot: tap the widget NAME once SECONDS of play have passed (repeatable).",
-            HelpName = "SECONDS:NAME",
+            Description = "For developers, with --screenshot: widgets to tap by name, comma-separated, one every 20 frames after the loading; NAME@SECONDS taps at that second of play instead.",
+            HelpName = "NAMES",
         };
         var root = new RootCommand("Clamshell: found a laptop company on 10 January 2019 and keep it alive.")
         {
-            profile, lang, screenshot, frames, status, seed, mute, noAa, gallery, tap,
+            profile, lang, screenshot, frames, status, seed, mute, noAa, gallery, taps,
         };
         root.Validators.Add(r =>
         {
@@ -71,16 +71,13 @@ internal static class Program
             {
                 r.AddError("--frames is only used with --screenshot FILE.");
             }
-            if (r.GetResult(tap) is { } taps && r.GetResult(screenshot) == null)
+            if (r.GetResult(taps) != null && r.GetResult(screenshot) == null)
             {
-                r.AddError("--tap is only used with --screenshot FILE.");
+                r.AddError("--taps is only used with --screenshot FILE.");
             }
-            foreach (var t in r.GetValue(tap) ?? [])
+            if (ScriptedTap.ParseList(r.GetValue(taps)) == null)
             {
-                if (ScriptedTap.Parse(t) == null)
-                {
-                    r.AddError($"--tap takes SECONDS:NAME, not '{t}'.");
-                }
+                r.AddError("--taps takes NAME or NAME@SECONDS entries, separated by commas.");
             }
         });
         root.SetAction(parse => Run(new RunOptions
@@ -94,7 +91,7 @@ internal static class Program
                 StatusPath = parse.GetValue(status),
                 Mute = parse.GetValue(mute),
                 Antialias = !parse.GetValue(noAa),
-                Taps = [.. (parse.GetValue(tap) ?? []).Select(t => ScriptedTap.Parse(t)!.Value)],
+                Taps = ScriptedTap.ParseList(parse.GetValue(taps)) ?? [],
             },
             Seed = parse.GetValue(seed),
             Gallery = parse.GetValue(gallery),

@@ -47,6 +47,10 @@ public sealed class CreateLaptop : Component
     public ushort currentROMLaptop = 64;
     public ushort maxROMLaptop;
     public byte MPRearCam;
+
+    /// <summary>The design's screen diagonal in inches, and the largest one the diagonal research allows.</summary>
+    public int _DisplayScale;
+    public int _MaxDisplayScale;
     public byte deactivePanelMakeLaptop;
     public byte _percentCreateLaptopPanel;
     public bool checkActiveWaterCooling;

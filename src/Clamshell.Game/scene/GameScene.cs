@@ -41,6 +41,9 @@ public static class GameScene
         b.Add(new CreateLaptop());
         DesignScene.Build(b);
         StaffScene.Build(b);
+        ResearchScene.Build(b);
+        PickersScene.Build(b);
+        Market.GameTestsScene.Build(b);
 
         b.Add(new SaveSystem());
         b.Late(() => Wire(b));

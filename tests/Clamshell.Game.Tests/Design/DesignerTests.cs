@@ -164,6 +164,7 @@ public class DesignerTests
         g.OpenDesigner();
         g.Press("KeyboardButtonCL");
         g.Press("_memoryPerformancePanelTab");
+        (g.Designer().maxRAMLaptop, g.Designer().maxROMLaptop) = (8, 128);
         g.Press("RAMLaptopPlus");
         g.Press("ROMLaptopPlus");
         g.Frame();

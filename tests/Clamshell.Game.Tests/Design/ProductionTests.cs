@@ -174,6 +174,7 @@ public class ProductionTests
         g.HireOne();
         g.OpenDesigner();
         var c = g.Designer();
+        c.maxRAMLaptop = 8;
         c.plusRAMCurrentLaptop();
         var water = g.Host.Get<Clamshell.Research.WaterCooling>();
         water.addWaterCooling.IsOn = true;
