@@ -319,7 +319,7 @@ public static class DesignScene
         var ui = b.Ui;
         var list = (ScrollView)c._memoryPerformancePanel.Find("_memoryPerformancePanelContent")!;
         var card = ui.Card(list, "MemorySizesCard", new RectF(Ui.Margin, 8, Ui.W - 2 * Ui.Margin, MemoryStepsBottom - 24));
-        ui.Label(card, "_textMemoryPerformancePanel", new RectF(24, 8, 300, 32), "MEMORY", Ui.CardHeading, weight: FontWeight.Bold);
+        ui.Label(card, "_textMemoryPerformancePanel", new RectF(24, 8, 300, 32), "MEMORY", Ui.Body, weight: FontWeight.Bold);
         const float stepX = 200, stepW = Ui.W - 2 * Ui.Margin - stepX - 24;
         ui.Label(card, "RAMCaption", new RectF(24, 48, 160, 48), "RAM", Ui.Body, weight: FontWeight.Bold);
         var (_, ramValue, _) = ui.Stepper(card, "RAMLaptop", stepX, 48, stepW, c.minesRAMCurrentLaptop, c.plusRAMCurrentLaptop);
