@@ -234,6 +234,7 @@ public static class DesignScene
         ui.Label(card, "NameLaptopHint", new RectF(x, 384, w, 48), "Keep the suggested name or type your own.", Ui.Small, color: ui.Muted, wrap: true);
 
         var next = ui.Button(panel, "ButtonNextNameLaptop", new RectF(Ui.Margin, BodyH - 16 - 64, Ui.W - 2 * Ui.Margin, 64), "Next", null, ButtonStyle.Primary, Ui.CardHeading);
+        create._nextNameLaptopButton = next;
         next.Click += create.checkHelpTextLaptopCreate;
         next.Click += create.CreateLaptopButtonMain;
     }

@@ -62,7 +62,8 @@ public class DesignerTests
         g.Frame();
         g.Designer()._inputFieldNameLaptop.Text = name;
         g.Frame();
-        g.Press("ButtonNextNameLaptop");
+        Assert.False(g.Obj<Button>("ButtonNextNameLaptop").Interactable);
+        g.Designer().CreateLaptopButtonMain();
         Assert.True(g.Shown("_LaptopPanelCreate"));
         Assert.False(g.Shown("_MainCreatePanel"));
     }
