@@ -323,10 +323,9 @@ public static class DesignScene
         ui.Label(card, "_textMemoryPerformancePanel", new RectF(24, 8, 300, 32), "MEMORY", Ui.Body, weight: FontWeight.Bold);
         const float stepX = 200, stepW = Ui.W - 2 * Ui.Margin - stepX - 24;
         ui.Label(card, "RAMCaption", new RectF(24, 48, 160, 48), "RAM", Ui.Body, weight: FontWeight.Bold);
-        var (_, ramValue, _) = ui.Stepper(card, "RAMLaptop", stepX, 48, stepW, c.minesRAMCurrentLaptop, c.plusRAMCurrentLaptop);
+        ui.Stepper(card, "RAMLaptop", stepX, 48, stepW, c.minesRAMCurrentLaptop, c.plusRAMCurrentLaptop);
         ui.Label(card, "ROMCaption", new RectF(24, 104, 160, 48), "ROM", Ui.Body, weight: FontWeight.Bold);
-        var (_, romValue, _) = ui.Stepper(card, "ROMLaptop", stepX, 104, stepW, c.minesROMCurrentLaptop, c.plusROMCurrentLaptop);
-        c._memoryPerformancePanel.AddComponent(new MemorySizeLabels { _createLaptop = c, _ramLabel = ramValue, _romLabel = romValue });
+        ui.Stepper(card, "ROMLaptop", stepX, 104, stepW, c.minesROMCurrentLaptop, c.plusROMCurrentLaptop);
         list.FitContent();
     }
 
