@@ -79,7 +79,7 @@ public static class DesignScene
         BuildExterior(b, create, body);
         var cards = BuildVideocards(b, create, body, cooling, water, fps);
         var price = BuildPrice(b, create, body);
-        var make = BuildMake(b, create, body, price);
+        var make = BuildMake(b, create, body);
         BuildInfoCard(b, create);
         BuildRelease(b, create);
         MarketScene.Build(b);
@@ -475,7 +475,7 @@ public static class DesignScene
         return price;
     }
 
-    private static makeLaptopPercent BuildMake(SceneBuild b, CreateLaptop create, SceneObject body, CostSliderSettings price)
+    private static makeLaptopPercent BuildMake(SceneBuild b, CreateLaptop create, SceneObject body)
     {
         var ui = b.Ui;
         var panel = ui.Panel(body, "makeLaptopPanel", new RectF(0, 0, Ui.W, BodyH));
