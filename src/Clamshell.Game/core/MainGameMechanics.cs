@@ -64,11 +64,17 @@ public sealed class MainGameMechanics : Component
     private int _shownStaff = -1, _shownCapacity = -1;
 
     /// <summary>Adds research points, stopping at the top of their 16-bit range instead of wrapping.</summary>
-    public void AddResearchPoints(int amount)
-    {
-        var v = RecearchPoint + (long)amount;
-        RecearchPoint = (ushort)Math.Clamp(v, ushort.MinValue, ushort.MaxValue);
-    }
+    public void AddResearchPoints(int amount) => RecearchPoint = StepCount(RecearchPoint, amount);
+
+    /// <summary>Adds to (or, with a negative amount, takes from) the unit cost of the laptop in design, stopping at 0 and 65535.</summary>
+    public void AddUnitCost(int amount) => FullZeroCostLaptop = StepCount(FullZeroCostLaptop, amount);
+
+    /// <summary>
+    /// One step of an unsigned 16-bit count (research points, the unit cost, the design score): a step
+    /// that would pass 0 or 65535 stops at that bound instead of wrapping around.
+    /// </summary>
+    public static ushort StepCount(ushort value, long amount) =>
+        (ushort)Math.Clamp(value + amount, ushort.MinValue, ushort.MaxValue);
 
     private bool InGame => !_functionPanelButton.MainPanel.ActiveSelf;
 
@@ -213,10 +219,13 @@ public sealed class MainGameMechanics : Component
 
     private void IncomeStep() => Money = Money + _IncomeCumulative - _ExpenditureCumulative;
 
-    /// <summary>The staff counter: staff employed over the office's capacity.</summary>
+    /// <summary>
+    /// The staff counter: staff employed over the office's capacity. The capacity shown is the hiring
+    /// limit itself, which office upgrades raise, so the counter reads the same on every screen.
+    /// </summary>
     private void StaffCounterStep()
     {
-        var capacity = _upgradeTreeData.OfficeStafs;
+        int capacity = maxStaffsPlayer;
         if (staffsPlayer == _shownStaff && capacity == _shownCapacity)
         {
             return;

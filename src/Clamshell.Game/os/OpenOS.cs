@@ -6,4 +6,5 @@ namespace Clamshell.OS;
 public sealed class OpenOS : Component
 {
     public byte _activeOSUpgrade;
+    public string namePlayerOS = "";
 }

@@ -1,11 +1,137 @@
+using Clamshell.Core;
+using Clamshell.Design;
+using Clamshell.Events;
 using Clamshell.Platform;
+using Clamshell.Screens;
 
 namespace Clamshell.Research;
 
-/// <summary>The upgrade screen's purchases.</summary>
+/// <summary>
+/// The upgrade screen's purchases from the upgrade data record: the office and realtor labels, the
+/// own-OS entry's labels, and the display-diagonal research, which buys from a record of its own
+/// and keeps its level in the preference store.
+/// </summary>
 public sealed class UpgradeTree : Component
 {
+    public const int MaxDiagonalLevel = 6;
+
+    public UpgradeTreeData upgradeTreeData = null!;
+
+    /// <summary>The display-diagonal research's own record.</summary>
+    public UpgradeTreeData _screenDiagonalData = null!;
+
+    internal MainGameMechanics _mainGameMechanics = null!;
+    internal FunctionPanelButton _functionPanelButton = null!;
+    internal CreateLaptop _createLaptop = null!;
+    internal Crisis _crisis = null!;
+    internal Localization.LocalizationManager _localizationManager = null!;
+    internal SceneObject _myOSpanel = null!;
+
+    internal Label _textLevelOfficeUpgrade = null!;
     internal Label _textCostRealtorUpgrade = null!;
+    internal SceneObject _textScreenDiagonalCost = null!;
+    internal Label _textScreenDiagonalPrice = null!;
+    internal Label _textScreenDiagonalLevel = null!;
+    internal Label _CostMyOSUpgrade = null!;
+    internal Label _TextLevelMyOSUpgrade = null!;
     internal Label _textUnlockMyOSUpgrade = null!;
+    internal Color _ColorOpenFaceID;
     public byte ActiveOS;
+
+    /// <summary>The display-diagonal entry's buy button, whose look follows the entry's state.</summary>
+    public Button? _screenDiagonalButton;
+
+    private int _startMaxDisplayScale;
+    private double _shownOsCost = double.NaN;
+    private int _shownRealtorCost = int.MinValue;
+
+    protected internal override void Awake()
+    {
+        TextLevelUpgradeMethod();
+        _CostMyOSUpgrade.Text = CostText(upgradeTreeData.Cost);
+        _TextLevelMyOSUpgrade.Text = "Level " + NumberPatterns.Plain(upgradeTreeData.Level);
+    }
+
+    /// <summary>The display-diagonal record is read after every creation step, so its restore waits for the start.</summary>
+    protected internal override void Start()
+    {
+        _startMaxDisplayScale = ContentFile.Load<UpgradeTreeDataContent>(_screenDiagonalData.ContentFileName).StartMaxDisplayScale;
+        if (Prefs.HasKey("levelScreenDiagonal"))
+        {
+            _screenDiagonalData.Level = Math.Clamp(Prefs.GetInt("levelScreenDiagonal"), 1, MaxDiagonalLevel);
+        }
+        _screenDiagonalData.Level = Math.Clamp(_screenDiagonalData.Level, 1, MaxDiagonalLevel);
+        _createLaptop._MaxDisplayScale = _startMaxDisplayScale + _screenDiagonalData.Level - 1;
+        _createLaptop._DisplayScale = _startMaxDisplayScale;
+    }
+
+    protected internal override void Update()
+    {
+        if (_functionPanelButton._UpgradePanel.ActiveInHierarchy)
+        {
+            TextLevelUpgradeMethod();
+        }
+        if (!upgradeTreeData.Cost.Equals(_shownOsCost))
+        {
+            _shownOsCost = upgradeTreeData.Cost;
+            _CostMyOSUpgrade.Text = CostText(upgradeTreeData.Cost);
+        }
+        var realtor = Prefs.GetInt("Cost upgrade");
+        if (realtor != _shownRealtorCost)
+        {
+            _shownRealtorCost = realtor;
+            _textCostRealtorUpgrade.Text = NumberPatterns.Plain(realtor);
+        }
+        WriteDiagonalLabels();
+    }
+
+    /// <summary>A whole number shows without a fraction.</summary>
+    private static string CostText(double cost) => cost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The office level label shows the level of the previous refresh, then catches up.</summary>
+    public void TextLevelUpgradeMethod()
+    {
+        _textLevelOfficeUpgrade.Text = "LVL " + upgradeTreeData.TextLevel;
+        upgradeTreeData.TextLevel = NumberPatterns.Plain(upgradeTreeData.Level);
+    }
+
+    /// <summary>The display-diagonal purchase: one more inch for the design, up to level 6.</summary>
+    public void ScreenDiagonalUpgradeButton()
+    {
+        var d = _screenDiagonalData;
+        if (d.Cost > _mainGameMechanics.RecearchPoint)
+        {
+            return;
+        }
+        if (d.Level < MaxDiagonalLevel)
+        {
+            _mainGameMechanics.RecearchPoint = (ushort)(_mainGameMechanics.RecearchPoint - (int)Math.Truncate(d.Cost));
+            _createLaptop._MaxDisplayScale++;
+            d.Level++;
+            Prefs.SetInt("levelScreenDiagonal", d.Level);
+        }
+        if (_createLaptop._DisplayScale >= 20)
+        {
+            _textScreenDiagonalCost.SetActive(false);
+        }
+    }
+
+    public bool ScreenDiagonalComplete => _screenDiagonalData.Level >= MaxDiagonalLevel;
+
+    private void WriteDiagonalLabels()
+    {
+        if (!_functionPanelButton._UpgradePanel.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (ScreenDiagonalComplete)
+        {
+            _textScreenDiagonalPrice.Text = "Max";
+            _textScreenDiagonalPrice.Color = ResearchEntry.MaxColor;
+            _textScreenDiagonalLevel.SetActive(false);
+            return;
+        }
+        _textScreenDiagonalPrice.Text = "RP " + CostText(Math.Truncate(_screenDiagonalData.Cost));
+        _textScreenDiagonalLevel.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(_screenDiagonalData.Level);
+    }
 }

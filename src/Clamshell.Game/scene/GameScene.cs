@@ -1,3 +1,4 @@
+using Clamshell.Company;
 using Clamshell.Core;
 using Clamshell.Design;
 using Clamshell.Events;
@@ -39,6 +40,10 @@ public static class GameScene
         b.Add(new OpenOS());
         b.Add(new CreateLaptop());
         DesignScene.Build(b);
+        StaffScene.Build(b);
+        ResearchScene.Build(b);
+        PickersScene.Build(b);
+        Market.GameTestsScene.Build(b);
 
         b.Add(new SaveSystem());
         b.Late(() => Wire(b));

@@ -49,6 +49,8 @@ public static class ScreensScene
         var create = ui.Screen(root, "CreateLaptopPanel", "Create Laptop", nav.BackCreateLaptopButton);
         nav.CreateLaptopPanel = create.Panel;
         nav._helperConfirmExitObject = ui.Panel(create.Panel, "_helperConfirmExitObject", new RectF(0, 72, Ui.W, Ui.H - 72));
+        // the release, rating and game-test panels of a finished laptop: above the screens, below the dialogs
+        ui.Panel(root, "LaptopResultsLayer", new RectF(0, 0, Ui.W, Ui.H));
 
         nav._confirmPanel = ui.Modal(root, "_confirmPanel", 280).overlay;
         BuildConfirmExitCreate(b, nav);
@@ -93,12 +95,9 @@ public static class ScreensScene
         var officeView = b.Add(new OfficeView { _staffImages = staffImages });
         b.Late(() => officeView._mainGameMechanics = b.Get<MainGameMechanics>());
 
-        // the create-laptop button under the office, and the unit cost of the laptop in design
+        // the create-laptop button under the office (the designer binds it; the unit cost shows in the designer)
         var createButton = ui.Button(offices, "ButtonCreateLaptop", new RectF(Ui.Margin + 40, 476, Ui.W - 2 * Ui.Margin - 80, 72), "Create Laptop", null, ButtonStyle.Primary, Ui.CardHeading);
         createButton.Icon = "icon-laptop";
-        ui.Label(offices, "UnitCostCaption", new RectF(Ui.Margin, 560, 250, 32), "Unit cost of the next laptop", Ui.Small, color: ui.Muted);
-        var cost = ui.Label(offices, "textCostOption", new RectF(Ui.W / 2, 560, Ui.W / 2 - Ui.Margin, 32), "$ 365", Ui.Body, TextAlign.Right, weight: FontWeight.Bold);
-        b.Late(() => b.Get<MainGameMechanics>().textCostOption = cost);
     }
 
     private static void BuildTopBar(SceneBuild b, MainGameMechanics m)

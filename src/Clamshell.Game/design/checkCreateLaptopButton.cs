@@ -1,0 +1,40 @@
+using Clamshell.Core;
+using Clamshell.Platform;
+using Clamshell.Screens;
+
+namespace Clamshell.Design;
+
+/// <summary>The main screen's create-laptop button: usable once the company has staff, and not during a laptop's info phase.</summary>
+public sealed class checkCreateLaptopButton : Component
+{
+    internal MainGameMechanics _mainGameMechanics = null!;
+    internal CreateLaptop _createLaptop = null!;
+    internal Tutorial _tutorial = null!;
+
+    public Button _createLaptopButton = null!;
+    internal Label _textCreateLaptop = null!;
+    internal Image _imageCreateLaptop = null!;
+    public Color _activeColor;
+    public Color _deactiveColor;
+
+    protected internal override void OnShown() => Update();
+
+    protected internal override void Update()
+    {
+        var staffed = _mainGameMechanics.staffsPlayer > 0;
+        var usable = staffed;
+        if (_createLaptop.createInfoLaptopPanel.ActiveSelf)
+        {
+            usable = false;
+        }
+        if (_tutorial.activeTutorial)
+        {
+            usable = staffed;
+        }
+        _createLaptopButton.Interactable = usable;
+        var tint = usable ? _activeColor : _deactiveColor;
+        _createLaptopButton.Colors = _createLaptopButton.Colors with { Normal = tint };
+        _textCreateLaptop.Color = Color.White;
+        _imageCreateLaptop.Color = tint;
+    }
+}

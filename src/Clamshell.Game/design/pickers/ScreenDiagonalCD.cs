@@ -1,0 +1,45 @@
+using Clamshell.Platform;
+
+namespace Clamshell.Design;
+
+/// <summary>
+/// The screen diagonal in inches, from the smallest size up to what the diagonal research allows;
+/// each inch costs 10 on the unit cost and adds 5 to the design score. Kept from laptop to laptop.
+/// </summary>
+public sealed class ScreenDiagonalCD : DesignPicker
+{
+    public Label _textScreenDiagonal = null!;
+    public Button _plusButton = null!;
+    public Button _minusButton = null!;
+
+    /// <summary>The smallest diagonal, where the research starts.</summary>
+    internal int _smallest = 15;
+
+    protected internal override void Update()
+    {
+        var c = _createLaptop;
+        _textScreenDiagonal.Text = _localizationManager.translateScreenDiagonalCreate + " | " + NumberPatterns.Plain(c._DisplayScale) + "\"";
+        _minusButton.Interactable = c._DisplayScale > _smallest;
+        _plusButton.Interactable = c._DisplayScale < c._MaxDisplayScale;
+    }
+
+    public void plusScreenDiagonalButton()
+    {
+        if (_createLaptop._DisplayScale >= _createLaptop._MaxDisplayScale)
+        {
+            return;
+        }
+        _createLaptop._DisplayScale++;
+        AddCostAndScore(10, 5);
+    }
+
+    public void minesScreenDiagonalButton()
+    {
+        if (_createLaptop._DisplayScale <= _smallest)
+        {
+            return;
+        }
+        _createLaptop._DisplayScale--;
+        AddCostAndScore(-10, -5);
+    }
+}

@@ -1,0 +1,81 @@
+using Clamshell.Core;
+using Clamshell.Localization;
+using Clamshell.Platform;
+
+namespace Clamshell.Research;
+
+/// <summary>
+/// What every research entry of the upgrade screen shares: the company whose research points it
+/// spends, the language for its words, its price and level labels, and its buy button.
+/// </summary>
+public abstract class ResearchEntry : Component
+{
+    /// <summary>"Max" is written in white: every component 255 on the 0-to-1 scale, which saturates.</summary>
+    public static readonly Color MaxColor = new(255, 255, 255, 1);
+
+    internal MainGameMechanics _mainGameMechanics = null!;
+    internal LocalizationManager _localizationManager = null!;
+
+    /// <summary>Price label: "RP " and the price, "Max", or the unlock word.</summary>
+    public Label _textCost = null!;
+
+    /// <summary>Level label: the level word and the level, or the lock word.</summary>
+    public Label _textLevel = null!;
+
+    /// <summary>The entry's buy button on the upgrade screen (its look follows the entry's state).</summary>
+    public Button? _buyButton;
+
+    /// <summary>True once nothing more can be bought (maximum level, or unlocked).</summary>
+    public abstract bool IsComplete { get; }
+
+    /// <summary>The research points the next purchase costs.</summary>
+    public abstract int NextPrice { get; }
+
+    /// <summary>The content values of this entry, by the class's name.</summary>
+    protected ResearchEntryContent Content => ResearchContent.Current.Of(ContentName);
+
+    protected virtual string ContentName => GetType().Name;
+
+    protected string LevelWord => _localizationManager.translateMarketingLevel;
+
+    /// <summary>The unlock and lock words: 1 English, 2 Russian, any other value Swedish.</summary>
+    protected string UnlockWord => _localizationManager._indexLanguage switch
+    {
+        1 => "Unlock",
+        2 => "Открыто",
+        _ => "Öppet",
+    };
+
+    protected string LockWord => _localizationManager._indexLanguage switch
+    {
+        1 => "Lock",
+        2 => "Закрыто",
+        _ => "Stängd",
+    };
+
+    protected ushort RP => _mainGameMechanics.RecearchPoint;
+
+    /// <summary>Takes exactly the compared price; callers compare first, so this never goes below zero.</summary>
+    protected void Spend(int price) => _mainGameMechanics.RecearchPoint = (ushort)(_mainGameMechanics.RecearchPoint - price);
+
+    protected void ShowPrice(int price) => _textCost.Text = "RP " + NumberPatterns.Plain(price);
+
+    protected void ShowLevel(int level, string? word = null)
+    {
+        _textLevel.SetActive(true);
+        _textLevel.Text = (word ?? LevelWord) + " " + NumberPatterns.Plain(level);
+    }
+
+    /// <summary>The maximum state: the price label reads "Max" in white and the level label is hidden.</summary>
+    protected void ShowMax()
+    {
+        _textCost.Text = "Max";
+        _textCost.Color = MaxColor;
+        _textLevel.SetActive(false);
+    }
+
+    /// <summary>A stored level, kept within what the entry allows.</summary>
+    protected byte StoredLevel(string key, int min, int max) => (byte)Math.Clamp(Prefs.GetInt(key), min, max);
+
+    protected static byte StoredByte(int value) => (byte)Math.Clamp(value, 0, byte.MaxValue);
+}
