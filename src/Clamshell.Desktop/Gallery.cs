@@ -32,6 +32,15 @@ internal static class Gallery
             case 5:
                 Campaigns(ui, bg);
                 break;
+            case 6:
+                // the house advert over the office, as the game shows it
+                var office = ui.Image(bg, "AdOffice", new RectF(16, 136, 508, 440), "office");
+                office.Variant = 2;
+                if (runtime.Ads is HouseAds ads)
+                {
+                    ads.ShowNow("gallery");
+                }
+                break;
             default:
                 Widgets(ui, bg, scene);
                 break;

@@ -72,7 +72,7 @@ internal sealed class GameWindow : IDisposable
     private readonly ProfilePaths _paths;
     private readonly WindowOptions _options;
     private readonly HouseAds _ads;
-    private readonly Stopwatch _clock;
+    private readonly ProgramClock _clock;
     private readonly InputBridge _input = new();
     private WindowSettings _settings;
     private Renderer? _renderer;
@@ -94,7 +94,7 @@ internal sealed class GameWindow : IDisposable
     private double _lastDraw = double.NegativeInfinity;
     private long _skipped;
 
-    public GameWindow(GameHost host, WindowSettings settings, ProfilePaths paths, AppLog log, WindowOptions options, HouseAds ads, Stopwatch clock)
+    public GameWindow(GameHost host, WindowSettings settings, ProfilePaths paths, AppLog log, WindowOptions options, HouseAds ads, ProgramClock clock)
     {
         _host = host;
         _settings = settings;
@@ -107,7 +107,7 @@ internal sealed class GameWindow : IDisposable
 
     public bool IsOpen { get; private set; }
 
-    private double Now => _clock.Elapsed.TotalSeconds;
+    private double Now => _clock.Seconds;
 
     /// <summary>Opens the window; false (with a log line) when no window can be opened here.</summary>
     public bool Open()
@@ -263,6 +263,7 @@ internal sealed class GameWindow : IDisposable
     public bool RunScreenshot()
     {
         Raylib.SetTargetFPS(0);
+        _clock.FollowFrames();
         var frames = Math.Max(1, _options.Frames);
         var next = 0;
         long allocStart = 0;
@@ -282,6 +283,7 @@ internal sealed class GameWindow : IDisposable
                 }
             }
             Step(1f / 60f);
+            _clock.Advance(1.0 / 60);
             Draw(i == frames ? _options.ScreenshotPath : null);
             WriteStatus(force: false);
         }

@@ -62,6 +62,13 @@ internal sealed class HouseAds : IAdService
         _log($"house advert {_index} shown for placement '{placement}'");
     }
 
+    /// <summary>Shows an advert whether or not the cool-down has passed (the developers' gallery).</summary>
+    internal void ShowNow(string placement)
+    {
+        _readyAt = 0;
+        Show(placement);
+    }
+
     public float SecondsLeft => Showing ? (float)Math.Max(0, _content.CountdownSeconds - (_now() - _shownAt)) : 0;
     public bool CanClose => Showing && SecondsLeft <= 0;
 

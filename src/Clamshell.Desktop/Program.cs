@@ -1,6 +1,5 @@
 #pragma warning disable RS0030 // the program's own clock
 using System.CommandLine;
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Clamshell.Platform;
@@ -53,7 +52,7 @@ internal static class Program
         var noAa = new Option<bool>("--no-antialias") { Description = "Draw without multisampling (cheaper on software OpenGL)." };
         var gallery = new Option<int?>("--gallery")
         {
-            Description = "For developers: show a sheet of the widgets and pictures instead of the game (pages 0 to 5).",
+            Description = "For developers: show a sheet of the widgets and pictures instead of the game (pages 0 to 6).",
             HelpName = "PAGE",
         };
         var taps = new Option<string?>("--taps")
@@ -123,7 +122,7 @@ internal static class Program
         }
         using var log = new AppLog(paths.Log);
         log.Write($"Clamshell starting; profile {paths.Folder}");
-        var clock = Stopwatch.StartNew();
+        var clock = new ProgramClock();
         using var store = new FilePreferenceStore(paths.Preferences, () => DateTime.Now);
         if (store.LastWriteError != null)
         {
@@ -141,7 +140,7 @@ internal static class Program
             log.Write(p);
         }
 
-        var ads = new HouseAds(() => clock.Elapsed.TotalSeconds, log.Write);
+        var ads = new HouseAds(() => clock.Seconds, log.Write);
         var options = new HostOptions
         {
             Store = store,

@@ -168,6 +168,7 @@ internal sealed class Renderer : IDisposable
                         h.Add(s.MinValue);
                         h.Add(s.MaxValue);
                         h.Add(s.FillColor);
+                        h.Add(s.Display);
                         break;
                     case InputField f:
                         h.Add(f.Text);
