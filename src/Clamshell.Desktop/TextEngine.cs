@@ -12,10 +12,9 @@ namespace Clamshell.Desktop;
 /// (a cache of sizes, least recently used ones unloaded), laid out once per text, size and box and
 /// drawn glyph by glyph from the atlas at whole-pixel positions.
 /// </summary>
-internal sealed unsafe class TextEngine : IDisposable
+internal sealed unsafe class TextEngine : IFontSource, IDisposable
 {
     private const int MaxFonts = 40;
-    public const float LineSpacing = 1.18f;
 
     /// <summary>Basic Latin, Latin-1, Cyrillic and the signs the game's texts use.</summary>
     public static readonly int[] Codepoints = BuildCodepoints();
@@ -74,12 +73,17 @@ internal sealed unsafe class TextEngine : IDisposable
         return [.. list];
     }
 
-    internal sealed class LoadedFont
+    internal sealed class LoadedFont : IGlyphMetrics
     {
         public Font Font;
-        public int Px;
         public long LastUsed;
         public bool Builtin;
+        public required TextEngine Engine { get; init; }
+        public int Px { get; init; }
+
+        public int Glyph(int codepoint) => Engine.GlyphOf(codepoint);
+
+        public float Advance(int glyph) => Engine.Advance(this, glyph);
     }
 
     public LoadedFont Get(FontWeight weight, int px)
@@ -106,15 +110,15 @@ internal sealed unsafe class TextEngine : IDisposable
     {
         if (data == null)
         {
-            return new LoadedFont { Font = Raylib.GetFontDefault(), Px = px, Builtin = true };
+            return new LoadedFont { Engine = this, Font = Raylib.GetFontDefault(), Px = px, Builtin = true };
         }
         var font = Raylib.LoadFontFromMemory(".ttf", data, px, Codepoints, Codepoints.Length);
         if (font.GlyphCount != Codepoints.Length)
         {
-            return new LoadedFont { Font = Raylib.GetFontDefault(), Px = px, Builtin = true };
+            return new LoadedFont { Engine = this, Font = Raylib.GetFontDefault(), Px = px, Builtin = true };
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new LoadedFont { Font = font, Px = px };
+        return new LoadedFont { Engine = this, Font = font, Px = px };
     }
 
     private void Evict()
@@ -135,9 +139,9 @@ internal sealed unsafe class TextEngine : IDisposable
         }
     }
 
-    private int GlyphOf(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallbackGlyph;
+    internal int GlyphOf(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallbackGlyph;
 
-    private float Advance(LoadedFont f, int glyph)
+    internal float Advance(LoadedFont f, int glyph)
     {
         if (f.Builtin)
         {
@@ -151,203 +155,25 @@ internal sealed unsafe class TextEngine : IDisposable
         return a == 0 ? f.Font.Recs[glyph].Width : a;
     }
 
-    public static float LineHeight(int px) => MathF.Round(px * LineSpacing);
+    public static float LineHeight(int px) => TextLayouter.LineHeight(px);
 
-    /// <summary>
-    /// Lays the text out in a box of <paramref name="boxW"/> × <paramref name="boxH"/> pixels. When it
-    /// wraps, words move to the next line; when it does not fit, the size shrinks a step at a time
-    /// (down to 55 %); a single line that still does not fit wraps if the box has room for it, and only
-    /// as a last resort ends with an ellipsis.
-    /// </summary>
-    public void Layout(TextLayout into, string text, float basePx, FontWeight weight, float boxW, float boxH, bool wrap, TextAlign align, bool vcenter)
-    {
-        into.Clear();
-        if (string.IsNullOrEmpty(text) || basePx < 1)
-        {
-            return;
-        }
-        var minPx = Math.Max(7, (int)MathF.Round(basePx * 0.55f));
-        var px = Math.Max(minPx, (int)MathF.Round(basePx));
-        var allowWrap = wrap;
-        for (var step = 0; ; step++)
-        {
-            var f = Get(weight, px);
-            Build(into, f, text, allowWrap ? boxW : float.PositiveInfinity);
-            var fitsW = into.Width <= boxW + 0.5f;
-            var fitsH = into.Height <= boxH + 0.5f;
-            if (fitsW && fitsH)
-            {
-                break;
-            }
-            if (px > minPx)
-            {
-                px = Math.Max(minPx, (int)MathF.Round(px * 0.9f));
-                continue;
-            }
-            if (!allowWrap && !fitsW && boxH >= LineHeight(px) + px)
-            {
-                allowWrap = true;
-                Build(into, f, text, boxW);
-                if (into.Height <= boxH + 0.5f)
-                {
-                    break;
-                }
-            }
-            Ellipsize(into, f, text, boxW, boxH, allowWrap);
-            break;
-        }
-        Place(into, boxW, boxH, align, vcenter);
-    }
+    /// <summary>Lays the text out in a box of pixels (see <see cref="TextLayouter.Layout"/>).</summary>
+    public void Layout(TextLayout into, string text, float basePx, FontWeight weight, float boxW, float boxH, bool wrap, TextAlign align, bool vcenter) =>
+        TextLayouter.Layout(into, this, text, basePx, weight, boxW, boxH, wrap, align, vcenter);
 
-    private void Build(TextLayout t, LoadedFont f, string text, float maxW)
-    {
-        t.Clear();
-        t.Font = f;
-        var lineH = LineHeight(f.Px);
-        float x = 0;
-        var lineStart = 0;
-        var lastBreak = -1; // glyph index after the last space on this line
-        float widthAtBreak = 0;
-        var line = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            var cp = rune.Value;
-            if (cp == '\r')
-            {
-                continue;
-            }
-            if (cp == '\n')
-            {
-                t.EndLine(lineStart, x);
-                line++;
-                x = 0;
-                lineStart = t.Count;
-                lastBreak = -1;
-                continue;
-            }
-            if (cp == '\t')
-            {
-                cp = ' ';
-            }
-            var g = GlyphOf(cp);
-            var adv = Advance(f, g);
-            if (x + adv > maxW + 0.5f && cp != ' ' && t.Count > lineStart)
-            {
-                if (lastBreak > lineStart)
-                {
-                    // move the last word down
-                    t.EndLine(lineStart, widthAtBreak, lastBreak);
-                    line++;
-                    var shift = t.X[lastBreak];
-                    for (var i = lastBreak; i < t.Count; i++)
-                    {
-                        t.X[i] -= shift;
-                        t.Line[i] = line;
-                    }
-                    x -= shift;
-                    lineStart = lastBreak;
-                }
-                else
-                {
-                    // a word longer than the line: break it here
-                    t.EndLine(lineStart, x);
-                    line++;
-                    x = 0;
-                    lineStart = t.Count;
-                }
-                lastBreak = -1;
-            }
-            t.Add(g, x, line, cp == ' ');
-            x += adv;
-            if (cp == ' ')
-            {
-                lastBreak = t.Count;
-                widthAtBreak = TrimmedWidth(t, lineStart, t.Count);
-            }
-        }
-        t.EndLine(lineStart, x);
-        t.LineHeight = lineH;
-        t.Px = f.Px;
-        t.Height = t.Lines == 0 ? 0 : (t.Lines - 1) * lineH + f.Px;
-    }
-
-    private float TrimmedWidth(TextLayout t, int start, int end)
-    {
-        var e = end;
-        while (e > start && t.Space[e - 1])
-        {
-            e--;
-        }
-        return e == start ? 0 : t.X[e - 1] + Advance(t.Font!, t.Glyph[e - 1]);
-    }
-
-    private void Ellipsize(TextLayout t, LoadedFont f, string text, float boxW, float boxH, bool wrapped)
-    {
-        var lineH = LineHeight(f.Px);
-        var maxLines = Math.Max(1, (int)((boxH - f.Px) / lineH) + 1);
-        if (!wrapped)
-        {
-            maxLines = 1;
-        }
-        var ell = GlyphOf(0x2026);
-        var ellW = Advance(f, ell);
-        // keep the glyphs of the allowed lines that leave room for the ellipsis on the last one
-        var keep = 0;
-        while (keep < t.Count && t.Line[keep] < maxLines - 1)
-        {
-            keep++;
-        }
-        while (keep < t.Count && t.Line[keep] == maxLines - 1 && t.X[keep] + Advance(f, t.Glyph[keep]) + ellW <= boxW)
-        {
-            keep++;
-        }
-        while (keep > 0 && t.Space[keep - 1])
-        {
-            keep--;
-        }
-        var lastX = keep > 0 && t.Line[keep - 1] == maxLines - 1 ? t.X[keep - 1] + Advance(f, t.Glyph[keep - 1]) : 0;
-        t.Truncate(keep, maxLines);
-        t.Add(ell, lastX, maxLines - 1, false);
-        t.SetLineWidth(maxLines - 1, lastX + ellW);
-        t.Height = (t.Lines - 1) * lineH + f.Px;
-        t.Truncated = true;
-    }
-
-    private static void Place(TextLayout t, float boxW, float boxH, TextAlign align, bool vcenter)
-    {
-        if (t.Count == 0)
-        {
-            return;
-        }
-        var top = vcenter ? MathF.Round((boxH - t.Height) / 2) : 0;
-        for (var i = 0; i < t.Count; i++)
-        {
-            var lw = t.LineWidth[t.Line[i]];
-            var lx = align switch
-            {
-                TextAlign.Center => MathF.Round((boxW - lw) / 2),
-                TextAlign.Right => MathF.Round(boxW - lw),
-                _ => 0,
-            };
-            t.X[i] = MathF.Round(t.X[i] + lx);
-            t.Y[i] = top + t.Line[i] * t.LineHeight;
-        }
-        t.Top = top;
-        t.Width = 0;
-        for (var l = 0; l < t.Lines; l++)
-        {
-            t.Width = Math.Max(t.Width, t.LineWidth[l]);
-        }
-    }
+    IGlyphMetrics IFontSource.Get(FontWeight weight, int px) => Get(weight, px);
 
     /// <summary>Draws a laid-out text with its box's top-left corner at (x, y) in window pixels.</summary>
     public void Draw(TextLayout t, float x, float y, RColor color)
     {
-        if (t.Count == 0 || t.Font == null || color.A == 0)
+        if (t.Count == 0 || color.A == 0)
         {
             return;
         }
-        var f = t.Font;
+        if (t.Font is not LoadedFont f)
+        {
+            return;
+        }
         x = MathF.Round(x);
         y = MathF.Round(y);
         if (f.Builtin)
@@ -428,7 +254,7 @@ internal sealed class TextLayout
     public float Height;
     public float Top;
     public bool Truncated;
-    internal TextEngine.LoadedFont? Font;
+    internal IGlyphMetrics? Font;
 
     public void Clear()
     {
