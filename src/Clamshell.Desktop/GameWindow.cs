@@ -227,7 +227,7 @@ internal sealed class GameWindow : IDisposable
             if (idle && now - _lastStep < IdleFrameSeconds)
             {
                 // nothing to show: keep listening for input without drawing
-                Thread.Sleep(16);
+                SleepFor(1.0 / 60);
                 Raylib.PollInputEvents();
                 continue;
             }
@@ -251,7 +251,7 @@ internal sealed class GameWindow : IDisposable
             else
             {
                 _skipped++;
-                Raylib.WaitTime(Math.Max(0, 1.0 / fps - (Now - now)));
+                SleepFor(1.0 / fps - (Now - now));
                 Raylib.PollInputEvents();
             }
             WriteStatus(force: false);
@@ -291,6 +291,15 @@ internal sealed class GameWindow : IDisposable
         _log.Write(string.Create(CultureInfo.InvariantCulture, $"the last {measured} frames allocated {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)measured:0} bytes each (game and drawing)"));
         WriteStatus(force: true, final: true);
         return File.Exists(_options.ScreenshotPath);
+    }
+
+    /// <summary>Waits without spinning (raylib's own wait spins for the last part of it).</summary>
+    private static void SleepFor(double seconds)
+    {
+        if (seconds > 0.0005)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        }
     }
 
     private int FrameSignature()
