@@ -110,7 +110,9 @@ public static class ResearchScene
             _outline = ui.Line,
         });
         var content = ResearchContent.Current;
-        var ctx = new Ctx(b, loc, m, look, content, panel.AddComponent(new BadgeFollow()));
+        var badges = new BadgeFollow();
+        var ctx = new Ctx(b, loc, m, look, content, badges);
+        b.Late(() => panel.AddComponent(badges)); // after the entries, so a badge follows its label in the same frame
         var unlockColor = Palette.C(content.UnlockText);
 
         // exterior design
@@ -241,6 +243,9 @@ public static class ResearchScene
         b.Get<DDRUpgrade>()._ddrCP = b.Get<ddrCP>();
     }
 
+    /// <summary>The name of an entry's card: the entry's name, ending in "Upgrade" ("ThicknessLaptopUpgrade", "SSDUpgrade").</summary>
+    public static string CardName(string entry) => entry.EndsWith("Upgrade", StringComparison.Ordinal) ? entry : entry + "Upgrade";
+
     /// <summary>The entry the designer already made, or the new one.</summary>
     private static T Existing<T>(SceneBuild b, T fresh) where T : class => b.TryGet<T>() ?? fresh;
 
@@ -266,7 +271,7 @@ public static class ResearchScene
         var name = entry is MemoryUpgrade mu ? "Memory" + mu._nameMemory : typeof(T).Name;
         var c = ctx.Content.Of(name);
         var levelText = locked ? "Lock" : ctx.Loc.translateMarketingLevel + " " + Math.Max(1, c.Level);
-        var (cost, level, buyButton, _) = Card(ctx, page, name + "Upgrade", title, c.Description, "RP " + c.Price, levelText, buy(entry));
+        var (cost, level, buyButton, _) = Card(ctx, page, CardName(name), title, c.Description, "RP " + c.Price, levelText, buy(entry));
         entry._mainGameMechanics = ctx.M;
         entry._localizationManager = ctx.Loc;
         entry._textCost = cost;
