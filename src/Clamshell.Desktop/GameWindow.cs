@@ -16,7 +16,7 @@ internal sealed record WindowOptions
     public bool Mute { get; init; }
     public bool Antialias { get; init; } = true;
 
-    /// <summary>For developers: widgets tapped by name during a screenshot run, one every <see cref="TapEvery"/> frames after the loading.</summary>
+    /// <summary>For developers: widgets tapped by name during a screenshot run, one every <see cref="TapEvery"/> frames after the loading ("+N" waits N frames more).</summary>
     public IReadOnlyList<string> Taps { get; init; } = [];
     public const int TapStart = 380, TapEvery = 20;
 }
@@ -214,17 +214,13 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.SetTargetFPS(0);
         var frames = Math.Max(1, _options.Frames);
+        var taps = TapSchedule(_options.Taps);
         for (var i = 1; i <= frames && !Raylib.WindowShouldClose(); i++)
         {
             _fit = CurrentFit();
-            var tap = i - WindowOptions.TapStart;
-            if (tap >= 0 && tap % WindowOptions.TapEvery == 0 && tap / WindowOptions.TapEvery < _options.Taps.Count)
+            if (taps.TryGetValue(i, out var name) && !TapOrChoose(name))
             {
-                var name = _options.Taps[tap / WindowOptions.TapEvery];
-                if (!_host.Tap(name))
-                {
-                    _log.Write($"--taps: '{name}' is not shown");
-                }
+                _log.Write($"--taps: '{name}' is not shown");
             }
             Step(1f / 60f);
             Draw(i == frames ? _options.ScreenshotPath : null);
@@ -232,6 +228,41 @@ internal sealed class GameWindow : IDisposable
         }
         WriteStatus(force: true, final: true);
         return File.Exists(_options.ScreenshotPath);
+    }
+
+    /// <summary>Taps a widget by name, or for "NAME=N" chooses option N of a drop-down.</summary>
+    private bool TapOrChoose(string entry)
+    {
+        var eq = entry.IndexOf('=', StringComparison.Ordinal);
+        if (eq < 0)
+        {
+            return _host.Tap(entry);
+        }
+        if (_host.Find(entry[..eq]) is not Dropdown { ActiveInHierarchy: true } d
+            || !int.TryParse(entry.AsSpan(eq + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var option))
+        {
+            return false;
+        }
+        d.Value = option;
+        return true;
+    }
+
+    /// <summary>When each --taps name is tapped: one every 20 frames after the loading; a "+N" entry waits N frames more.</summary>
+    private static Dictionary<int, string> TapSchedule(IReadOnlyList<string> taps)
+    {
+        var at = new Dictionary<int, string>();
+        var frame = WindowOptions.TapStart;
+        foreach (var t in taps)
+        {
+            if (t.StartsWith('+') && int.TryParse(t.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var wait))
+            {
+                frame += wait;
+                continue;
+            }
+            at[frame] = t;
+            frame += WindowOptions.TapEvery;
+        }
+        return at;
     }
 
     private void Step(float dt)

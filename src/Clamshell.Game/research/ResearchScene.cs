@@ -137,7 +137,7 @@ public static class ResearchScene
         var tree = b.Get<UpgradeTree>();
         var diagonal = b.Add(new UpgradeTreeData { ContentFileName = "screen-diagonal.json" });
         var diagonalContent = ContentFile.Load<UpgradeTreeDataContent>(diagonal.ContentFileName);
-        var diagonalCard = Card(ctx, p, "ScreenDiagonalUpgrade", loc.translateScreenDiagonalUpgrade, "One inch more of screen, up to 20\"",
+        var diagonalCard = Card(ctx, p, "ScreenDiagonalUpgrade", loc.translateScreenDiagonalUpgrade, loc.translateScreenDiagonalUpgradeLine,
             "RP " + diagonalContent.Cost, "Level 1", tree.ScreenDiagonalUpgradeButton);
         tree._textScreenDiagonalPrice = diagonalCard.cost;
         tree._textScreenDiagonalLevel = diagonalCard.level;
@@ -169,7 +169,7 @@ public static class ResearchScene
 
         // own OS and more: the own-OS entry's labels, bought from the upgrade data record
         p = pages[4];
-        var os = Card(ctx, p, "MyOSUpgrade", loc.translateMyOS, "Your own operating system", "RP " + b.Get<UpgradeTreeData>().Cost, "Level 1", null);
+        var os = Card(ctx, p, "MyOSUpgrade", loc.translateMyOS, loc.translateMyOSUpgradeLine, "RP " + b.Get<UpgradeTreeData>().Cost, "Level 1", null);
         tree._CostMyOSUpgrade = os.cost;
         tree._TextLevelMyOSUpgrade = os.level;
         tree._textUnlockMyOSUpgrade = ui.Label(os.card, "_textUnlockMyOSUpgrade", new RectF(160, 66, 180, 26), "", Ui.Small, color: ui.Muted);
@@ -182,10 +182,10 @@ public static class ResearchScene
 
         // office: the office level and the realtor's price, bought with the company's growth
         p = pages[6];
-        var office = Card(ctx, p, "OfficeUpgradeCard", loc.translateOffice, "Room for four more employees", "", "LVL 1", null);
+        var office = Card(ctx, p, "OfficeUpgradeCard", loc.translateOffice, loc.translateOfficeUpgradeLine, "", "LVL 1", null);
         tree._textLevelOfficeUpgrade = office.level;
-        office.cost.Text = "";
-        var realtor = Card(ctx, p, "RealtorUpgradeCard", loc.translateRelator, "Room for one more acquired company", "", loc.translateMarketingLevel + " 1", null);
+        office.buy.SetActive(false); // the office is bought with money, on its own card
+        var realtor = Card(ctx, p, "RealtorUpgradeCard", loc.translateRelator, loc.translateRealtorUpgradeLine, "", loc.translateMarketingLevel + " 1", null);
         tree._textCostRealtorUpgrade = realtor.cost;
 
         // marketing and laboratory: nothing researched here yet
