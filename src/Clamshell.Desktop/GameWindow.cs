@@ -16,9 +16,42 @@ internal sealed record WindowOptions
     public bool Mute { get; init; }
     public bool Antialias { get; init; } = true;
 
-    /// <summary>For developers: widgets tapped by name during a screenshot run, one every <see cref="TapEvery"/> frames after the loading ("+N" waits N frames more).</summary>
-    public IReadOnlyList<string> Taps { get; init; } = [];
+    /// <summary>For developers: widgets a screenshot run taps on its way (a path to any screen).</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
+}
+
+/// <summary>A tap on the widget <see cref="Name"/> at frame <see cref="Frame"/> of a screenshot run.</summary>
+internal readonly record struct ScriptedTap(int Frame, string Name)
+{
+    /// <summary>Plain names are tapped one every <see cref="TapEvery"/> frames from <see cref="TapStart"/>, after the loading.</summary>
     public const int TapStart = 380, TapEvery = 20;
+
+    /// <summary>
+    /// Reads "NAME,NAME@SECONDS,...": the k-th entry is tapped at frame TapStart + k × TapEvery, or,
+    /// with "@SECONDS", once that many seconds of play (60 frames each) have passed. Null when an entry is malformed.
+    /// </summary>
+    public static List<ScriptedTap>? ParseList(string? text)
+    {
+        var list = new List<ScriptedTap>();
+        var entries = (text ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        for (var k = 0; k < entries.Length; k++)
+        {
+            var e = entries[k];
+            var at = e.LastIndexOf('@');
+            if (at < 0)
+            {
+                list.Add(new ScriptedTap(TapStart + k * TapEvery, e));
+                continue;
+            }
+            if (at == 0 || !double.TryParse(e[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || s > 1e6)
+            {
+                return null;
+            }
+            list.Add(new ScriptedTap((int)Math.Round(s * 60), e[..at]));
+        }
+        list.Sort((x, y) => x.Frame.CompareTo(y.Frame));
+        return list;
+    }
 }
 
 /// <summary>
@@ -214,13 +247,16 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.SetTargetFPS(0);
         var frames = Math.Max(1, _options.Frames);
-        var taps = TapSchedule(_options.Taps);
+        var next = 0;
         for (var i = 1; i <= frames && !Raylib.WindowShouldClose(); i++)
         {
             _fit = CurrentFit();
-            if (taps.TryGetValue(i, out var name) && !TapOrChoose(name))
+            for (; next < _options.Taps.Count && _options.Taps[next].Frame <= i; next++)
             {
-                _log.Write($"--taps: '{name}' is not shown");
+                if (!TapOrChoose(_options.Taps[next].Name))
+                {
+                    _log.Write($"--taps: '{_options.Taps[next].Name}' is not shown at frame {i}");
+                }
             }
             Step(1f / 60f);
             Draw(i == frames ? _options.ScreenshotPath : null);
@@ -247,24 +283,6 @@ internal sealed class GameWindow : IDisposable
         return true;
     }
 
-    /// <summary>When each --taps name is tapped: one every 20 frames after the loading; a "+N" entry waits N frames more.</summary>
-    private static Dictionary<int, string> TapSchedule(IReadOnlyList<string> taps)
-    {
-        var at = new Dictionary<int, string>();
-        var frame = WindowOptions.TapStart;
-        foreach (var t in taps)
-        {
-            if (t.StartsWith('+') && int.TryParse(t.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var wait))
-            {
-                frame += wait;
-                continue;
-            }
-            at[frame] = t;
-            frame += WindowOptions.TapEvery;
-        }
-        return at;
-    }
-
     private void Step(float dt)
     {
         if (_ads.Showing)
@@ -287,8 +305,10 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         r.DrawBackdrop(_fit);
         var pointer = _input.Pointer;
-        r.SetPointer(_input.PointerInWindow ? pointer : null);
-        r.Draw(_host.Scene, _fit, time, pointer, _input.PointerInWindow && !_ads.Showing);
+        // a screenshot shows the screen as laid out, without the pointer's hover
+        var hover = _input.PointerInWindow && !_ads.Showing && _options.ScreenshotPath == null;
+        r.SetPointer(hover ? pointer : null);
+        r.Draw(_host.Scene, _fit, time, pointer, hover);
         _ads.Draw(r, _fit, time, pointer);
         if (_overlay)
         {

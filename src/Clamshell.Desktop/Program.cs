@@ -58,7 +58,7 @@ internal static class Program
         };
         var taps = new Option<string?>("--taps")
         {
-            Description = "For developers, with --screenshot: widgets to tap by name, comma-separated, one every 20 frames after the loading; +N waits N frames more, NAME=N chooses option N of a drop-down.",
+            Description = "For developers, with --screenshot: widgets to tap by name, comma-separated, one every 20 frames after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down.",
             HelpName = "NAMES",
         };
         var root = new RootCommand("Clamshell: found a laptop company on 10 January 2019 and keep it alive.")
@@ -70,6 +70,14 @@ internal static class Program
             if (r.GetResult(frames) is { Implicit: false } && r.GetResult(screenshot) == null)
             {
                 r.AddError("--frames is only used with --screenshot FILE.");
+            }
+            if (r.GetResult(taps) != null && r.GetResult(screenshot) == null)
+            {
+                r.AddError("--taps is only used with --screenshot FILE.");
+            }
+            if (ScriptedTap.ParseList(r.GetValue(taps)) == null)
+            {
+                r.AddError("--taps takes NAME or NAME@SECONDS entries, separated by commas.");
             }
         });
         root.SetAction(parse => Run(new RunOptions
@@ -83,7 +91,7 @@ internal static class Program
                 StatusPath = parse.GetValue(status),
                 Mute = parse.GetValue(mute),
                 Antialias = !parse.GetValue(noAa),
-                Taps = parse.GetValue(taps)?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? [],
+                Taps = ScriptedTap.ParseList(parse.GetValue(taps)) ?? [],
             },
             Seed = parse.GetValue(seed),
             Gallery = parse.GetValue(gallery),

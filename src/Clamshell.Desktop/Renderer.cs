@@ -341,6 +341,18 @@ internal sealed class Renderer : IDisposable
 
     private void DrawSlider(Slider s, float px, float py, float pw, float ph, float alpha)
     {
+        if (s.Display)
+        {
+            var bar = Math.Min(ph, 12 * S);
+            var by = py + (ph - bar) / 2;
+            var done = Math.Clamp(s.Normalized, 0, 1);
+            Gfx.RoundedRect(px, by, pw, bar, bar / 2, Gfx.Rl(_line, alpha));
+            if (done > 0)
+            {
+                Gfx.RoundedRect(px, by, Math.Max(bar, pw * done), bar, bar / 2, Gfx.Rl(s.FillColor, alpha));
+            }
+            return;
+        }
         var knobR = Math.Min(12 * S, ph / 2);
         var x0 = px + knobR;
         var x1 = px + pw - knobR;

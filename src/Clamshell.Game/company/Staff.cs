@@ -123,8 +123,9 @@ public sealed class Staff : Component
             _femaleAvatar.SetActive(false);
             _nameStaffs = (byte)Random.Range(32, 63);
         }
-        _maleAvatar.Variant = _nameStaffs;
-        _femaleAvatar.Variant = _nameStaffs;
+        // the portrait's look follows the name: even variants are drawn as men, odd ones as women
+        _maleAvatar.Variant = 2 * _nameStaffs;
+        _femaleAvatar.Variant = 2 * _nameStaffs + 1;
     }
 
     /// <summary>Writes the name for the name index; an index outside the pool leaves the text as it was.</summary>

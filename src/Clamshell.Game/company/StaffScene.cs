@@ -36,8 +36,8 @@ public static class StaffScene
             var card = ui.Card(list, "StaffCard" + n, new RectF(Ui.Margin, 112 + i * (CardH + 16), cw, CardH));
             var portrait = ui.Panel(card, "StaffPortrait" + n, new RectF(16, 16, 96, 96), ui.SurfaceAlt, 48);
             portrait.BlocksInput = false;
-            var male = ui.Image(portrait, "_maleAvatar" + n, new RectF(0, 0, 96, 96), "portrait-male");
-            var female = ui.Image(portrait, "_femaleAvatar" + n, new RectF(0, 0, 96, 96), "portrait-female");
+            var male = ui.Image(portrait, "_maleAvatar" + n, new RectF(0, 0, 96, 96), "portrait");
+            var female = ui.Image(portrait, "_femaleAvatar" + n, new RectF(0, 0, 96, 96), "portrait");
             var name = ui.Label(card, "_textNameStaffs" + n, new RectF(128, 14, cw - 144, 32), "Albert", Ui.CardHeading, weight: FontWeight.Bold);
 
             Label Stat(string key, string caption, float x, float width)

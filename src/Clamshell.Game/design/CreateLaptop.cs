@@ -83,9 +83,11 @@ public sealed class CreateLaptop : Component
     internal Button _backCreatePanelKeyboard = null!;
     internal Button _backCreatePanelExterior = null!;
     internal InputField _inputFieldNameLaptop = null!;
+    internal Button _nextNameLaptopButton = null!;
     public Toggle RGBToggleLaptop = null!;
     public Label textCreatePanel = null!;
     public Label TextPercentCreateLaptop = null!;
+    internal Label _textHubNameLaptop = null!;
     internal Image _imageScrollMenuUp = null!;
     internal Image _imageScrollMenuDown = null!;
 
@@ -139,6 +141,11 @@ public sealed class CreateLaptop : Component
         _imageScrollMenuUp.SetActive(!menuOpen);
         _imageScrollMenuDown.SetActive(menuOpen);
         checkActiveWaterCooling = _waterCooling.levelWaterCooling != 0 && _waterCooling.addWaterCooling.IsOn;
+        if (_LaptopPanelCreate.ActiveInHierarchy)
+        {
+            // the next button tells whether the name will do (the name follows the field each frame)
+            _nextNameLaptopButton.Interactable = !string.IsNullOrWhiteSpace(_inputFieldNameLaptop.Text);
+        }
         if (PercentCreateLaptop != _shownPercent)
         {
             _shownPercent = PercentCreateLaptop;
@@ -205,14 +212,17 @@ public sealed class CreateLaptop : Component
     /// <summary>The name field's change event.</summary>
     public void InputFieldNameCompany() => NameLaptop = _inputFieldNameLaptop.Text;
 
+    /// <summary>A name of nothing but spaces would print as nothing on the release panel and in the news.</summary>
+    private bool HasName => !string.IsNullOrWhiteSpace(NameLaptop);
+
     /// <summary>The next button of the name panel: on to the hub once the laptop has a name.</summary>
     public void CreateLaptopButtonMain()
     {
-        // a name of nothing but spaces would print as nothing on the release panel and in the news
-        if (string.IsNullOrWhiteSpace(NameLaptop))
+        if (!HasName)
         {
             return;
         }
+        _textHubNameLaptop.Text = NameLaptop;
         _MainCreatePanel.SetActive(true);
         _LaptopPanelCreate.SetActive(false);
     }

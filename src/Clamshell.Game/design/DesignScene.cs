@@ -79,7 +79,7 @@ public static class DesignScene
         BuildExterior(b, create, body);
         var cards = BuildVideocards(b, create, body, cooling, water, fps);
         var price = BuildPrice(b, create, body);
-        var make = BuildMake(b, create, body, price);
+        var make = BuildMake(b, create, body);
         BuildInfoCard(b, create);
         BuildRelease(b, create);
         MarketScene.Build(b);
@@ -234,6 +234,7 @@ public static class DesignScene
         ui.Label(card, "NameLaptopHint", new RectF(x, 384, w, 48), "Keep the suggested name or type your own.", Ui.Small, color: ui.Muted, wrap: true);
 
         var next = ui.Button(panel, "ButtonNextNameLaptop", new RectF(Ui.Margin, BodyH - 16 - 64, Ui.W - 2 * Ui.Margin, 64), "Next", null, ButtonStyle.Primary, Ui.CardHeading);
+        create._nextNameLaptopButton = next;
         next.Click += create.checkHelpTextLaptopCreate;
         next.Click += create.CreateLaptopButtonMain;
     }
@@ -244,15 +245,16 @@ public static class DesignScene
         var hub = ui.Panel(body, "_MainCreatePanel", new RectF(0, 0, Ui.W, BodyH));
         create._MainCreatePanel = hub;
         var preview = ui.Card(hub, "HubPreview", new RectF(Ui.Margin, 16, Ui.W - 2 * Ui.Margin, 232));
-        ui.Image(preview, "HubLaptopPicture", new RectF(104, 16, 300, 200), "laptop");
+        ui.Image(preview, "HubLaptopPicture", new RectF(124, 12, 260, 168), "laptop");
+        create._textHubNameLaptop = ui.Label(preview, "_textHubNameLaptop", new RectF(24, 184, preview.Rect.W - 48, 36), "", Ui.CardHeading, TextAlign.Center, weight: FontWeight.Bold);
 
         const float tileW = (Ui.W - 3 * Ui.Margin) / 2, tileH = 136;
         (string name, string icon, string caption, Action handler, ButtonStyle style)[] tiles =
         [
-            ("DisplayButtonCL", "icon-display", "DISPLAY", create.DisplayPanelButtonCL, ButtonStyle.Secondary),
-            ("KeyboardButtonCL", "icon-performance", "PERFORMANCE", create.KeyboardPanelButtonCL, ButtonStyle.Secondary),
-            ("ExteriorDesignButton", "icon-exterior", "EXTERIOR DESIGN", create.ExteriorDesignButton, ButtonStyle.Secondary),
-            ("videocardLaptopCreateButton", "icon-videocard", "VIDEO CARD  ›", create.videocardLaptopCreatePanel, ButtonStyle.Primary),
+            ("DisplayButtonCL", "display", "DISPLAY", create.DisplayPanelButtonCL, ButtonStyle.Secondary),
+            ("KeyboardButtonCL", "icon-upgrade", "PERFORMANCE", create.KeyboardPanelButtonCL, ButtonStyle.Secondary),
+            ("ExteriorDesignButton", "laptop", "EXTERIOR DESIGN", create.ExteriorDesignButton, ButtonStyle.Secondary),
+            ("videocardLaptopCreateButton", "gpu", "VIDEO CARD  →", create.videocardLaptopCreatePanel, ButtonStyle.Primary),
         ];
         for (var i = 0; i < tiles.Length; i++)
         {
@@ -318,13 +320,12 @@ public static class DesignScene
         var ui = b.Ui;
         var list = (ScrollView)c._memoryPerformancePanel.Find("_memoryPerformancePanelContent")!;
         var card = ui.Card(list, "MemorySizesCard", new RectF(Ui.Margin, 8, Ui.W - 2 * Ui.Margin, MemoryStepsBottom - 24));
-        ui.Label(card, "_textMemoryPerformancePanel", new RectF(24, 8, 300, 32), "MEMORY", Ui.CardHeading, weight: FontWeight.Bold);
+        ui.Label(card, "_textMemoryPerformancePanel", new RectF(24, 8, 300, 32), "MEMORY", Ui.Body, weight: FontWeight.Bold);
         const float stepX = 200, stepW = Ui.W - 2 * Ui.Margin - stepX - 24;
         ui.Label(card, "RAMCaption", new RectF(24, 48, 160, 48), "RAM", Ui.Body, weight: FontWeight.Bold);
-        var (_, ramValue, _) = ui.Stepper(card, "RAMLaptop", stepX, 48, stepW, c.minesRAMCurrentLaptop, c.plusRAMCurrentLaptop);
+        ui.Stepper(card, "RAMLaptop", stepX, 48, stepW, c.minesRAMCurrentLaptop, c.plusRAMCurrentLaptop);
         ui.Label(card, "ROMCaption", new RectF(24, 104, 160, 48), "ROM", Ui.Body, weight: FontWeight.Bold);
-        var (_, romValue, _) = ui.Stepper(card, "ROMLaptop", stepX, 104, stepW, c.minesROMCurrentLaptop, c.plusROMCurrentLaptop);
-        c._memoryPerformancePanel.AddComponent(new MemorySizeLabels { _createLaptop = c, _ramLabel = ramValue, _romLabel = romValue });
+        ui.Stepper(card, "ROMLaptop", stepX, 104, stepW, c.minesROMCurrentLaptop, c.plusROMCurrentLaptop);
         list.FitContent();
     }
 
@@ -357,7 +358,7 @@ public static class DesignScene
             var panel = ui.Card(screen, "defaultVideocard" + k, new RectF(Ui.Margin, 16, cw, 600));
             panel.SetActive(k == 1);
             manager.defaultVideocards.Add(panel);
-            ui.Image(panel, "VideocardPicture" + k, new RectF(x, 16, w, 184), "videocard").Variant = k;
+            ui.Image(panel, "VideocardPicture" + k, new RectF(x, 16, w, 184), "gpu").Variant = k;
             ui.Label(panel, "VideocardName" + k, new RectF(x, 208, w, 40), VideocardManager.ReleaseNames[k - 1], Ui.Heading, TextAlign.Center, weight: FontWeight.Bold);
             ui.Label(panel, "VideocardNeeds" + k, new RectF(x, 248, w, 24), "Needs cooling research level " + NumberPatterns.Plain(figures.CoolingRequired), Ui.Small, TextAlign.Center, ui.Muted);
 
@@ -395,8 +396,8 @@ public static class DesignScene
         end.SetActive(false);
         manager.defaultVideocards.Add(end);
 
-        var previous = ui.Button(screen, "leftVideocardLaptopButton", new RectF(Ui.Margin + 12, 100, 48, 64), "‹", manager.leftVideocardLaptopButton, ButtonStyle.Secondary, Ui.Heading);
-        var next = ui.Button(screen, "rightVideocardLaptopButton", new RectF(Ui.W - Ui.Margin - 60, 100, 48, 64), "›", manager.rightVideocardLaptopButton, ButtonStyle.Secondary, Ui.Heading);
+        var previous = ui.Button(screen, "leftVideocardLaptopButton", new RectF(Ui.Margin + 12, 100, 48, 64), "←", manager.leftVideocardLaptopButton, ButtonStyle.Secondary, Ui.Heading);
+        var next = ui.Button(screen, "rightVideocardLaptopButton", new RectF(Ui.W - Ui.Margin - 60, 100, 48, 64), "→", manager.rightVideocardLaptopButton, ButtonStyle.Secondary, Ui.Heading);
         manager.videocardButtonList = [previous, next];
 
         Caption(ui, screen, "PerformanceBarCaption", new RectF(Ui.Margin, 636, 240, 24), "PERFORMANCE");
@@ -411,6 +412,7 @@ public static class DesignScene
     {
         var s = ui.Slider(parent, name, r, 0, max, 0, null, whole: false);
         s.Interactable = false;
+        s.Display = true;
         s.FillColor = fill;
         s.Colors = ColorBlock.Of(fill);
         return s;
@@ -473,7 +475,7 @@ public static class DesignScene
         return price;
     }
 
-    private static makeLaptopPercent BuildMake(SceneBuild b, CreateLaptop create, SceneObject body, CostSliderSettings price)
+    private static makeLaptopPercent BuildMake(SceneBuild b, CreateLaptop create, SceneObject body)
     {
         var ui = b.Ui;
         var panel = ui.Panel(body, "makeLaptopPanel", new RectF(0, 0, Ui.W, BodyH));
@@ -539,14 +541,21 @@ public static class DesignScene
         release._textCostReleasePanel = ui.Label(card, "_textCostReleasePanel", new RectF(24, 96, w, 32), "", Ui.CardHeading, TextAlign.Center, weight: FontWeight.Bold);
         var sheet = ui.Panel(card, "ReleaseSheet", new RectF(24, 140, w, 12 * 34 + 16), ui.SurfaceAlt, 8);
         sheet.BlocksInput = false;
-        Label Line(string name, int row) =>
-            ui.Label(sheet, name, new RectF(16, 8 + row * 34, w - 32, 34), "", Ui.Body);
+        Label Line(string name, int row, string caption = "", float indent = 0)
+        {
+            // the coverage and resolution texts are bare values: they get a caption in front
+            if (caption.Length > 0)
+            {
+                ui.Label(sheet, name + "Caption", new RectF(16, 8 + row * 34, indent, 34), caption, Ui.Body);
+            }
+            return ui.Label(sheet, name, new RectF(16 + indent, 8 + row * 34, w - 32 - indent, 34), "", Ui.Body);
+        }
         release._textRAMReleasePanel = Line("_textRAMReleasePanel", 0);
         release._textROMReleasePanel = Line("_textROMReleasePanel", 1);
         release._textDDRReleasePanel = Line("_textDDRReleasePanel", 2);
         release._textSSDReleasePanel = Line("_textSSDReleasePanel", 3);
-        release._textCoverageRelease = Line("_textCoverageRelease", 4);
-        resolutionText.textResolutionRelease = Line("textResolutionRelease", 5);
+        release._textCoverageRelease = Line("_textCoverageRelease", 4, "Screen:", 72);
+        resolutionText.textResolutionRelease = Line("textResolutionRelease", 5, "Resolution:", 102);
         release._textVideocardReleasePanel = Line("_textVideocardReleasePanel", 6);
         release._textWaterCoolingRelease = Line("_textWaterCoolingRelease", 7);
         release._textQuickChargeRelease = Line("_textQuickChargeRelease", 8);

@@ -126,6 +126,9 @@ public class Slider : Selectable
     public bool WholeNumbers { get; set; }
     public Color FillColor { get; set; } = new(0.16f, 0.42f, 0.9f);
 
+    /// <summary>A bar that only shows its value (a progress or a level): drawn in its fill colour without a knob, never dragged.</summary>
+    public bool Display { get; set; }
+
     public float Value
     {
         get => _value;

@@ -1,0 +1,233 @@
+#pragma warning disable RS0030 // tests write their own fixture files
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Clamshell.Desktop.Tests.Support;
+
+/// <summary>One line of the program's <c>--status</c> file.</summary>
+internal sealed record Status(
+    double Time, int SceneLoads, double TimeScale, double? Money, int? Day, int? Month, int? Year,
+    IReadOnlySet<string> Shown, CanvasFit Canvas, bool Final)
+{
+    public static Status Parse(string line)
+    {
+        using var doc = JsonDocument.Parse(line);
+        var r = doc.RootElement;
+        static double? Num(JsonElement e, string n) => e.TryGetProperty(n, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetDouble() : null;
+        var shown = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var s in r.GetProperty("shown").EnumerateArray())
+        {
+            shown.Add(s.GetString()!);
+        }
+        var c = r.GetProperty("canvas");
+        var fit = new CanvasFit(c.GetProperty("scale").GetSingle(), c.GetProperty("x").GetSingle(), c.GetProperty("y").GetSingle(),
+            c.GetProperty("windowWidth").GetInt32(), c.GetProperty("windowHeight").GetInt32());
+        return new Status(r.GetProperty("t").GetDouble(), r.GetProperty("sceneLoads").GetInt32(), r.GetProperty("timeScale").GetDouble(),
+            Num(r, "money"), (int?)Num(r, "day"), (int?)Num(r, "month"), (int?)Num(r, "year"), shown, fit,
+            r.TryGetProperty("final", out var f) && f.GetBoolean());
+    }
+
+    public override string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"t={Time:0.0} money={Money} date={Day}.{Month}.{Year} shown=[{string.Join(", ", Shown)}]");
+}
+
+/// <summary>The real program, started on a virtual display with a profile folder of the test's.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly string _display;
+
+    public GameProcess(VirtualDisplay display, string profile, params string[] extra)
+    {
+        _display = display.Name;
+        Profile = profile;
+        StatusPath = Path.Combine(profile, "status.jsonl");
+        if (!File.Exists(Tools.ProgramPath))
+        {
+            throw new FileNotFoundException($"the program is not built at {Tools.ProgramPath}");
+        }
+        var psi = new ProcessStartInfo(Tools.Dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { Tools.ProgramPath, "--profile", profile, "--status", StatusPath, "--mute", "--seed", "7" }.Concat(extra))
+        {
+            psi.ArgumentList.Add(a);
+        }
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        _process = Process.Start(psi)!;
+        _process.OutputDataReceived += (_, e) => Append(e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string Profile { get; }
+    public string StatusPath { get; }
+
+    private void Append(string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    public bool HasExited => _process.HasExited;
+    public int ExitCode => _process.ExitCode;
+
+    public IReadOnlyList<Status> StatusLines()
+    {
+        if (!File.Exists(StatusPath))
+        {
+            return [];
+        }
+        using var fs = new FileStream(StatusPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(fs);
+        var list = new List<Status>();
+        for (var line = reader.ReadLine(); line != null; line = reader.ReadLine())
+        {
+            if (line.EndsWith('}'))
+            {
+                list.Add(Status.Parse(line));
+            }
+        }
+        return list;
+    }
+
+    /// <summary>Waits for a status line that satisfies the condition; fails with what the program said when none comes.</summary>
+    public Status WaitFor(Func<Status, bool> condition, string what, double seconds = 60)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds)
+        {
+            var lines = StatusLines();
+            for (var i = lines.Count - 1; i >= 0; i--)
+            {
+                if (condition(lines[i]))
+                {
+                    return lines[i];
+                }
+            }
+            if (_process.HasExited)
+            {
+                break;
+            }
+            Thread.Sleep(100);
+        }
+        var last = StatusLines() is { Count: > 0 } l ? l[^1].ToString() : "no status at all";
+        Assert.Fail($"waited {seconds} s for {what}; last status: {last}; the program said:\n{Output}");
+        return null!;
+    }
+
+    public bool WaitForExit(double seconds) => _process.WaitForExit(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>The program's window id on the display.</summary>
+    public string WindowId(double seconds = 30)
+    {
+        var sw = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                var ids = Tools.Run("xdotool", _display, "search", "--name", "^Clamshell$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                if (ids.Length > 0)
+                {
+                    return ids[0].Trim();
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                // xdotool exits 1 while no window matches
+            }
+            if (sw.Elapsed.TotalSeconds > seconds || _process.HasExited)
+            {
+                Assert.Fail($"no Clamshell window appeared; the program said:\n{Output}");
+            }
+            Thread.Sleep(200);
+        }
+    }
+
+    public (int Width, int Height) WindowSize(string wid)
+    {
+        var text = Tools.Run("xdotool", _display, "getwindowgeometry", "--shell", wid);
+        int Get(string key) => int.Parse(text.Split('\n').First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
+        return (Get("WIDTH"), Get("HEIGHT"));
+    }
+
+    /// <summary>A real click: press and release a tenth of a second apart (raylib samples buttons once a frame).</summary>
+    public void Click(string wid, int x, int y)
+    {
+        Tools.Run("xdotool", _display, "mousemove", "--window", wid, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(150);
+        Tools.Run("xdotool", _display, "mousedown", "1");
+        Thread.Sleep(100);
+        Tools.Run("xdotool", _display, "mouseup", "1");
+    }
+
+    public void Key(string wid, string keys) => Tools.Run("xdotool", _display, "key", "--window", wid, keys);
+
+    public void CloseWindowAbruptly(string wid) => Tools.Run("xdotool", _display, "windowclose", wid);
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(true);
+                _process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _process.Dispose();
+    }
+}
+
+/// <summary>A fresh profile folder, removed afterwards.</summary>
+internal sealed class TempProfile : IDisposable
+{
+    public TempProfile()
+    {
+        Path = Directory.CreateTempSubdirectory("clamshell-test-").FullName;
+    }
+
+    public string Path { get; }
+
+    public void WriteWindowSettings(string json) => File.WriteAllText(System.IO.Path.Combine(Path, "window.json"), json);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

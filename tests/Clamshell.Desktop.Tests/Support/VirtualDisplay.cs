@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Clamshell.Desktop.Tests.Support;
+
+/// <summary>
+/// A throw-away X display of its own (Xvfb picks a free display number and tells it), so the window
+/// tests never open windows on a developer's desktop. DISPLAY is set only for the processes started on it.
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process _xvfb;
+
+    public VirtualDisplay(int width = 1280, int height = 1024)
+    {
+        var psi = new ProcessStartInfo(Tools.Find("Xvfb")!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
+        {
+            psi.ArgumentList.Add(a);
+        }
+        _xvfb = Process.Start(psi)!;
+        _xvfb.ErrorDataReceived += (_, _) => { };
+        _xvfb.BeginErrorReadLine();
+        var line = _xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(30)) || line.Result is not { Length: > 0 } number)
+        {
+            Dispose();
+            throw new InvalidOperationException("Xvfb did not report its display number");
+        }
+        Name = ":" + int.Parse(number.Trim(), CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The value of DISPLAY for programs on this display, e.g. ":97".</summary>
+    public string Name { get; } = "";
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_xvfb.HasExited)
+            {
+                _xvfb.Kill();
+                _xvfb.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _xvfb.Dispose();
+    }
+}

@@ -1,0 +1,115 @@
+#pragma warning disable RS0030 // tests write their own fixture files
+using System.Text;
+
+namespace Clamshell.Desktop.Tests;
+
+public class WindowSettingsTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("clamshell-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private string Path(string name = "window.json") => System.IO.Path.Combine(_dir, name);
+
+    [Fact]
+    public void Settings_round_trip_through_the_file()
+    {
+        var s = new WindowSettings { UiScale = 150, Mode = WindowMode.Borderless, FullScreenKind = WindowMode.FullScreen, Width = 700, Height = 1100, X = -20, Y = 40 };
+        Assert.True(s.TryWrite(Path(), out var error), error);
+        var problems = new List<string>();
+        Assert.Equal(s, WindowSettings.Read(Path(), problems));
+        Assert.Empty(problems);
+        Assert.False(File.Exists(Path() + ".tmp"));
+    }
+
+    [Fact]
+    public void A_missing_file_gives_the_defaults_without_a_complaint()
+    {
+        var problems = new List<string>();
+        Assert.Equal(WindowSettings.Default, WindowSettings.Read(Path("none.json"), problems));
+        Assert.Empty(problems);
+        Assert.Equal((540, 960), WindowSettings.Default.ScaledSize);
+    }
+
+    public static TheoryData<string, byte[]> BadFiles => new()
+    {
+        { "empty", [] },
+        { "zero bytes", new byte[64] },
+        { "truncated", Encoding.UTF8.GetBytes("{\"uiScale\": 150, \"mode\": \"bord") },
+        { "garbage", [0xFF, 0xFE, 0x00, 0x41, 0x9C, 0x12] },
+        { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "a number", Encoding.UTF8.GetBytes("42") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_file_that_cannot_be_read_gives_the_defaults_and_says_so(string what, byte[] content)
+    {
+        File.WriteAllBytes(Path(), content);
+        var problems = new List<string>();
+        var s = WindowSettings.Read(Path(), problems);
+        Assert.Equal(WindowSettings.Default, s);
+        var problem = Assert.Single(problems);
+        Assert.Contains("defaults", problem, StringComparison.Ordinal);
+        Assert.Contains(Path(), problem, StringComparison.Ordinal);
+        _ = what;
+    }
+
+    [Theory]
+    [InlineData("{\"uiScale\": 500}", 200, "outside")]
+    [InlineData("{\"uiScale\": 10}", 75, "outside")]
+    [InlineData("{\"uiScale\": \"big\"}", 100, "not a number")]
+    [InlineData("{\"uiScale\": 125.4}", 125, null)]
+    public void The_ui_scale_is_kept_within_75_to_200_percent(string json, int expected, string? complaint)
+    {
+        var problems = new List<string>();
+        var s = WindowSettings.Parse(Encoding.UTF8.GetBytes(json), "test", problems);
+        Assert.Equal(expected, s.UiScale);
+        if (complaint == null)
+        {
+            Assert.Empty(problems);
+        }
+        else
+        {
+            Assert.Contains(complaint, Assert.Single(problems), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void Each_bad_field_keeps_its_default_while_the_good_ones_are_used()
+    {
+        var json = """
+            { "uiScale": 125, "mode": "sideways", "fullScreenKind": "windowed",
+              "width": 100, "height": 50, "x": 10, "y": "top" }
+            """;
+        var problems = new List<string>();
+        var s = WindowSettings.Parse(Encoding.UTF8.GetBytes(json), "test", problems);
+        Assert.Equal(125, s.UiScale);
+        Assert.Equal(WindowMode.Windowed, s.Mode);
+        Assert.Equal(WindowMode.Borderless, s.FullScreenKind);
+        Assert.Null(s.Width);
+        Assert.Null(s.Height);
+        Assert.Null(s.X);
+        Assert.Null(s.Y);
+        Assert.Equal(4, problems.Count);
+    }
+
+    [Theory]
+    [InlineData("windowed", WindowMode.Windowed)]
+    [InlineData("Borderless", WindowMode.Borderless)]
+    [InlineData("FULLSCREEN", WindowMode.FullScreen)]
+    public void Modes_are_read_by_name(string name, WindowMode mode)
+    {
+        var problems = new List<string>();
+        var s = WindowSettings.Parse(Encoding.UTF8.GetBytes($"{{\"mode\": \"{name}\"}}"), "test", problems);
+        Assert.Equal(mode, s.Mode);
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void The_window_size_follows_the_ui_scale_when_none_is_remembered()
+    {
+        Assert.Equal((405, 720), new WindowSettings { UiScale = 75 }.ScaledSize);
+        Assert.Equal((1080, 1920), new WindowSettings { UiScale = 200 }.ScaledSize);
+    }
+}

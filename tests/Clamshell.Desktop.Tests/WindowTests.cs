@@ -1,0 +1,149 @@
+using Clamshell.Desktop.Tests.Support;
+
+namespace Clamshell.Desktop.Tests;
+
+/// <summary>
+/// The real program in a real window on a virtual display of its own, each test with a fresh profile.
+/// Where Xvfb or xdotool is missing the tests skip themselves, except on CI (CI=true), where they fail.
+/// </summary>
+[Collection("window")]
+public class WindowTests
+{
+    // a window that is neither the canvas's shape nor its size, so the mapping is really exercised
+    private const string OddWindow = """{ "width": 720, "height": 900, "x": 0, "y": 0 }""";
+
+    /// <summary>Where the layout puts a widget once the loading is over, from the game itself, built headlessly.</summary>
+    private static (RectF Rect, Color Normal) MenuWidget(string name)
+    {
+        var host = new GameHost(new HostOptions());
+        host.Start();
+        host.Run(7);
+        var o = host.Find(name) ?? throw new InvalidOperationException($"the scene has no {name}");
+        Assert.True(o.ActiveInHierarchy, $"{name} is shown on the main menu");
+        return (o.WorldRect, o is Button b ? b.Colors.Normal : Color.Clear);
+    }
+
+    private static void Near((byte R, byte G, byte B) px, Color c, int tolerance, string what)
+    {
+        var (r, g, b) = ((int)MathF.Round(c.R * 255), (int)MathF.Round(c.G * 255), (int)MathF.Round(c.B * 255));
+        Assert.True(Math.Abs(px.R - r) <= tolerance && Math.Abs(px.G - g) <= tolerance && Math.Abs(px.B - b) <= tolerance,
+            $"{what}: pixel ({px.R}, {px.G}, {px.B}) is not the colour ({r}, {g}, {b})");
+    }
+
+    [SkippableFact]
+    public void After_the_loading_the_main_menu_is_drawn_with_start_where_the_layout_puts_it()
+    {
+        Tools.Require("Xvfb");
+        using var display = new VirtualDisplay();
+        using var profile = new TempProfile();
+        profile.WriteWindowSettings(OddWindow);
+        var shot = Path.Combine(profile.Path, "menu.png");
+        using var game = new GameProcess(display, profile.Path, "--screenshot", shot, "--frames", "420");
+        Assert.True(game.WaitForExit(120), "the screenshot run ends by itself");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the program said:\n{game.Output}");
+
+        var png = Png.Read(shot);
+        Assert.Equal((720, 900), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 100, "the picture shows a drawn screen, not a single colour");
+        var last = game.StatusLines()[^1];
+        Assert.Contains("MainPanel", last.Shown);
+
+        var fit = CanvasFit.Compute(png.Width, png.Height);
+        Assert.Equal(fit, last.Canvas);
+        var (start, normal) = MenuWidget("ButtonStartMenu");
+        // inside the button, clear of its caption: the button's colour
+        int Wx(float cx) => (int)MathF.Round(fit.ToWindowX(cx));
+        int Wy(float cy) => (int)MathF.Round(fit.ToWindowY(cy));
+        var midY = start.Y + start.H / 2;
+        Near(png[Wx(start.X + 8), Wy(midY)], normal, 10, "near the left end of Start");
+        Near(png[Wx(start.Right - 8), Wy(midY)], normal, 10, "near the right end of Start");
+        Near(png[Wx(start.X + start.W * 0.2f), Wy(start.Y + 6)], normal, 10, "under the top edge of Start");
+        // just outside it the menu's backdrop shows, not the button
+        var outside = png[Wx(start.X - 10), Wy(midY)];
+        Assert.False(Math.Abs(outside.R - normal.R * 255) < 20 && Math.Abs(outside.B - normal.B * 255) < 20, "left of Start is not the button's colour");
+        // the backdrop beside the canvas is the palette's dark backdrop
+        var side = png[(int)fit.OffsetX / 2, png.Height / 2];
+        Assert.True(side.R < 60 && side.G < 60 && side.B < 80, $"the backdrop beside the canvas is dark ({side})");
+    }
+
+    [SkippableFact]
+    public void A_real_click_on_start_asks_the_tutorial_question()
+    {
+        Tools.Require("Xvfb", "xdotool");
+        using var display = new VirtualDisplay();
+        using var profile = new TempProfile();
+        profile.WriteWindowSettings(OddWindow);
+        using var game = new GameProcess(display, profile.Path);
+        var menu = game.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu after the loading", 90);
+        Assert.DoesNotContain("_TutorialPanel", menu.Shown);
+
+        var wid = game.WindowId();
+        var (w, h) = game.WindowSize(wid);
+        var fit = CanvasFit.Compute(w, h);
+        Assert.Equal(fit, menu.Canvas);
+        var (start, _) = MenuWidget("ButtonStartMenu");
+        game.Click(wid, (int)fit.ToWindowX(start.X + start.W / 2), (int)fit.ToWindowY(start.Y + start.H / 2));
+        game.WaitFor(s => s.Shown.Contains("_TutorialPanel"), "the tutorial question after clicking Start", 30);
+    }
+
+    public static TheoryData<string> Closings => new() { "alt+F4", "windowclose" };
+
+    /// <summary>
+    /// The second start restores what the first one left. Money passes through a 32-bit float in the
+    /// save (about 64 dollars of rounding at a billion); the second start's first tick (it comes at
+    /// start, while the loading counts as play) drains 500 000 to 700 000 and may turn one calendar day.
+    /// </summary>
+    [SkippableTheory]
+    [MemberData(nameof(Closings))]
+    public void Closing_the_window_leaves_a_save_that_the_next_start_restores(string closing)
+    {
+        Tools.Require("Xvfb", "xdotool");
+        using var display = new VirtualDisplay();
+        using var profile = new TempProfile();
+        Status left;
+        using (var first = new GameProcess(display, profile.Path))
+        {
+            first.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu", 90);
+            var wid = first.WindowId();
+            // let the save settle on the menu (nothing drains there), then close
+            Thread.Sleep(1000);
+            if (closing == "alt+F4")
+            {
+                first.Key(wid, "alt+F4");
+                Assert.True(first.WaitForExit(30), "the program ends when its window is closed");
+                Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}; the program said:\n{first.Output}");
+                left = first.StatusLines()[^1];
+                Assert.True(left.Final, "the program wrote its last status on the way out");
+            }
+            else
+            {
+                // the window destroyed under the program: it gets no chance to save on the way out
+                left = first.StatusLines()[^1];
+                first.CloseWindowAbruptly(wid);
+                Assert.True(first.WaitForExit(30), "the program ends when its window is destroyed");
+            }
+        }
+        Assert.True(File.Exists(Path.Combine(profile.Path, "preferences.json")), "the save is on disk");
+        Assert.NotNull(left.Money);
+
+        using var second = new GameProcess(display, profile.Path);
+        var back = second.WaitFor(_ => true, "the first status of the second start", 90);
+        var drained = left.Money!.Value - back.Money!.Value;
+        Assert.True(drained is >= -64 and <= 700_064, $"money {left.Money} was left and {back.Money} came back");
+        Assert.True(SameOrNextDay(left, back), $"the date {left.Day}.{left.Month}.{left.Year} was left and {back.Day}.{back.Month}.{back.Year} came back");
+    }
+
+    private static bool SameOrNextDay(Status a, Status b)
+    {
+        if ((a.Day, a.Month, a.Year) == (b.Day, b.Month, b.Year))
+        {
+            return true;
+        }
+        if (a.Month == b.Month && a.Year == b.Year && b.Day == a.Day + 1)
+        {
+            return true;
+        }
+        // a month boundary: the calendar starts the next month on day 1
+        return b.Day == 1 && ((b.Month == a.Month + 1 && b.Year == a.Year) || (a.Month == 12 && b.Month == 1 && b.Year == a.Year + 1));
+    }
+}
