@@ -340,3 +340,36 @@ public class GameOverTests
         Assert.True(g.Shown("_MenuPanel"));
     }
 }
+
+public class LayoutTests
+{
+    [Fact]
+    public void The_first_start_question_and_the_name_panel_take_taps_above_the_main_menu()
+    {
+        var g = new Game().ToMainMenu();
+        Assert.True(g.Host.Tap("ButtonStartMenu"));
+        Assert.True(g.Host.Tap("TrainingNo"));
+        Assert.True(g.Shown("_NameCompanyPanel"));
+        ((InputField)g.Obj("InputFirldNameCompany")).Text = "Nimbus";
+        Assert.True(g.Host.Tap("ButtonStartGO"));
+        Assert.True(g.Shown("_MenuPanel"));
+        Assert.False(g.Shown("MainPanel"));
+        Assert.False(g.Shown("_NameCompanyPanel")); // confirming closes the panel at once
+        Assert.Equal("Nimbus", g.Store.GetString("NameCompany"));
+    }
+
+    [Fact]
+    public void Every_menu_bar_button_can_be_tapped_in_game()
+    {
+        foreach (var (button, panel) in new[]
+        {
+            ("ButtonStaff", "_StaffPanel"), ("ButtonUpgrade", "_UpgradePanel"), ("ButtonMarketing", "_markertingPanel"),
+            ("ButtonBuyCompany", "_BuyCopmanyPanel"), ("ButtonQuest", "_QuestPanel"),
+        })
+        {
+            var g = new Game(Game.SavedCompany()).IntoGame();
+            Assert.True(g.Host.Tap(button), button);
+            Assert.True(g.Shown(panel), panel);
+        }
+    }
+}

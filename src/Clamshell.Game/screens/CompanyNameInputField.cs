@@ -35,6 +35,20 @@ public sealed class CompanyNameInputField : Component
         }
     }
 
+    /// <summary>
+    /// The name panel's start button: takes what was typed, enters the game (the navigation's
+    /// <c>StartButtonGO</c>) and closes the panel, which otherwise would wait for its timer.
+    /// </summary>
+    public void ConfirmButton()
+    {
+        if (InputFirldNameCompany.Text.Trim().Length > 0)
+        {
+            Apply();
+        }
+        _functionPanelButton.StartButtonGO();
+        _functionPanelButton._NameCompanyPanel.SetActive(false);
+    }
+
     public void ValueChanged() => Apply();
 
     public void EndEdit() => Apply();

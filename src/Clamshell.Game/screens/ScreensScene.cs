@@ -56,8 +56,8 @@ public static class ScreensScene
         BuildConfirmExitCreate(b, nav);
         BuildPause(b, nav);
         BuildGameOver(b, nav, m);
-        BuildNameAndTutorial(b, nav, m);
         BuildMainMenu(b, nav);
+        BuildNameAndTutorial(b, nav, m);
         BuildSettings(b, nav);
         BuildQuitAndDelete(b, nav);
         nav.dlsCompanyPlayerPanel = BuildCompanyOptions(b, nav);
@@ -256,8 +256,9 @@ public static class ScreensScene
         var input = ui.Input(nameCard, "InputFirldNameCompany", new RectF(24, 84, nameCard.Rect.W - 48, 64), "", CompanyNameInputField.MaxLength, null, null);
         input.Placeholder = "ZUV";
         ui.Label(nameCard, "NameCompanySuffix", new RectF(24, 152, nameCard.Rect.W - 48, 28), "… Company", Ui.Small, TextAlign.Right, ui.Muted);
-        ui.Button(nameCard, "ButtonStartGO", new RectF(24, 212, nameCard.Rect.W - 48, 64), "Start", nav.StartButtonGO);
+        var startGo = ui.Button(nameCard, "ButtonStartGO", new RectF(24, 212, nameCard.Rect.W - 48, 64), "Start", null);
         var names = nameOverlay.AddComponent(new CompanyNameInputField { InputFirldNameCompany = input });
+        startGo.Click += names.ConfirmButton;
         input.ValueChanged += _ => names.ValueChanged();
         input.EndEdit += _ => names.EndEdit();
         nav._NameCompanyPanel = nameOverlay;
@@ -368,7 +369,7 @@ public static class ScreensScene
         var panel = ui.Panel(b.Root, "loadingPanelStart", new RectF(0, 0, Ui.W, Ui.H), ui.Background, 0, blocks: true);
         ui.Image(panel, "LoadingLogo", new RectF(Ui.W / 2 - 72, 300, 144, 116), "logo");
         ui.Label(panel, "LoadingTitle", new RectF(0, 432, Ui.W, 56), "Clamshell", 48, TextAlign.Center, weight: FontWeight.Bold);
-        var text = ui.Label(panel, "_textLoading", new RectF(Ui.W / 2 - 100, 560, 200, 40), "Loading", Ui.CardHeading, TextAlign.Left, ui.Muted);
+        var text = ui.Label(panel, "_textLoading", new RectF(Ui.W / 2 - 52, 560, 200, 40), "Loading", Ui.CardHeading, TextAlign.Left, ui.Muted);
         b.Late(() =>
         {
             var save = b.Get<Persistence.SaveSystem>();
