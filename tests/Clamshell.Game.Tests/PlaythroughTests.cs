@@ -8,8 +8,13 @@ public class PlaythroughTests
     [Fact]
     public void A_new_company_hires_and_brings_three_laptops_to_market()
     {
-        // a new company: its name and the tutorial answer stored, nothing else
-        var g = new Game(Game.SavedCompany()).IntoGame();
+        // a new company: the first start, the tutorial declined, a name typed and confirmed
+        var g = new Game().ToMainMenu();
+        g.Press("ButtonStartMenu");
+        g.Press("TrainingNo");
+        g.Obj<InputField>("InputFirldNameCompany").Text = "Clam";
+        g.Press("ButtonStartGO");
+        g.Frame();
         var m = g.Company;
         var c = g.Designer();
         Assert.Equal((16d, 20), (m.Fun, (int)m.RecearchPoint));

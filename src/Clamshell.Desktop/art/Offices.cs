@@ -50,6 +50,11 @@ internal static class Offices
         }
         var desks = level * DesksPerLevel;
         var u = Unit(w, h);
+        if (level <= 2)
+        {
+            // the floor behind the few desks of a young company is its lounge
+            Lounge(w, h, wallH, u, level);
+        }
         for (var slot = desks - 1; slot >= 0; slot--)
         {
             var (cx, top, k) = Slot(slot, w, h);
@@ -288,6 +293,55 @@ internal static class Offices
         Pen.Quad(w * 0.5f, 0, w * 0.53f, 0, w * 0.45f, wallH, w * 0.42f, wallH, Pen.C(0xFFFFFF, 0.14f));
         Floor(w, h, wallH, 0xEEF1F6, 0xDDE3EC);
         Pen.Rect(0, wallH + 1.5f * u, w, 0.5f * u, Pen.C(0x5E9BE0, 0.12f));
+    }
+
+    /// <summary>A rug, a sofa against the wall and a few things of a start-up, where later levels put desks.</summary>
+    private static void Lounge(float w, float h, float wallH, float u, int level)
+    {
+        // the furthest row the level's desks use ends below this line
+        var (_, lastTop, lastK) = Slot(level * DesksPerLevel - 1, w, h);
+        var limit = lastTop - 12 * u * lastK;
+        var floorY = wallH + (limit - wallH) * 0.55f;
+        if (floorY - wallH < 8 * u)
+        {
+            return;
+        }
+        var rugW = w * 0.44f;
+        Pen.Ellipse(w * 0.5f, floorY + 1.5f * u, rugW / 2, 4.2f * u, Pen.C(level == 1 ? 0xB85C4Au : 0x5E7FB8u, 0.55f));
+        Pen.Ellipse(w * 0.5f, floorY + 1.5f * u, rugW / 2 - 2 * u, 3.2f * u, Pen.C(0xFFFFFF, 0.12f));
+        // the sofa, its back to the wall
+        var sx = w * 0.62f;
+        var sw = w * 0.26f;
+        var sofa = level == 1 ? 0x6E8B74u : 0x3E5C8Au;
+        Pen.RRect(sx, floorY - 6.5f * u, sw, 5 * u, 1.5f * u, Pen.C(Pen.Mix(sofa, 0x000000, 0.12f)));
+        Pen.RRect(sx - 1.2f * u, floorY - 3.2f * u, sw + 2.4f * u, 3.6f * u, 1.4f * u, Pen.C(sofa));
+        Pen.RRect(sx + 1.5f * u, floorY - 4.6f * u, sw / 2 - 2.5f * u, 2.4f * u, 1 * u, Pen.C(Pen.Mix(sofa, 0xFFFFFF, 0.15f)));
+        Pen.RRect(sx + sw / 2 + 1 * u, floorY - 4.6f * u, sw / 2 - 2.5f * u, 2.4f * u, 1 * u, Pen.C(Pen.Mix(sofa, 0xFFFFFF, 0.15f)));
+        if (level == 1)
+        {
+            // pizza boxes and a whiteboard on wheels
+            for (var i = 0; i < 3; i++)
+            {
+                Pen.Rect(w * 0.2f - 4 * u + i * 0.4f * u, floorY - (i + 1) * 1.3f * u, 8 * u, 1.2f * u, Pen.C(i % 2 == 0 ? 0xE9D3A8u : 0xDDC293u));
+            }
+            var bx = w * 0.33f;
+            Pen.Line(bx + 1 * u, floorY, bx + 1 * u, floorY - 6 * u, 0.5f * u, Pen.C(0x4A5468));
+            Pen.Line(bx + 9 * u, floorY, bx + 9 * u, floorY - 6 * u, 0.5f * u, Pen.C(0x4A5468));
+            Pen.RRect(bx - 0.5f * u, floorY - 12 * u, 11 * u, 7 * u, 0.5f * u, Pen.C(0xFFFFFF));
+            Pen.RRectLine(bx - 0.5f * u, floorY - 12 * u, 11 * u, 7 * u, 0.5f * u, 0.4f * u, Pen.C(0x8C95A3));
+            Pen.Polyline([bx + 1 * u, floorY - 7 * u, bx + 4 * u, floorY - 9 * u, bx + 6 * u, floorY - 8 * u, bx + 9 * u, floorY - 10.5f * u], 0.4f * u, Pen.C(0x2A6BE6));
+        }
+        else
+        {
+            // a coffee table and a water cooler
+            Pen.RRect(w * 0.42f, floorY - 2.2f * u, w * 0.14f, 1.2f * u, 0.5f * u, Pen.C(0x8C6A44));
+            Pen.Rect(w * 0.43f, floorY - 1 * u, 0.6f * u, 1.6f * u, Pen.C(0x6E5234));
+            Pen.Rect(w * 0.55f - 0.6f * u, floorY - 1 * u, 0.6f * u, 1.6f * u, Pen.C(0x6E5234));
+            Pen.Circle(w * 0.47f, floorY - 2.6f * u, 0.8f * u, Pen.C(0xFFFFFF));
+            var cx = w * 0.2f;
+            Pen.RRect(cx - 2 * u, floorY - 6 * u, 4 * u, 6.5f * u, 0.6f * u, Pen.C(0xE9ECF1));
+            Pen.RRect(cx - 1.6f * u, floorY - 11 * u, 3.2f * u, 5 * u, 1.2f * u, Pen.C(0x8FC3F2, 0.85f));
+        }
     }
 
     private static void Corners(float w, float h, float u, int level)

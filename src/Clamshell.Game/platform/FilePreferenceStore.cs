@@ -24,6 +24,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     private readonly AutoResetEvent _wake = new(false);
     private readonly int _intervalMs;
     private volatile bool _stopping;
+    private bool _disposed;
     private long _writtenVersion;
 
     /// <param name="path">The preference file; its folder is created when missing.</param>
@@ -288,12 +289,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         }
 
         // the newest complete copy: a finished new file that was not yet renamed, then the backup
+        var recovered = false;
         foreach (var candidate in new[] { TempPath, BackupPath })
         {
             var state = TryRead(candidate, out var values);
             if (state == ReadState.Good)
             {
                 Replace(values!);
+                recovered = true;
                 if (mainState == ReadState.Bad)
                 {
                     problems.Append(" The last good copy of your company was loaded.");
@@ -312,6 +315,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
             }
         }
         TryDelete(TempPath);
+        if (mainState == ReadState.Bad && !recovered && !problems.ToString().Contains("new company", StringComparison.Ordinal))
+        {
+            problems.Append(" No earlier copy was found, so a new company starts.");
+        }
         if (problems.Length > 0)
         {
             LoadProblem = problems.ToString();
@@ -397,6 +404,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
         _stopping = true;
         _wake.Set();
         _worker?.Join(2000);

@@ -30,6 +30,13 @@ public static class Laptops
         {
             Assert.True(s.Interactable, name + " is not usable");
         }
+        // nothing else lies over it: a tap there reaches it
+        var r = o.WorldRect;
+        var hit = g.Host.Scene.Input.HitTest(r.X + r.W / 2, r.Y + r.H / 2);
+        for (var h = hit; h != o; h = h.Parent)
+        {
+            Assert.True(h != null, name + " is covered by " + hit?.Name);
+        }
         Assert.True(g.Host.Tap(name));
     }
 
