@@ -277,7 +277,7 @@ internal sealed class GameWindow : IDisposable
             _fit = CurrentFit();
             for (; next < _options.Taps.Count && _options.Taps[next].Frame <= i; next++)
             {
-                if (!_host.Tap(_options.Taps[next].Name))
+                if (!TapOrChoose(_options.Taps[next].Name))
                 {
                     _log.Write($"--taps: '{_options.Taps[next].Name}' is not shown at frame {i}");
                 }
@@ -315,6 +315,23 @@ internal sealed class GameWindow : IDisposable
         }
         h.Add(_overlay ? _overlayText : null);
         return h.ToHashCode();
+    }
+
+    /// <summary>Taps a widget by name, or for "NAME=N" chooses option N of a drop-down.</summary>
+    private bool TapOrChoose(string entry)
+    {
+        var eq = entry.IndexOf('=', StringComparison.Ordinal);
+        if (eq < 0)
+        {
+            return _host.Tap(entry);
+        }
+        if (_host.Find(entry[..eq]) is not Dropdown { ActiveInHierarchy: true } d
+            || !int.TryParse(entry.AsSpan(eq + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var option))
+        {
+            return false;
+        }
+        d.Value = option;
+        return true;
     }
 
     private void Step(float dt)

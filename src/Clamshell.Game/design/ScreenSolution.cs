@@ -86,12 +86,16 @@ public sealed class ScreenSolution : Component
             _textCostScreenSolution.Color = ResearchEntry.MaxColor;
             _textLevelScreenSolution.SetActive(false);
         }
-        else
+        else if (levelScreenSolution != _shownLevel || _costScreenSolution != _shownPrice)
         {
+            _shownLevel = levelScreenSolution;
+            _shownPrice = _costScreenSolution;
             _textCostScreenSolution.Text = "RP " + NumberPatterns.Plain(_costScreenSolution);
             _textLevelScreenSolution.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(levelScreenSolution);
         }
     }
+
+    private int _shownLevel = -1, _shownPrice = -1;
 
     private void TintArrows()
     {

@@ -17,9 +17,15 @@ public sealed class ddrCP : DesignPicker
     public Image? _plusImage;
     public Image? _minusImage;
 
+    private int _shown = -1;
+
     protected internal override void Update()
     {
-        _textLevelDDRLaptop.Text = "DDR " + NumberPatterns.Plain(levelDDRLaptop);
+        if (levelDDRLaptop != _shown)
+        {
+            _shown = levelDDRLaptop;
+            _textLevelDDRLaptop.Text = "DDR " + NumberPatterns.Plain(levelDDRLaptop);
+        }
         if (_minusImage != null)
         {
             _minusImage.Color = levelDDRLaptop == First ? DeactiveTint : ActiveTint;

@@ -104,6 +104,21 @@ public sealed class LocalizationManager : Component
     public string translateSSDUpgrade = "SSD";
     public string translateALUUpgrade = "ALU";
     public string translateNothingToResearch = "Nothing to research here yet.";
+    public string translateScreenDiagonalUpgradeLine = "One inch more of screen, up to 20\"";
+    public string translateMyOSUpgradeLine = "Your own operating system";
+    public string translateOfficeUpgradeLine = "Room for four more employees";
+    public string translateRealtorUpgradeLine = "Room for one more acquired company";
+    public string translateResearchItFirst = "Research it first";
+
+    // the game-test screen
+    public string translateTestedWith = "Tested with ";
+    public string translateTestedDual = " × 2 (dual)";
+    public string translateTestSetting = "Setting";
+    public string translateTestFps = "Frames per second";
+    public string translateTestSmooth = "Smooth";
+    public string translateTestPlayable = "Playable";
+    public string translateTestChoppy = "Choppy";
+    public string translateTestUnplayable = "Unplayable";
 
     // the design screens' option pickers
     public string translateAngleScreenCreate = "Angle Screen";

@@ -7,6 +7,8 @@ public sealed class GameTestContent
 {
     public Dictionary<string, string> Colors = new(StringComparer.OrdinalIgnoreCase);
     public List<GameTestGame> Games = [];
+    /// <summary>The heading card of each game's panel: its title and one line about it.</summary>
+    public Dictionary<string, string[]> Panels = [];
     public string MgsTitle = "";
     public string MgsText = "";
 

@@ -9,7 +9,7 @@ namespace Clamshell.Market;
 /// </summary>
 public static class GameTestsScene
 {
-    public const float RowsTop = 252, RowH = 48;
+    public const float RowsTop = 284, RowH = 48;
 
     public static void Build(SceneBuild b)
     {
@@ -20,9 +20,10 @@ public static class GameTestsScene
         var area = b.Obj("gamesTestLaptopPanelContent");
         fps._testView = view;
         var w = Ui.W - 2 * Ui.Margin;
+        var loc = b.Get<Localization.LocalizationManager>();
 
         var card = ui.Label(area, "GameTestCard", new RectF(Ui.Margin, 0, w, 32), "", Ui.Body, TextAlign.Center, ui.Muted);
-        area.AddComponent(new GameTestCardLine { _fps = fps, _label = card });
+        area.AddComponent(new GameTestCardLine { _fps = fps, _label = card, _localizationManager = loc });
 
         var selector = area.Add(new Dropdown("_gamesTestDropdown", new RectF(Ui.Margin, 40, w, 52))
         {
@@ -33,16 +34,11 @@ public static class GameTestsScene
         fps._gamesTestDropdown = selector;
 
         // one panel per test game: a heading card above the rows; the "MGS 2020" panel covers the rows with its own content
-        (string name, string title, string line)[] games =
-        [
-            ("_gtaPanelTest", checkFpsTestGames.Gto, "Open-world city racing and heists"),
-            ("_witcherPanelTest", checkFpsTestGames.Witcher, "Story role-playing in a vast forest kingdom"),
-            ("_farcryPanelTest", checkFpsTestGames.FarCry, "Island shooter with long draw distances"),
-            ("_csgoPanelTest", "Tactical shooter", "Not in this test set"),
-        ];
         var panels = new Dictionary<string, SceneObject>();
-        foreach (var (name, title, line) in games)
+        foreach (var (name, text) in table.Panels)
         {
+            var title = text.Length > 0 ? text[0] : "";
+            var line = text.Length > 1 ? text[1] : "";
             var p = ui.Card(area, name, new RectF(Ui.Margin, 104, w, 132));
             ui.Image(p, name + "Picture", new RectF(16, 16, 132, 100), "laptop");
             ui.Label(p, name + "Title", new RectF(164, 20, w - 180, 36), title, Ui.Heading, weight: FontWeight.Bold);
@@ -53,8 +49,8 @@ public static class GameTestsScene
 
         // the rows: setting on the left, frame rate on the right
         var head = ui.Panel(area, "GameTestHead", new RectF(Ui.Margin, RowsTop - 36, w, 32));
-        ui.Label(head, "GameTestHeadSetting", new RectF(16, 0, 240, 32), "Setting", Ui.Small, color: ui.Muted, weight: FontWeight.Bold);
-        ui.Label(head, "GameTestHeadFps", new RectF(w - 216, 0, 200, 32), "Frames per second", Ui.Small, TextAlign.Right, ui.Muted, FontWeight.Bold);
+        ui.Label(head, "GameTestHeadSetting", new RectF(16, 0, 240, 32), loc.translateTestSetting, Ui.Small, color: ui.Muted, weight: FontWeight.Bold);
+        ui.Label(head, "GameTestHeadFps", new RectF(w - 216, 0, 200, 32), loc.translateTestFps, Ui.Small, TextAlign.Right, ui.Muted, FontWeight.Bold);
         var rows = ui.Card(area, "GameTestRows", new RectF(Ui.Margin, RowsTop, w, 6 * RowH + 16));
         var settings = new Label[8];
         var ranges = new Label[8];
@@ -84,6 +80,7 @@ public static class GameTestsScene
         ui.Label(mgs, "_mfsPanelTestTitle", new RectF(24, 208, w - 48, 40), table.MgsTitle, Ui.Heading, TextAlign.Center, weight: FontWeight.Bold);
         ui.Label(mgs, "_mfsPanelTestText", new RectF(32, 256, w - 64, 120), table.MgsText, Ui.Body, TextAlign.Center, ui.Muted, wrap: true);
         mgs.SetActive(false);
+        area.AddComponent(new CoveredBy { _cover = mgs, _covered = [head, rows] });
         (fps._gtaPanelTest, fps._witcherPanelTest, fps._farcryPanelTest, fps._csgoPanelTest, fps._mfsPanelTest) =
             (panels["_gtaPanelTest"], panels["_witcherPanelTest"], panels["_farcryPanelTest"], panels["_csgoPanelTest"], mgs);
 
@@ -93,7 +90,7 @@ public static class GameTestsScene
         fps._orangeColor = Color.FromHex(table.Colors["orange"]);
         fps._redColor = Color.FromHex(table.Colors["red"]);
         var keyY = RowsTop + rows.Rect.H + 12;
-        (string text, Color color)[] key = [("Smooth", fps._greenColor), ("Playable", fps._lightGreenColor), ("Choppy", fps._orangeColor), ("Unplayable", fps._redColor)];
+        (string text, Color color)[] key = [(loc.translateTestSmooth, fps._greenColor), (loc.translateTestPlayable, fps._lightGreenColor), (loc.translateTestChoppy, fps._orangeColor), (loc.translateTestUnplayable, fps._redColor)];
         var kw = w / key.Length;
         for (var i = 0; i < key.Length; i++)
         {
@@ -109,7 +106,23 @@ public sealed class GameTestCardLine : Component
 {
     internal checkFpsTestGames _fps = null!;
     internal Label _label = null!;
+    internal Localization.LocalizationManager _localizationManager = null!;
 
     protected internal override void Update() =>
-        _label.Text = "Tested with " + _fps.nameVideocard + (_fps.checkActiveSli == 1 ? " × 2 (dual)" : "");
+        _label.Text = _localizationManager.translateTestedWith + _fps.nameVideocard + (_fps.checkActiveSli == 1 ? _localizationManager.translateTestedDual : "");
+}
+
+/// <summary>Hides what a panel covers while that panel is shown (the rows under the own panel of a game without results).</summary>
+public sealed class CoveredBy : Component
+{
+    internal SceneObject _cover = null!;
+    internal SceneObject[] _covered = [];
+
+    protected internal override void Update()
+    {
+        foreach (var o in _covered)
+        {
+            o.SetActive(!_cover.ActiveSelf);
+        }
+    }
 }

@@ -58,13 +58,37 @@ public abstract class ResearchEntry : Component
     /// <summary>Takes exactly the compared price; callers compare first, so this never goes below zero.</summary>
     protected void Spend(int price) => _mainGameMechanics.RecearchPoint = (ushort)(_mainGameMechanics.RecearchPoint - price);
 
-    protected void ShowPrice(int price) => _textCost.Text = "RP " + NumberPatterns.Plain(price);
+    private int _shownPrice = -1, _shownLevel = -1;
+    private string? _shownWord;
 
+    /// <summary>The price label reads "RP " and the price (the text is only rebuilt when it changes).</summary>
+    protected void ShowPrice(int price)
+    {
+        if (price != _shownPrice)
+        {
+            _shownPrice = price;
+            _priceText = "RP " + NumberPatterns.Plain(price);
+        }
+        _textCost.Text = _priceText;
+    }
+
+    private string _priceText = "";
+
+    /// <summary>The level label reads the level word, a space and the level.</summary>
     protected void ShowLevel(int level, string? word = null)
     {
+        word ??= LevelWord;
         _textLevel.SetActive(true);
-        _textLevel.Text = (word ?? LevelWord) + " " + NumberPatterns.Plain(level);
+        if (level != _shownLevel || !ReferenceEquals(word, _shownWord))
+        {
+            _shownLevel = level;
+            _shownWord = word;
+            _levelText = word + " " + NumberPatterns.Plain(level);
+        }
+        _textLevel.Text = _levelText;
     }
+
+    private string _levelText = "";
 
     /// <summary>The maximum state: the price label reads "Max" in white and the level label is hidden.</summary>
     protected void ShowMax()

@@ -110,7 +110,9 @@ public static class ResearchScene
             _outline = ui.Line,
         });
         var content = ResearchContent.Current;
-        var ctx = new Ctx(b, loc, m, look, content, panel.AddComponent(new BadgeFollow()));
+        var badges = new BadgeFollow();
+        var ctx = new Ctx(b, loc, m, look, content, badges);
+        b.Late(() => panel.AddComponent(badges)); // after the entries, so a badge follows its label in the same frame
         var unlockColor = Palette.C(content.UnlockText);
 
         // exterior design
@@ -135,7 +137,7 @@ public static class ResearchScene
         var tree = b.Get<UpgradeTree>();
         var diagonal = b.Add(new UpgradeTreeData { ContentFileName = "screen-diagonal.json" });
         var diagonalContent = ContentFile.Load<UpgradeTreeDataContent>(diagonal.ContentFileName);
-        var diagonalCard = Card(ctx, p, "ScreenDiagonalUpgrade", loc.translateScreenDiagonalUpgrade, "One inch more of screen, up to 20\"",
+        var diagonalCard = Card(ctx, p, "ScreenDiagonalUpgrade", loc.translateScreenDiagonalUpgrade, loc.translateScreenDiagonalUpgradeLine,
             "RP " + diagonalContent.Cost, "Level 1", tree.ScreenDiagonalUpgradeButton);
         tree._textScreenDiagonalPrice = diagonalCard.cost;
         tree._textScreenDiagonalLevel = diagonalCard.level;
@@ -167,7 +169,7 @@ public static class ResearchScene
 
         // own OS and more: the own-OS entry's labels, bought from the upgrade data record
         p = pages[4];
-        var os = Card(ctx, p, "MyOSUpgrade", loc.translateMyOS, "Your own operating system", "RP " + b.Get<UpgradeTreeData>().Cost, "Level 1", null);
+        var os = Card(ctx, p, "MyOSUpgrade", loc.translateMyOS, loc.translateMyOSUpgradeLine, "RP " + b.Get<UpgradeTreeData>().Cost, "Level 1", null);
         tree._CostMyOSUpgrade = os.cost;
         tree._TextLevelMyOSUpgrade = os.level;
         tree._textUnlockMyOSUpgrade = ui.Label(os.card, "_textUnlockMyOSUpgrade", new RectF(160, 66, 180, 26), "", Ui.Small, color: ui.Muted);
@@ -180,10 +182,10 @@ public static class ResearchScene
 
         // office: the office level and the realtor's price, bought with the company's growth
         p = pages[6];
-        var office = Card(ctx, p, "OfficeUpgradeCard", loc.translateOffice, "Room for four more employees", "", "LVL 1", null);
+        var office = Card(ctx, p, "OfficeUpgradeCard", loc.translateOffice, loc.translateOfficeUpgradeLine, "", "LVL 1", null);
         tree._textLevelOfficeUpgrade = office.level;
-        office.cost.Text = "";
-        var realtor = Card(ctx, p, "RealtorUpgradeCard", loc.translateRelator, "Room for one more acquired company", "", loc.translateMarketingLevel + " 1", null);
+        office.buy.SetActive(false); // the office is bought with money, on its own card
+        var realtor = Card(ctx, p, "RealtorUpgradeCard", loc.translateRelator, loc.translateRealtorUpgradeLine, "", loc.translateMarketingLevel + " 1", null);
         tree._textCostRealtorUpgrade = realtor.cost;
 
         // marketing and laboratory: nothing researched here yet
@@ -241,6 +243,9 @@ public static class ResearchScene
         b.Get<DDRUpgrade>()._ddrCP = b.Get<ddrCP>();
     }
 
+    /// <summary>The name of an entry's card: the entry's name, ending in "Upgrade" ("ThicknessLaptopUpgrade", "SSDUpgrade").</summary>
+    public static string CardName(string entry) => entry.EndsWith("Upgrade", StringComparison.Ordinal) ? entry : entry + "Upgrade";
+
     /// <summary>The entry the designer already made, or the new one.</summary>
     private static T Existing<T>(SceneBuild b, T fresh) where T : class => b.TryGet<T>() ?? fresh;
 
@@ -266,7 +271,7 @@ public static class ResearchScene
         var name = entry is MemoryUpgrade mu ? "Memory" + mu._nameMemory : typeof(T).Name;
         var c = ctx.Content.Of(name);
         var levelText = locked ? "Lock" : ctx.Loc.translateMarketingLevel + " " + Math.Max(1, c.Level);
-        var (cost, level, buyButton, _) = Card(ctx, page, name + "Upgrade", title, c.Description, "RP " + c.Price, levelText, buy(entry));
+        var (cost, level, buyButton, _) = Card(ctx, page, CardName(name), title, c.Description, "RP " + c.Price, levelText, buy(entry));
         entry._mainGameMechanics = ctx.M;
         entry._localizationManager = ctx.Loc;
         entry._textCost = cost;

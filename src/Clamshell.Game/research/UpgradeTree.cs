@@ -44,6 +44,8 @@ public sealed class UpgradeTree : Component
     private int _startMaxDisplayScale;
     private double _shownOsCost = double.NaN;
     private int _shownRealtorCost = int.MinValue;
+    private int _shownDiagonalLevel = -1;
+    private double _shownDiagonalCost = double.NaN;
 
     protected internal override void Awake()
     {
@@ -131,6 +133,12 @@ public sealed class UpgradeTree : Component
             _textScreenDiagonalLevel.SetActive(false);
             return;
         }
+        if (_screenDiagonalData.Level == _shownDiagonalLevel && _screenDiagonalData.Cost.Equals(_shownDiagonalCost))
+        {
+            return;
+        }
+        _shownDiagonalLevel = _screenDiagonalData.Level;
+        _shownDiagonalCost = _screenDiagonalData.Cost;
         _textScreenDiagonalPrice.Text = "RP " + CostText(Math.Truncate(_screenDiagonalData.Cost));
         _textScreenDiagonalLevel.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(_screenDiagonalData.Level);
     }

@@ -32,12 +32,38 @@ public sealed class Lab
         return this;
     }
 
-    /// <summary>Taps a research entry's buy button on the shown tab.</summary>
+    /// <summary>The name of a research entry's card ("ThicknessLaptopUpgrade", "SSDUpgrade", "MemoryRAMUpgrade").</summary>
+    public static string Card(string entry) => ResearchScene.CardName(entry);
+
+    /// <summary>Taps a research entry's buy button on the shown tab (scrolled into view first), then one frame.</summary>
     public bool Buy(string entry)
     {
-        var tapped = Host.Tap(entry + "UpgradeBuy");
+        var tapped = TapNow(Card(entry) + "Buy");
         Frame();
         return tapped;
+    }
+
+    /// <summary>Scrolls the widget's scroll view so the widget is in view, then taps it; no frame runs.</summary>
+    public bool TapNow(string name)
+    {
+        Reveal(name);
+        return Host.Tap(name);
+    }
+
+    /// <summary>Scrolls the scroll view holding the widget so that the widget is in view.</summary>
+    public void Reveal(string name)
+    {
+        var target = G.Obj(name);
+        float y = 0;
+        for (var o = target; o.Parent != null; o = o.Parent)
+        {
+            if (o.Parent is ScrollView view)
+            {
+                view.ScrollY = y + o.Rect.Y - 40;
+                return;
+            }
+            y += o.Rect.Y;
+        }
     }
 
     public Label Text(string name) => (Label)G.Obj(name);
@@ -83,7 +109,7 @@ public sealed class Lab
     {
         for (var i = 0; i < times; i++)
         {
-            Assert.True(Host.Tap(name), name + " is not shown");
+            Assert.True(TapNow(name), name + " is not shown");
             Frame();
         }
     }

@@ -76,9 +76,15 @@ public abstract class LevelPicker : DesignPicker
         }
     }
 
+    private int _shownLevel = -1;
+
     protected internal override void Update()
     {
-        WriteLabel();
+        if (LevelRef != _shownLevel)
+        {
+            _shownLevel = LevelRef;
+            WriteLabel();
+        }
         if (Tinted)
         {
             TintButtons();

@@ -23,9 +23,15 @@ public sealed class FrontalCameraCP : DesignPicker
 
     protected internal override void OnShown() => _mpFrontalCamera = First;
 
+    private int _shown = -1;
+
     protected internal override void Update()
     {
-        WriteLabel();
+        if (_mpFrontalCamera != _shown)
+        {
+            _shown = _mpFrontalCamera;
+            WriteLabel();
+        }
         _minusButton.Interactable = _mpFrontalCamera != First;
         _plusButton.Interactable = _mpFrontalCamera < _createLaptop.MPRearCam;
     }

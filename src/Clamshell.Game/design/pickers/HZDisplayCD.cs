@@ -27,9 +27,15 @@ public sealed class HZDisplayCD : DesignPicker
 
     protected internal override void Awake() => WriteLabel();
 
+    private int _shown = -1;
+
     protected internal override void Update()
     {
-        WriteLabel();
+        if (_levelCurrentHZ != _shown)
+        {
+            _shown = _levelCurrentHZ;
+            WriteLabel();
+        }
         _minusButton.Interactable = _levelCurrentHZ != 1;
         _plusButton.Interactable = _levelCurrentHZ != Highest && _levelCurrentHZ != _hzDisplay.levelHZ;
     }

@@ -144,7 +144,7 @@ public static class PickersScene
         var card = tab.Card(ui, name + "Card", RowH);
         var toggle = ui.Toggle(card, name, new RectF(16, 8, card.Rect.W - 32, 56), caption, onChanged);
         toggle.Interactable = false;
-        var hint = ui.Label(card, name + "LockHint", new RectF(card.Rect.W - 16 - 64 - 200, 8, 200, 56), "Research it first", Ui.Small, TextAlign.Right, ui.Muted);
+        var hint = ui.Label(card, name + "LockHint", new RectF(card.Rect.W - 16 - 64 - 200, 8, 200, 56), ctx.Loc.translateResearchItFirst, Ui.Small, TextAlign.Right, ui.Muted);
         ctx.Hints._pairs.Add((toggle, hint));
         return toggle;
     }
@@ -355,7 +355,7 @@ public static class PickersScene
         var ssdPicker = new ssdCP { _ssdUpgrade = ssd };
         ssd.addSSDLaptop = ui.Toggle(ssdCard, "addSSDLaptop", new RectF(16, 8, ssdCard.Rect.W - 32, 56), ctx.Loc.translateSSDCreate, ssdPicker.ssdToggleActive);
         ssd.addSSDLaptop.Interactable = false;
-        var hint = ui.Label(ssdCard, "addSSDLaptopLockHint", new RectF(ssdCard.Rect.W - 16 - 64 - 200, 8, 200, 56), "Research it first", Ui.Small, TextAlign.Right, ui.Muted);
+        var hint = ui.Label(ssdCard, "addSSDLaptopLockHint", new RectF(ssdCard.Rect.W - 16 - 64 - 200, 8, 200, 56), ctx.Loc.translateResearchItFirst, Ui.Small, TextAlign.Right, ui.Muted);
         ctx.Hints._pairs.Add((ssd.addSSDLaptop, hint));
         var size = tab.Card(ui, "_ssdPanelMemory", RowH);
         var (_, smi, sl, _, spi) = TintedStepper(ctx, size, "SSDMemory", 12, 12, size.Rect.W - 24, ssdPicker.minesSSDMemory, ssdPicker.plusSSDMemory);

@@ -15,10 +15,16 @@ public sealed class ScreenDiagonalCD : DesignPicker
     /// <summary>The smallest diagonal, where the research starts.</summary>
     internal int _smallest = 15;
 
+    private int _shown = int.MinValue;
+
     protected internal override void Update()
     {
         var c = _createLaptop;
-        _textScreenDiagonal.Text = _localizationManager.translateScreenDiagonalCreate + " | " + NumberPatterns.Plain(c._DisplayScale) + "\"";
+        if (c._DisplayScale != _shown)
+        {
+            _shown = c._DisplayScale;
+            _textScreenDiagonal.Text = _localizationManager.translateScreenDiagonalCreate + " | " + NumberPatterns.Plain(c._DisplayScale) + "\"";
+        }
         _minusButton.Interactable = c._DisplayScale > _smallest;
         _plusButton.Interactable = c._DisplayScale < c._MaxDisplayScale;
     }

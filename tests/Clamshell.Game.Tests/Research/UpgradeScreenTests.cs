@@ -1,0 +1,106 @@
+using Clamshell.Research;
+using Clamshell.Tests.Support;
+
+namespace Clamshell.Tests.Research;
+
+public class UpgradeScreenTests
+{
+    private static readonly string[] Panels =
+    [
+        "_UpgradeButtonExteriorDesignPanel", "_UpgradeButtonDisplayPanel", "_UpgradeButtonCameraPanel", "_UpgradeCPUMemoryPanel",
+        "_UpgradeOSMorePanel", "_UpgradeOtherPanel", "_UpgradeOfficePanel", "_UpgradeMarketingPanel", "_UpgradeLaboratoryPanel",
+        "_UpgradeCoolingPanel", "_UpgradeBatteryPanel",
+    ];
+
+    private static void AssertOnlyTab(Lab lab, int index)
+    {
+        var tabs = lab.Tabs;
+        for (var i = 0; i < Panels.Length; i++)
+        {
+            Assert.Equal(i == index, lab.G.Shown(Panels[i]));
+            Assert.Equal(i == index ? tabs._activeButtonColor : tabs._defaultButtonColor, tabs.Images[i].Color);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "Exterior Design")]
+    [InlineData(1, "Display")]
+    [InlineData(2, "Camera")]
+    [InlineData(3, "CPU & Memory")]
+    [InlineData(4, "OS & More")]
+    [InlineData(5, "Other")]
+    [InlineData(6, "Office")]
+    [InlineData(7, "Marketing")]
+    [InlineData(8, "Laboratory")]
+    [InlineData(9, "Cooling")]
+    [InlineData(10, "Battery")]
+    public void Each_of_the_eleven_tabs_shows_its_own_panel_alone_and_highlights_its_image(int index, string caption)
+    {
+        var lab = new Lab().Upgrades(index);
+        AssertOnlyTab(lab, index);
+        Assert.Equal(caption, ((Button)lab.G.Obj("UpgradeTab" + index)).Caption!.Text);
+
+        // the scroll view fits the tab's content and starts at its top
+        var view = (ScrollView)lab.G.Obj("_UpgradePanelContent");
+        Assert.Equal(lab.G.Obj(Panels[index]).Rect.Bottom + 16, view.ContentHeight);
+        Assert.Equal(0, view.ScrollY);
+
+        // choosing the shown tab again changes nothing
+        lab.Tap("UpgradeTab" + index);
+        AssertOnlyTab(lab, index);
+    }
+
+    [Fact]
+    public void Opening_the_screen_after_the_battery_tab_shows_the_exterior_design_tab()
+    {
+        var lab = new Lab().Upgrades(10);
+        lab.G.Nav.BackMenuUpgradePanel();
+        lab.Frame();
+        lab.G.Nav.UpgradeButton();
+        lab.Frame();
+        AssertOnlyTab(lab, 0);
+    }
+
+    [Fact]
+    public void The_design_button_hides_every_tab_and_keeps_the_colours_until_the_next_choice()
+    {
+        var lab = new Lab().Upgrades(3);
+        lab.Tabs.DesignButtonMethod();
+        Assert.All(Panels, p => Assert.False(lab.G.Shown(p)));
+        Assert.Equal(lab.Tabs._activeButtonColor, lab.Tabs.Images[3].Color);
+        lab.Tap("UpgradeTab" + 9);
+        AssertOnlyTab(lab, 9);
+    }
+
+    [Fact]
+    public void The_office_level_label_shows_the_level_of_the_previous_refresh()
+    {
+        var lab = new Lab().Upgrades(6);
+        var record = lab.Get<UpgradeTreeData>();
+        Assert.Equal("LVL 1", lab.Text("OfficeUpgradeCardLevel").Text);
+        record.Level = 3;
+        lab.Frame();
+        Assert.Equal("LVL 1", lab.Text("OfficeUpgradeCardLevel").Text);
+        lab.Frame();
+        Assert.Equal("LVL 3", lab.Text("OfficeUpgradeCardLevel").Text);
+    }
+
+    [Fact]
+    public void A_whole_record_cost_shows_without_a_fraction_and_is_saved_as_an_integer()
+    {
+        var lab = new Lab().Upgrades(4);
+        lab.Get<UpgradeTreeData>().Cost = 30;
+        lab.Frame();
+        Assert.Equal("30", lab.Text("MyOSUpgradeBuyText").Text);
+        Assert.Equal(30, lab.Store.GetInt("Cost upgrade"));
+    }
+
+    [Fact]
+    public void The_screen_s_research_points_follow_every_purchase()
+    {
+        var lab = new Lab(rp: 77).Upgrades(0);
+        Assert.Equal("77", lab.Text("_TextRecearchPointTwo").Text);
+        lab.Buy(nameof(ThicknessLaptop));
+        Assert.Equal("57", lab.Text("_TextRecearchPointTwo").Text);
+    }
+}
