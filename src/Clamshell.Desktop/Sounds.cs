@@ -85,7 +85,7 @@ internal sealed unsafe class Sounds : IDisposable
         Raylib.PlaySound(sound);
     }
 
-    /// <summary>Each frame: a music bed loops while its source stays enabled and stops when it is switched off.</summary>
+    /// <summary>Each frame: a music bed loops while its source is enabled, and stops while it is switched off.</summary>
     public void Update()
     {
         if (!_ready || _loopSource == null)
@@ -94,8 +94,11 @@ internal sealed unsafe class Sounds : IDisposable
         }
         if (!_loopSource.Enabled)
         {
-            Raylib.StopSound(_loopSound);
-            _loopSource = null;
+            // switched off (the sound setting, the pause): silent until it is switched on again
+            if (Raylib.IsSoundPlaying(_loopSound))
+            {
+                Raylib.StopSound(_loopSound);
+            }
             return;
         }
         if (!Raylib.IsSoundPlaying(_loopSound))
