@@ -10,7 +10,7 @@ namespace Clamshell.Desktop;
 /// </summary>
 internal sealed unsafe class Sounds : IDisposable
 {
-    private const int Rate = 44100;
+    internal const int Rate = 44100;
     private readonly bool _ready;
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
     private AudioSource? _loopSource;
@@ -135,7 +135,7 @@ internal sealed unsafe class Sounds : IDisposable
         }
     }
 
-    private static float[] Click()
+    internal static float[] Click()
     {
         var n = Rate * 45 / 1000;
         var s = new float[n];
@@ -148,7 +148,7 @@ internal sealed unsafe class Sounds : IDisposable
         return s;
     }
 
-    private static float[] Coin()
+    internal static float[] Coin()
     {
         var n = Rate * 320 / 1000;
         var s = new float[n];
@@ -163,7 +163,7 @@ internal sealed unsafe class Sounds : IDisposable
         return s;
     }
 
-    private static float[] Fanfare()
+    internal static float[] Fanfare()
     {
         ReadOnlySpan<float> notes = [523.25f, 659.25f, 783.99f, 1046.5f];
         var step = 0.12f;
@@ -195,7 +195,7 @@ internal sealed unsafe class Sounds : IDisposable
     }
 
     /// <summary>Eight seconds of soft chords (C, A minor, F, G) that loop without a seam.</summary>
-    private static float[] MusicBed()
+    internal static float[] MusicBed()
     {
         ReadOnlySpan<float> chords = [261.63f, 329.63f, 392.00f, 220.00f, 261.63f, 329.63f, 174.61f, 220.00f, 261.63f, 196.00f, 246.94f, 293.66f];
         const float bar = 2f;
