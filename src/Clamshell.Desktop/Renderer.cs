@@ -294,8 +294,9 @@ internal sealed class Renderer : IDisposable
     private void BeginPulse(SceneObject o, SimpleAnimation anim, float px, float py, float pw, float ph)
     {
         var wave = 0.5f - 0.5f * MathF.Cos(anim.Phase * MathF.Tau);
+        // a light or clear button glows in the accent, so the glow shows on a light panel
         var glowColor = o is Button b ? b.Colors.Normal : _accent;
-        if (glowColor.A < 0.1f)
+        if (glowColor.A < 0.1f || Gfx.Luminance(glowColor) > 0.7f)
         {
             glowColor = _accent;
         }
@@ -303,7 +304,7 @@ internal sealed class Renderer : IDisposable
         for (var i = 3; i >= 1; i--)
         {
             var g = (2 + 3 * i) * S * (0.4f + 0.6f * wave);
-            Gfx.RoundedRect(px - g, py - g, pw + 2 * g, ph + 2 * g, radius + g, Gfx.Rl(glowColor, 0.07f * wave + 0.03f));
+            Gfx.RoundedRect(px - g, py - g, pw + 2 * g, ph + 2 * g, radius + g, Gfx.Rl(glowColor, 0.09f * wave + 0.03f));
         }
         var k = 1 + 0.045f * wave;
         var cx = px + pw / 2;
