@@ -16,6 +16,9 @@ internal sealed record WindowOptions
     public bool Mute { get; init; }
     public bool Antialias { get; init; } = true;
 
+    /// <summary>The save's last write failure, when there is one (asked about once a second).</summary>
+    public Func<string?> SaveError { get; init; } = () => null;
+
     /// <summary>For developers: widgets a screenshot run taps on its way (a path to any screen).</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
 }
@@ -93,6 +96,8 @@ internal sealed class GameWindow : IDisposable
     private int _lastSignature;
     private double _lastDraw = double.NegativeInfinity;
     private long _skipped;
+    private double _saveCheckedAt;
+    private string? _saveError;
 
     public GameWindow(GameHost host, WindowSettings settings, ProfilePaths paths, AppLog log, WindowOptions options, HouseAds ads, ProgramClock clock)
     {
@@ -255,8 +260,29 @@ internal sealed class GameWindow : IDisposable
                 Raylib.PollInputEvents();
             }
             WriteStatus(force: false);
+            WatchSave(now);
         }
         WriteStatus(force: true, final: true);
+    }
+
+    /// <summary>Tells the player, once, when the company cannot be written to the disk (full, read-only), and when it can again.</summary>
+    private void WatchSave(double now)
+    {
+        if (now - _saveCheckedAt < 1)
+        {
+            return;
+        }
+        _saveCheckedAt = now;
+        var error = _options.SaveError();
+        if (error != null && _saveError == null)
+        {
+            _host.Runtime.Notify($"Your company cannot be saved right now ({error.TrimEnd('.')}). The game keeps trying; free some disk space or check the folder {_paths.Folder}.");
+        }
+        else if (error == null && _saveError != null)
+        {
+            _log.Write("the company is saved again");
+        }
+        _saveError = error;
     }
 
     /// <summary>Renders <see cref="WindowOptions.Frames"/> frames at 60 frames per second of game time and saves the last as PNG.</summary>
@@ -286,6 +312,7 @@ internal sealed class GameWindow : IDisposable
             _clock.Advance(1.0 / 60);
             Draw(i == frames ? _options.ScreenshotPath : null);
             WriteStatus(force: false);
+            WatchSave(Now);
         }
         var measured = frames - measureFrom + 1;
         _log.Write(string.Create(CultureInfo.InvariantCulture, $"the last {measured} frames allocated {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)measured:0} bytes each (game and drawing)"));

@@ -152,7 +152,7 @@ internal static class Program
         host.LogLine += log.Write;
         ads.Language = () => store.GetInt("indexLanguage", 1);
 
-        using var window = new GameWindow(host, settings, paths, log, o.Window, ads, clock);
+        using var window = new GameWindow(host, settings, paths, log, o.Window with { SaveError = () => store.LastWriteError }, ads, clock);
         // a polite stop (Ctrl+C, a session ending) still flushes the save and window settings
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
         {

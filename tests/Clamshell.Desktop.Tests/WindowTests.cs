@@ -86,6 +86,23 @@ public class WindowTests
         game.WaitFor(s => s.Shown.Contains("_TutorialPanel"), "the tutorial question after clicking Start", 30);
     }
 
+    [SkippableFact]
+    public void A_save_that_cannot_be_written_is_reported_on_screen_and_the_game_goes_on()
+    {
+        Tools.Require("Xvfb");
+        using var display = new VirtualDisplay();
+        using var profile = new TempProfile();
+        // the store writes through preferences.json.tmp: a folder of that name makes every write fail
+        Directory.CreateDirectory(Path.Combine(profile.Path, "preferences.json.tmp"));
+        var shot = Path.Combine(profile.Path, "shot.png");
+        using var game = new GameProcess(display, profile.Path, "--screenshot", shot, "--frames", "120");
+        Assert.True(game.WaitForExit(120), "the run ends by itself");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the program said:\n{game.Output}");
+        var log = File.ReadAllText(Path.Combine(profile.Path, "clamshell.log"));
+        Assert.Contains("Your company cannot be saved right now", log, StringComparison.Ordinal);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(log, "cannot be saved right now"));
+    }
+
     public static TheoryData<string> Closings => new() { "alt+F4", "windowclose" };
 
     /// <summary>
