@@ -112,7 +112,8 @@ internal sealed class InputBridge
         var alt = Alt;
         if (ctrl && Pressed(KeyboardKey.V))
         {
-            var clip = Raylib.GetClipboardText_();
+            // an empty clipboard, or one holding no text, gives nothing (raylib returns no string at all)
+            var clip = (string?)Raylib.GetClipboardText_() ?? "";
             if (clip.Length > 0)
             {
                 _typed.Append(clip.Replace("\r\n", " ", StringComparison.Ordinal).Replace('\n', ' ').Replace('\t', ' '));

@@ -103,6 +103,53 @@ public class WindowTests
         Assert.Single(System.Text.RegularExpressions.Regex.Matches(log, "cannot be saved right now"));
     }
 
+    /// <summary>
+    /// Real keys into the company name field: typed letters (Swedish and Cyrillic too), Backspace, and
+    /// Ctrl+V with an empty clipboard, which once stopped the game.
+    /// </summary>
+    [SkippableFact]
+    public void Typing_a_company_name_with_real_keys_edits_the_field_and_is_saved()
+    {
+        Tools.Require("Xvfb", "xdotool");
+        // (xdotool types capital letters outside ASCII as small ones, so the test types none)
+        // where the first-start question and the name field are, from the game built headlessly
+        var host = new GameHost(new HostOptions());
+        host.Start();
+        host.Run(7);
+        var start = host.Find("ButtonStartMenu")!.WorldRect;
+        Assert.True(host.Tap("ButtonStartMenu"));
+        host.Run(0.2);
+        var no = host.Find("TrainingNo")!.WorldRect;
+        Assert.True(host.Tap("TrainingNo"));
+        host.Run(0.2);
+        var field = host.Find("InputFirldNameCompany")!.WorldRect;
+
+        using var display = new VirtualDisplay();
+        using var profile = new TempProfile();
+        using var game = new GameProcess(display, profile.Path);
+        var menu = game.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu", 90);
+        var wid = game.WindowId();
+        var fit = menu.Canvas;
+        void Click(RectF r) => game.Click(wid, (int)fit.ToWindowX(r.X + r.W / 2), (int)fit.ToWindowY(r.Y + r.H / 2));
+        Click(start);
+        game.WaitFor(s => s.Shown.Contains("_TutorialPanel"), "the first-start question", 30);
+        Click(no);
+        game.WaitFor(s => s.Shown.Contains("_NameCompanyPanel"), "the name panel", 30);
+        Click(field);
+        game.WaitFor(s => s.Focus == "InputFirldNameCompany", "the name field focused", 30);
+        Tools.Run("xdotool", display.Name, "type", "--window", wid, "--delay", "120", "Bärbar Ёж");
+        Thread.Sleep(300);
+        game.Chord(wid, "ctrl", "v");
+        Tools.Run("xdotool", display.Name, "key", "--window", wid, "--delay", "150", "BackSpace", "Return");
+        game.WaitFor(s => s.Focus == null, "the edit ended by Enter", 30);
+        game.Chord(wid, "alt", "F4");
+        Assert.True(game.WaitForExit(30), $"the program ends; it said:\n{game.Output}");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the program said:\n{game.Output}");
+
+        using var store = new FilePreferenceStore(Path.Combine(profile.Path, "preferences.json"), () => DateTime.UnixEpoch, writeBehind: false);
+        Assert.Equal("Bärbar Ё", store.GetString("NameCompany"));
+    }
+
     public static TheoryData<string> Closings => new() { "alt+F4", "windowclose" };
 
     /// <summary>

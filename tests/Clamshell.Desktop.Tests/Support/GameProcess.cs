@@ -9,7 +9,7 @@ namespace Clamshell.Desktop.Tests.Support;
 /// <summary>One line of the program's <c>--status</c> file.</summary>
 internal sealed record Status(
     double Time, int SceneLoads, double TimeScale, double? Money, int? Day, int? Month, int? Year,
-    IReadOnlySet<string> Shown, CanvasFit Canvas, bool Final)
+    IReadOnlySet<string> Shown, CanvasFit Canvas, bool Final, string? Focus)
 {
     public static Status Parse(string line)
     {
@@ -26,7 +26,8 @@ internal sealed record Status(
             c.GetProperty("windowWidth").GetInt32(), c.GetProperty("windowHeight").GetInt32());
         return new Status(r.GetProperty("t").GetDouble(), r.GetProperty("sceneLoads").GetInt32(), r.GetProperty("timeScale").GetDouble(),
             Num(r, "money"), (int?)Num(r, "day"), (int?)Num(r, "month"), (int?)Num(r, "year"), shown, fit,
-            r.TryGetProperty("final", out var f) && f.GetBoolean());
+            r.TryGetProperty("final", out var f) && f.GetBoolean(),
+            r.TryGetProperty("focus", out var focus) && focus.ValueKind == JsonValueKind.String ? focus.GetString() : null);
     }
 
     public override string ToString() =>
