@@ -288,7 +288,7 @@ public static class ScreensScene
     private static void BuildMainMenu(SceneBuild b, FunctionPanelButton nav)
     {
         var ui = b.Ui;
-        var main = ui.Panel(b.Root, "MainPanel", new RectF(0, 0, Ui.W, Ui.H), ui.Background.WithAlpha(0.9f), 0, blocks: true);
+        var main = ui.Panel(b.Root, "MainPanel", new RectF(0, 0, Ui.W, Ui.H), ui.Background.WithAlpha(0.96f), 0, blocks: true);
         var title = ui.Panel(main, "textVarnick", new RectF(0, 150, Ui.W, 230));
         ui.Image(title, "LogoMark", new RectF(Ui.W / 2 - 60, 0, 120, 96), "logo");
         ui.Label(title, "TitleText", new RectF(0, 110, Ui.W, 56), "Clamshell", 48, TextAlign.Center, weight: FontWeight.Bold);
