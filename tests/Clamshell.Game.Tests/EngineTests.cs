@@ -209,6 +209,56 @@ public class EngineTests
     }
 
     [Fact]
+    public void Editing_never_splits_a_character_of_two_units()
+    {
+        Scene scene = null!;
+        InputField field = null!;
+        var host = new GameHost(new HostOptions(), rt =>
+        {
+            scene = new Scene(rt);
+            field = scene.Root.Add(new InputField("f", new RectF(0, 0, 200, 40)) { CharacterLimit = 4 });
+            return scene;
+        });
+        host.Start();
+        scene.Input.Tap(field);
+        scene.Input.Text("ab😀😀");
+        Assert.Equal("ab😀", field.Text); // the second face does not fit whole
+        scene.Input.Key(UiKey.Backspace);
+        Assert.Equal("ab", field.Text);
+        scene.Input.Text("😀");
+        scene.Input.Key(UiKey.Left);
+        Assert.Equal(2, field.Caret);
+        scene.Input.Key(UiKey.Delete);
+        Assert.Equal("ab", field.Text);
+        field.Text = "x😀yz";
+        Assert.Equal("x😀y", field.Text);
+        field.Text = "xyz😀";
+        Assert.Equal("xyz", field.Text);
+    }
+
+    [Fact]
+    public void Dragging_a_scroll_bar_scrolls_its_view()
+    {
+        Scene scene = null!;
+        ScrollView view = null!;
+        var host = new GameHost(new HostOptions(), rt =>
+        {
+            scene = new Scene(rt);
+            view = scene.Root.Add(new ScrollView("v", new RectF(0, 0, 100, 200)) { ContentHeight = 600 });
+            view.Bar = scene.Root.Add(new Scrollbar("b", new RectF(100, 0, 10, 200)) { View = view });
+            return scene;
+        });
+        host.Start();
+        scene.Input.PointerDown(105, 0);
+        Assert.Equal(0, view.ScrollY);
+        scene.Input.PointerMove(105, 200);
+        Assert.Equal(400, view.ScrollY);
+        scene.Input.PointerMove(105, 100);
+        scene.Input.PointerUp(105, 100);
+        Assert.Equal(200, view.ScrollY);
+    }
+
+    [Fact]
     public void Random_ranges_include_both_ends()
     {
         var r = new SeededRandom(7);

@@ -96,6 +96,10 @@ public sealed class UiInput
             {
                 DragSlider(sl, x);
             }
+            else if (s is Scrollbar bar)
+            {
+                DragScrollbar(bar, y);
+            }
         }
         if (Focus != null && _down != Focus)
         {
@@ -114,6 +118,11 @@ public sealed class UiInput
         if (_down is Slider sl && sl.Interactable && sl.ActiveInHierarchy)
         {
             DragSlider(sl, x);
+            return;
+        }
+        if (_down is Scrollbar bar && bar.Interactable && bar.ActiveInHierarchy)
+        {
+            DragScrollbar(bar, y);
             return;
         }
         if (!_dragging && MathF.Abs(y - _downY) > 10)
@@ -200,10 +209,7 @@ public sealed class UiInput
             {
                 return;
             }
-            if (clean.Length > room)
-            {
-                clean = clean[..room];
-            }
+            clean = clean[..TextEdit.CutAt(clean, room)];
         }
         var caret = Math.Clamp(f.Caret, 0, f.Text.Length);
         f.Text = f.Text.Insert(caret, clean);
@@ -226,17 +232,18 @@ public sealed class UiInput
                 switch (key)
                 {
                     case UiKey.Backspace when caret > 0:
-                        f.Caret = caret - 1;
-                        f.Text = f.Text.Remove(caret - 1, 1);
+                        var from = TextEdit.Previous(f.Text, caret);
+                        f.Caret = from;
+                        f.Text = f.Text.Remove(from, caret - from);
                         break;
                     case UiKey.Delete when caret < f.Text.Length:
-                        f.Text = f.Text.Remove(caret, 1);
+                        f.Text = f.Text.Remove(caret, TextEdit.Next(f.Text, caret) - caret);
                         break;
                     case UiKey.Left:
-                        f.Caret = Math.Max(0, caret - 1);
+                        f.Caret = TextEdit.Previous(f.Text, caret);
                         break;
                     case UiKey.Right:
-                        f.Caret = Math.Min(f.Text.Length, caret + 1);
+                        f.Caret = TextEdit.Next(f.Text, caret);
                         break;
                     case UiKey.Home:
                         f.Caret = 0;
@@ -323,6 +330,13 @@ public sealed class UiInput
         var r = s.WorldRect;
         var t = r.W > 0 ? Math.Clamp((x - r.X) / r.W, 0, 1) : 0;
         s.Value = s.MinValue + (s.MaxValue - s.MinValue) * t;
+    }
+
+    /// <summary>A vertical bar: its top is the start of the content (value 1), its bottom the end (value 0).</summary>
+    private static void DragScrollbar(Scrollbar bar, float y)
+    {
+        var r = bar.WorldRect;
+        bar.Value = r.H > 0 ? 1 - Math.Clamp((y - r.Y) / r.H, 0, 1) : 1;
     }
 
     /// <summary>Clicks the centre of a widget as a tap would (tests and scripted play).</summary>

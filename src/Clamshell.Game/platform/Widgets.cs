@@ -186,7 +186,7 @@ public class InputField : Selectable
             value ??= "";
             if (CharacterLimit > 0 && value.Length > CharacterLimit)
             {
-                value = value[..CharacterLimit];
+                value = value[..TextEdit.CutAt(value, CharacterLimit)];
             }
             if (value == _text)
             {
@@ -205,6 +205,41 @@ public class InputField : Selectable
     {
         Focused = false;
         EndEdit?.Invoke(_text);
+    }
+}
+
+/// <summary>Caret steps and cuts that never split a character made of two UTF-16 units.</summary>
+public static class TextEdit
+{
+    /// <summary>The length to cut <paramref name="text"/> to so that it is at most <paramref name="max"/> units and whole.</summary>
+    public static int CutAt(string text, int max)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (max >= text.Length)
+        {
+            return text.Length;
+        }
+        return max > 0 && char.IsHighSurrogate(text[max - 1]) ? max - 1 : Math.Max(0, max);
+    }
+
+    public static int Previous(string text, int caret)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (caret <= 0)
+        {
+            return 0;
+        }
+        return caret >= 2 && char.IsLowSurrogate(text[caret - 1]) && char.IsHighSurrogate(text[caret - 2]) ? caret - 2 : caret - 1;
+    }
+
+    public static int Next(string text, int caret)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (caret >= text.Length)
+        {
+            return text.Length;
+        }
+        return caret + 1 < text.Length && char.IsHighSurrogate(text[caret]) && char.IsLowSurrogate(text[caret + 1]) ? caret + 2 : caret + 1;
     }
 }
 
