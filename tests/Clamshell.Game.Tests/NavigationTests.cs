@@ -373,3 +373,22 @@ public class LayoutTests
         }
     }
 }
+
+public class CompanySummaryTests
+{
+    [Fact]
+    public void The_summary_follows_the_company_and_gives_way_to_the_production_info()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        var hint = (Label)g.Obj("SummaryHint");
+        Assert.StartsWith("Hire an employee", hint.Text, StringComparison.Ordinal);
+        g.Company.staffsPlayer = 1;
+        g.Company.ExpenditureStaff = 12345;
+        g.Host.Frame(1f / 60);
+        Assert.Equal("$12,345", ((Label)g.Obj("SummarySalaries")).Text);
+        Assert.StartsWith("Your team is ready", hint.Text, StringComparison.Ordinal);
+        g.Host.Get<Clamshell.Design.CreateLaptop>().createInfoLaptopPanel.SetActive(true);
+        g.Host.Frame(1f / 60);
+        Assert.False(g.Shown("CompanySummaryCard"));
+    }
+}

@@ -78,3 +78,48 @@ public sealed class TutorialPanelView : Component
             : "Now tap Create Laptop to design your first laptop.";
     }
 }
+
+/// <summary>
+/// A small card under the create button: laptops released, the daily salary bill and what to do
+/// next. It gives way to the production info card while a laptop is in its info phase.
+/// </summary>
+public sealed class CompanySummary : Component
+{
+    internal Core.MainGameMechanics _mainGameMechanics = null!;
+    internal Design.CreateLaptop _createLaptop = null!;
+    internal SceneObject _card = null!;
+    internal Label _released = null!, _salaries = null!, _hint = null!;
+    private int _shownReleased = -1, _shownHint = -1;
+    private double _shownSalaries = double.NaN;
+
+    protected internal override void Update()
+    {
+        _card.SetActive(!_createLaptop.createInfoLaptopPanel.ActiveSelf);
+        if (!_card.ActiveSelf)
+        {
+            return;
+        }
+        var m = _mainGameMechanics;
+        if (_createLaptop.ownLaptopCompany != _shownReleased)
+        {
+            _shownReleased = _createLaptop.ownLaptopCompany;
+            _released.Text = NumberPatterns.Plain(_shownReleased);
+        }
+        if (!m.ExpenditureStaff.Equals(_shownSalaries))
+        {
+            _shownSalaries = m.ExpenditureStaff;
+            _salaries.Text = m.ExpenditureStaff >= 1 ? "$" + NumberPatterns.Format(m.ExpenditureStaff, m.NumberFormate) : "$0";
+        }
+        var hint = m.staffsPlayer == 0 ? 0 : _createLaptop.ownLaptopCompany == 0 ? 1 : 2;
+        if (hint != _shownHint)
+        {
+            _shownHint = hint;
+            _hint.Text = hint switch
+            {
+                0 => "Hire an employee on the Staff screen to start designing.",
+                1 => "Your team is ready: create the first laptop.",
+                _ => "Research better parts to beat this year's benchmark.",
+            };
+        }
+    }
+}

@@ -98,6 +98,22 @@ public static class ScreensScene
         // the create-laptop button under the office (the designer binds it; the unit cost shows in the designer)
         var createButton = ui.Button(offices, "ButtonCreateLaptop", new RectF(Ui.Margin + 40, 476, Ui.W - 2 * Ui.Margin - 80, 72), "Create Laptop", null, ButtonStyle.Primary, Ui.CardHeading);
         createButton.Icon = "icon-laptop";
+
+        // what the company stands at, under the create button
+        var summary = ui.Card(offices, "CompanySummaryCard", new RectF(Ui.Margin, 568, Ui.W - 2 * Ui.Margin, 112));
+        summary.BlocksInput = false;
+        var half = (summary.Rect.W - 48) / 2;
+        ui.Label(summary, "SummaryReleasedCaption", new RectF(16, 10, half, 22), "Laptops released", Ui.Small, color: ui.Muted);
+        var released = ui.Label(summary, "SummaryReleased", new RectF(16, 32, half, 30), "0", Ui.CardHeading, weight: FontWeight.Bold);
+        ui.Label(summary, "SummarySalariesCaption", new RectF(32 + half, 10, half, 22), "Salaries per day", Ui.Small, TextAlign.Right, ui.Muted);
+        var salaries = ui.Label(summary, "SummarySalaries", new RectF(32 + half, 32, half, 30), "$0", Ui.CardHeading, TextAlign.Right, ui.Bad, FontWeight.Bold);
+        var hint = ui.Label(summary, "SummaryHint", new RectF(16, 70, summary.Rect.W - 32, 30), "", Ui.Small, color: ui.Muted);
+        var summaryView = b.Add(new CompanySummary { _card = summary, _released = released, _salaries = salaries, _hint = hint });
+        b.Late(() =>
+        {
+            summaryView._mainGameMechanics = b.Get<MainGameMechanics>();
+            summaryView._createLaptop = b.Get<Design.CreateLaptop>();
+        });
     }
 
     private static void BuildTopBar(SceneBuild b, MainGameMechanics m)
