@@ -126,6 +126,24 @@ public sealed class FunctionPanelButton : Component
         _allOffices.SetActive(true);
     }
 
+    /// <summary>Opens a full screen over the office: the menu bar, the office view and the sliding menu go.</summary>
+    private void OpenScreen(SceneObject screen)
+    {
+        screen.SetActive(true);
+        _MenuPanel.SetActive(false);
+        _allOffices.SetActive(false);
+        scrollMenuPanel.SetActive(false);
+    }
+
+    /// <summary>Leaves a screen for the office view with its menu bar.</summary>
+    private void BackToOffice(SceneObject screen)
+    {
+        screen.SetActive(false);
+        _MenuPanel.SetActive(true);
+        _allOffices.SetActive(true);
+        scrollMenuPanel.SetActive(false);
+    }
+
     private void ShowMainMenuButtons(bool shown)
     {
         ButtonStartMenu.SetActive(shown);
@@ -337,28 +355,19 @@ public sealed class FunctionPanelButton : Component
     public void InformationButton()
     {
         Speed = 0;
-        _InformationPanel.SetActive(true);
-        _MenuPanel.SetActive(false);
-        _allOffices.SetActive(false);
-        scrollMenuPanel.SetActive(false);
+        OpenScreen(_InformationPanel);
     }
 
     public void BackMenuInformationPanel()
     {
-        _InformationPanel.SetActive(false);
-        _MenuPanel.SetActive(true);
-        _allOffices.SetActive(true);
-        scrollMenuPanel.SetActive(false);
+        BackToOffice(_InformationPanel);
         Speed = 1;
     }
 
     public void UpgradeButton()
     {
-        _UpgradePanel.SetActive(true);
-        _MenuPanel.SetActive(false);
-        _allOffices.SetActive(false);
+        OpenScreen(_UpgradePanel);
         _upgradeScrollbar.SetActive(true);
-        scrollMenuPanel.SetActive(false);
     }
 
     public void BackMenuUpgradePanel()
@@ -371,54 +380,27 @@ public sealed class FunctionPanelButton : Component
 
     public void MarketingButton()
     {
-        _markertingPanel.SetActive(true);
-        _MenuPanel.SetActive(false);
-        _allOffices.SetActive(false);
+        OpenScreen(_markertingPanel);
         _confirmPanel.SetActive(false);
-        scrollMenuPanel.SetActive(false);
     }
 
-    public void QuitMarketingPanelButton()
-    {
-        _markertingPanel.SetActive(false);
-        _MenuPanel.SetActive(true);
-        _allOffices.SetActive(true);
-        scrollMenuPanel.SetActive(false);
-    }
+    public void QuitMarketingPanelButton() => BackToOffice(_markertingPanel);
 
     public void BuyCompanyButton()
     {
-        _BuyCopmanyPanel.SetActive(true);
-        _MenuPanel.SetActive(false);
-        _allOffices.SetActive(false);
+        OpenScreen(_BuyCopmanyPanel);
         _buyCompanyScrollbar.SetActive(true);
-        scrollMenuPanel.SetActive(false);
     }
 
     public void BackBuyCompanyPanel()
     {
-        _BuyCopmanyPanel.SetActive(false);
-        _MenuPanel.SetActive(true);
-        _allOffices.SetActive(true);
+        BackToOffice(_BuyCopmanyPanel);
         _buyCompanyScrollbar.SetActive(false);
-        scrollMenuPanel.SetActive(false);
     }
 
-    public void OpenTopCompanyButton()
-    {
-        topCompanyPanel.SetActive(true);
-        _MenuPanel.SetActive(false);
-        _allOffices.SetActive(false);
-        scrollMenuPanel.SetActive(false);
-    }
+    public void OpenTopCompanyButton() => OpenScreen(topCompanyPanel);
 
-    public void CloseTopCompanyButton()
-    {
-        topCompanyPanel.SetActive(false);
-        _MenuPanel.SetActive(true);
-        _allOffices.SetActive(true);
-        scrollMenuPanel.SetActive(false);
-    }
+    public void CloseTopCompanyButton() => BackToOffice(topCompanyPanel);
 
     public void OpenMyOSButton()
     {
@@ -426,19 +408,10 @@ public sealed class FunctionPanelButton : Component
         {
             return;
         }
-        _MyOSPanelGO.SetActive(true);
-        _MenuPanel.SetActive(false);
-        _allOffices.SetActive(false);
-        scrollMenuPanel.SetActive(false);
+        OpenScreen(_MyOSPanelGO);
     }
 
-    public void CloseMyOSButton()
-    {
-        _MyOSPanelGO.SetActive(false);
-        _MenuPanel.SetActive(true);
-        _allOffices.SetActive(true);
-        scrollMenuPanel.SetActive(false);
-    }
+    public void CloseMyOSButton() => BackToOffice(_MyOSPanelGO);
 
     public void BackCreateLaptopButton()
     {
