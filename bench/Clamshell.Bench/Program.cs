@@ -20,7 +20,39 @@ internal static class Program
             Quick();
             return;
         }
+        if (args.Contains("--by-component"))
+        {
+            ByComponent();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    /// <summary>Where a frame's time goes: the per-frame steps of the shown components, slowest first.</summary>
+    private static void ByComponent()
+    {
+        var host = FrameBenchmarks.InGame();
+        var times = new Dictionary<string, double>();
+        const int frames = 3000;
+        for (var f = 0; f < frames; f++)
+        {
+            foreach (var c in host.Scene.Components)
+            {
+                if (!c.GameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                var t = Stopwatch.GetTimestamp();
+                c.Update();
+                var us = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
+                var name = c.GetType().Name;
+                times[name] = times.GetValueOrDefault(name) + us;
+            }
+        }
+        foreach (var (name, us) in times.OrderByDescending(kv => kv.Value).Take(15))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{us / frames,8:F3} µs  {name}"));
+        }
     }
 
     private static void Quick()

@@ -62,6 +62,7 @@ public sealed class MainGameMechanics : Component
     private int _shownCost = -1;
     private string? _shownName;
     private int _shownStaff = -1, _shownCapacity = -1;
+    private AudioSource? _music, _effects;
 
     /// <summary>Adds research points, stopping at the top of their 16-bit range instead of wrapping.</summary>
     public void AddResearchPoints(int amount) => RecearchPoint = StepCount(RecearchPoint, amount);
@@ -120,9 +121,9 @@ public sealed class MainGameMechanics : Component
         _gameoverPanel.SetActive(false);
         ToggleActiveSoundGame();
         _settingGame.ActiveCheats.IsOn = false;
-        if (_camera.GetComponent<AudioSource>() is { } music)
+        if (_music != null)
         {
-            music.Enabled = true;
+            _music.Enabled = true;
         }
         Repeat(IncomePeriod, IncomeStep);
         NameCompanyString();
@@ -195,13 +196,15 @@ public sealed class MainGameMechanics : Component
     public void ToggleActiveSoundGame()
     {
         var on = _settingGame.ActiveSound.IsOn;
-        if (_camera.GetComponent<AudioSource>() is { } music)
+        _music ??= _camera.GetComponent<AudioSource>();
+        _effects ??= _settingGame.AudioSourceObject.GetComponent<AudioSource>();
+        if (_music != null)
         {
-            music.Enabled = on;
+            _music.Enabled = on;
         }
-        if (_settingGame.AudioSourceObject.GetComponent<AudioSource>() is { } effects)
+        if (_effects != null)
         {
-            effects.Enabled = on;
+            _effects.Enabled = on;
         }
     }
 
