@@ -152,6 +152,17 @@ public class SaveGuardTests
         Assert.Contains(g.Host.Runtime.Notices, n => n.Contains("new company", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("MoneyPlayer")]
+    [InlineData("StaffPlayer")]
+    [InlineData("RecearchPointPlayer")]
+    public void A_key_stored_with_the_wrong_type_is_caught(string key)
+    {
+        var g = new Game(Game.SavedCompany(s => s.SetString(key, "lots")));
+        Assert.NotNull(g.Host.Get<Antihacksystem>().LastFinding);
+        Assert.Single(g.Store.Archives);
+    }
+
     [Fact]
     public void Money_that_is_not_a_number_is_caught()
     {

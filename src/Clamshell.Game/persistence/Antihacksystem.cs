@@ -35,21 +35,22 @@ public sealed class Antihacksystem : Component
     {
         var p = Prefs;
         var m = _mainGameMechanics;
-        if (!double.IsFinite(m.Money) || (p.HasKey("MoneyPlayer") && !float.IsFinite(p.GetFloat("MoneyPlayer"))))
+        // a key stored with another type reads as the default given here, which fails the test too
+        if (!double.IsFinite(m.Money) || (p.HasKey("MoneyPlayer") && !float.IsFinite(p.GetFloat("MoneyPlayer", float.NaN))))
         {
             return "money is not a number";
         }
-        if (!double.IsFinite(m.Fun) || (p.HasKey("FunPlayer") && !float.IsFinite(p.GetFloat("FunPlayer"))))
+        if (!double.IsFinite(m.Fun) || (p.HasKey("FunPlayer") && !float.IsFinite(p.GetFloat("FunPlayer", float.NaN))))
         {
             return "fans are not a number";
         }
-        if (p.HasKey("RecearchPointPlayer") && p.GetInt("RecearchPointPlayer") is < ushort.MinValue or > ushort.MaxValue)
+        if (p.HasKey("RecearchPointPlayer") && p.GetInt("RecearchPointPlayer", int.MinValue) is < ushort.MinValue or > ushort.MaxValue)
         {
             return "research points out of range";
         }
         foreach (var key in ByteKeys)
         {
-            if (p.HasKey(key) && p.GetInt(key) is < byte.MinValue or > byte.MaxValue)
+            if (p.HasKey(key) && p.GetInt(key, int.MinValue) is < byte.MinValue or > byte.MaxValue)
             {
                 return $"\"{key}\" out of range";
             }
