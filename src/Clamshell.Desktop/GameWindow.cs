@@ -385,7 +385,6 @@ internal sealed class GameWindow : IDisposable
         var pointer = _input.Pointer;
         // a screenshot shows the screen as laid out, without the pointer's hover
         var hover = _input.PointerInWindow && !_ads.Showing && _options.ScreenshotPath == null;
-        r.SetPointer(hover ? pointer : null);
         r.Draw(_host.Scene, _fit, time, pointer, hover);
         _ads.Draw(r, _fit, time, pointer);
         if (_overlay)
