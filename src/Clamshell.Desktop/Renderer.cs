@@ -80,37 +80,18 @@ internal sealed class Renderer : IDisposable
         h.Add(RuntimeHelpers.GetHashCode(scene));
         var hover = mouseInside ? scene.Input.HitTest(mouseCanvas.X, mouseCanvas.Y) : null;
         h.Add(hover == null ? 0 : RuntimeHelpers.GetHashCode(hover));
-        if (hover is Dropdown { Expanded: true } || HasOpenList(scene.Root))
+        var openList = false;
+        Sign(ref h, ref openList, scene.Root, time);
+        if (hover is Dropdown { Expanded: true } || openList)
         {
             // the open list highlights the row under the pointer
             h.Add(mouseCanvas);
         }
-        Sign(ref h, scene.Root, time);
         return h.ToHashCode();
     }
 
-    private static bool HasOpenList(SceneObject o)
-    {
-        if (!o.ActiveSelf)
-        {
-            return false;
-        }
-        if (o is Dropdown { Expanded: true })
-        {
-            return true;
-        }
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (HasOpenList(children[i]))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static void Sign(ref HashCode h, SceneObject o, float time)
+    /// <summary>Adds what is drawn of the object and its shown children; notes any open drop-down list on the way.</summary>
+    private static void Sign(ref HashCode h, ref bool openList, SceneObject o, float time)
     {
         if (!o.ActiveSelf)
         {
@@ -184,6 +165,7 @@ internal sealed class Renderer : IDisposable
                     case Dropdown d:
                         h.Add(d.Value);
                         h.Add(d.Expanded);
+                        openList |= d.Expanded;
                         foreach (var option in d.Options)
                         {
                             h.Add(option);
@@ -200,7 +182,7 @@ internal sealed class Renderer : IDisposable
         var children = o.Children;
         for (var c = 0; c < children.Count; c++)
         {
-            Sign(ref h, children[c], time);
+            Sign(ref h, ref openList, children[c], time);
         }
     }
 
