@@ -162,12 +162,10 @@ internal sealed class GameWindow : IDisposable
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
         var mpos = Raylib.GetMonitorPosition(monitor);
-        if (mw > 0 && mh > 0 && (w > mw || h > mh * 0.95f) && _settings.Width == null)
+        if (_settings.Width == null && WindowSettings.ShrinkToMonitor(w, h, mw, mh) is var fitted && fitted != (w, h))
         {
             // the UI scale's size does not fit this monitor: keep the canvas's shape and shrink
-            var k = Math.Min(mw / (float)w, mh * 0.9f / h);
-            w = (int)(w * k);
-            h = (int)(h * k);
+            (w, h) = fitted;
             Raylib.SetWindowSize(w, h);
         }
         if (_settings.X is { } x && _settings.Y is { } y && OnSomeMonitor(x, y, w, h))
@@ -512,14 +510,7 @@ internal sealed class GameWindow : IDisposable
         }
         var (w, h) = _settings.ScaledSize;
         var monitor = Raylib.GetCurrentMonitor();
-        var mw = Raylib.GetMonitorWidth(monitor);
-        var mh = Raylib.GetMonitorHeight(monitor);
-        if (mw > 0 && mh > 0 && (w > mw || h > mh * 0.95f))
-        {
-            var k = Math.Min(mw / (float)w, mh * 0.9f / h);
-            w = (int)(w * k);
-            h = (int)(h * k);
-        }
+        (w, h) = WindowSettings.ShrinkToMonitor(w, h, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Raylib.SetWindowSize(w, h);
     }
 
