@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Clamshell.Platform;
 using Raylib_cs;
 using GColor = Clamshell.Platform.Color;
@@ -588,8 +587,6 @@ internal sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
         IsOpen = false;
     }
-
-    internal Vector2 Pointer => _input.Pointer;
 
     /// <summary>Ends the loop after the current frame (from a signal handler's thread).</summary>
     public void RequestQuit() => _quit = true;
