@@ -134,7 +134,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         PlaceWindow(w, h);
-        _windowed = (Raylib.GetWindowPosition() is var p ? ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : default);
+        _windowed = WindowRect();
         if (_settings.Mode != WindowMode.Windowed && _options.ScreenshotPath == null)
         {
             EnterFullScreen(_settings.Mode);
@@ -492,10 +492,16 @@ internal sealed class GameWindow : IDisposable
         }
         if (_mode == WindowMode.Windowed && !Raylib.IsWindowMinimized() && !Raylib.IsWindowMaximized())
         {
-            var p = Raylib.GetWindowPosition();
-            _windowed = ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _windowed = WindowRect();
         }
         return any;
+    }
+
+    /// <summary>The window's place and size on the desktop, in screen coordinates.</summary>
+    private static (int X, int Y, int W, int H) WindowRect()
+    {
+        var p = Raylib.GetWindowPosition();
+        return ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private void SetUiScale(int percent)
