@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Clamshell.Platform;
 using Raylib_cs;
 using GColor = Clamshell.Platform.Color;
@@ -135,7 +134,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         PlaceWindow(w, h);
-        _windowed = (Raylib.GetWindowPosition() is var p ? ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : default);
+        _windowed = WindowRect();
         if (_settings.Mode != WindowMode.Windowed && _options.ScreenshotPath == null)
         {
             EnterFullScreen(_settings.Mode);
@@ -162,12 +161,10 @@ internal sealed class GameWindow : IDisposable
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
         var mpos = Raylib.GetMonitorPosition(monitor);
-        if (mw > 0 && mh > 0 && (w > mw || h > mh * 0.95f) && _settings.Width == null)
+        if (_settings.Width == null && WindowSettings.ShrinkToMonitor(w, h, mw, mh) is var fitted && fitted != (w, h))
         {
             // the UI scale's size does not fit this monitor: keep the canvas's shape and shrink
-            var k = Math.Min(mw / (float)w, mh * 0.9f / h);
-            w = (int)(w * k);
-            h = (int)(h * k);
+            (w, h) = fitted;
             Raylib.SetWindowSize(w, h);
         }
         if (_settings.X is { } x && _settings.Y is { } y && OnSomeMonitor(x, y, w, h))
@@ -385,7 +382,6 @@ internal sealed class GameWindow : IDisposable
         var pointer = _input.Pointer;
         // a screenshot shows the screen as laid out, without the pointer's hover
         var hover = _input.PointerInWindow && !_ads.Showing && _options.ScreenshotPath == null;
-        r.SetPointer(hover ? pointer : null);
         r.Draw(_host.Scene, _fit, time, pointer, hover);
         _ads.Draw(r, _fit, time, pointer);
         if (_overlay)
@@ -496,10 +492,16 @@ internal sealed class GameWindow : IDisposable
         }
         if (_mode == WindowMode.Windowed && !Raylib.IsWindowMinimized() && !Raylib.IsWindowMaximized())
         {
-            var p = Raylib.GetWindowPosition();
-            _windowed = ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _windowed = WindowRect();
         }
         return any;
+    }
+
+    /// <summary>The window's place and size on the desktop, in screen coordinates.</summary>
+    private static (int X, int Y, int W, int H) WindowRect()
+    {
+        var p = Raylib.GetWindowPosition();
+        return ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private void SetUiScale(int percent)
@@ -513,14 +515,7 @@ internal sealed class GameWindow : IDisposable
         }
         var (w, h) = _settings.ScaledSize;
         var monitor = Raylib.GetCurrentMonitor();
-        var mw = Raylib.GetMonitorWidth(monitor);
-        var mh = Raylib.GetMonitorHeight(monitor);
-        if (mw > 0 && mh > 0 && (w > mw || h > mh * 0.95f))
-        {
-            var k = Math.Min(mw / (float)w, mh * 0.9f / h);
-            w = (int)(w * k);
-            h = (int)(h * k);
-        }
+        (w, h) = WindowSettings.ShrinkToMonitor(w, h, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Raylib.SetWindowSize(w, h);
     }
 
@@ -598,8 +593,6 @@ internal sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
         IsOpen = false;
     }
-
-    internal Vector2 Pointer => _input.Pointer;
 
     /// <summary>Ends the loop after the current frame (from a signal handler's thread).</summary>
     public void RequestQuit() => _quit = true;

@@ -17,8 +17,6 @@ internal static class Gfx
         return new RColor(B(c.R), B(c.G), B(c.B), B(Math.Clamp(c.A, 0, 1) * Math.Clamp(alpha, 0, 1)));
     }
 
-    public static RColor WithAlpha(RColor c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp((int)(c.A * alpha), 0, 255));
-
     public static float Luminance(GColor c) => 0.2126f * Math.Clamp(c.R, 0, 1) + 0.7152f * Math.Clamp(c.G, 0, 1) + 0.0722f * Math.Clamp(c.B, 0, 1);
 
     private static int Segments(float radiusPx) => Math.Clamp((int)(radiusPx / 2.5f) + 3, 4, 16);

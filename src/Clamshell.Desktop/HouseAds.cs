@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using System.Text.Json;
 using Clamshell.Desktop.Art;
 using Clamshell.Platform;
@@ -201,6 +200,4 @@ internal sealed class HouseAds : IAdService
         public int Variant;
         public Dictionary<string, string> Title = [], Body = [];
     }
-
-    internal static Assembly Assembly => typeof(HouseAds).Assembly;
 }

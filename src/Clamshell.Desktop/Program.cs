@@ -154,16 +154,13 @@ internal static class Program
 
         using var window = new GameWindow(host, settings, paths, log, o.Window with { SaveError = () => store.LastWriteError }, ads, clock);
         // a polite stop (Ctrl+C, a session ending) still flushes the save and window settings
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
+        Action<PosixSignalContext> stop = c =>
         {
             c.Cancel = true;
             window.RequestQuit();
-        });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c =>
-        {
-            c.Cancel = true;
-            window.RequestQuit();
-        });
+        };
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop);
         if (!window.Open())
         {
             return 3;

@@ -23,7 +23,7 @@ internal sealed class Renderer : IDisposable
     private CanvasFit _fit;
     private float _time;
     private SceneObject? _hover;
-    private long _frame;
+    private Vector2? _hoverCanvas;
 
     public Renderer(TextEngine text)
     {
@@ -80,37 +80,18 @@ internal sealed class Renderer : IDisposable
         h.Add(RuntimeHelpers.GetHashCode(scene));
         var hover = mouseInside ? scene.Input.HitTest(mouseCanvas.X, mouseCanvas.Y) : null;
         h.Add(hover == null ? 0 : RuntimeHelpers.GetHashCode(hover));
-        if (hover is Dropdown { Expanded: true } || HasOpenList(scene.Root))
+        var openList = false;
+        Sign(ref h, ref openList, scene.Root, time);
+        if (hover is Dropdown { Expanded: true } || openList)
         {
             // the open list highlights the row under the pointer
             h.Add(mouseCanvas);
         }
-        Sign(ref h, scene.Root, time);
         return h.ToHashCode();
     }
 
-    private static bool HasOpenList(SceneObject o)
-    {
-        if (!o.ActiveSelf)
-        {
-            return false;
-        }
-        if (o is Dropdown { Expanded: true })
-        {
-            return true;
-        }
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (HasOpenList(children[i]))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static void Sign(ref HashCode h, SceneObject o, float time)
+    /// <summary>Adds what is drawn of the object and its shown children; notes any open drop-down list on the way.</summary>
+    private static void Sign(ref HashCode h, ref bool openList, SceneObject o, float time)
     {
         if (!o.ActiveSelf)
         {
@@ -184,6 +165,7 @@ internal sealed class Renderer : IDisposable
                     case Dropdown d:
                         h.Add(d.Value);
                         h.Add(d.Expanded);
+                        openList |= d.Expanded;
                         foreach (var option in d.Options)
                         {
                             h.Add(option);
@@ -200,7 +182,7 @@ internal sealed class Renderer : IDisposable
         var children = o.Children;
         for (var c = 0; c < children.Count; c++)
         {
-            Sign(ref h, children[c], time);
+            Sign(ref h, ref openList, children[c], time);
         }
     }
 
@@ -208,8 +190,8 @@ internal sealed class Renderer : IDisposable
     {
         _fit = fit;
         _time = time;
-        _frame++;
         _hover = mouseInside ? scene.Input.HitTest(mouseCanvas.X, mouseCanvas.Y) : null;
+        _hoverCanvas = mouseInside ? mouseCanvas : null;
         _openLists.Clear();
         var (cx, cy, cw, ch) = fit.CanvasRect;
         Gfx.PushClip(cx, cy, cw, ch);
@@ -229,8 +211,8 @@ internal sealed class Renderer : IDisposable
     }
 
     private float S => _fit.Scale;
-    private float Px(float canvasX) => _fit.OffsetX + canvasX * _fit.Scale;
-    private float Py(float canvasY) => _fit.OffsetY + canvasY * _fit.Scale;
+    private float Px(float canvasX) => _fit.ToWindowX(canvasX);
+    private float Py(float canvasY) => _fit.ToWindowY(canvasY);
 
     private void Walk(SceneObject o, float parentX, float parentY, float alpha, GColor behind)
     {
@@ -390,7 +372,7 @@ internal sealed class Renderer : IDisposable
             c = c.A < 0.05f ? new GColor(0.1f, 0.14f, 0.22f, 0.06f) : GColor.Lerp(c, GColor.White, 0.1f) with { A = c.A };
         }
         var r = b.CornerRadius * S;
-        if (o_IsSolid(c) && b.Interactable && b.Shadow)
+        if (c.A > 0.9f && b.Interactable && b.Shadow)
         {
             Gfx.Shadow(px, py, pw, ph, r, S, alpha);
         }
@@ -406,8 +388,6 @@ internal sealed class Renderer : IDisposable
         }
         return under;
     }
-
-    private static bool o_IsSolid(GColor c) => c.A > 0.9f;
 
     private void DrawButtonIcon(Button b, string icon, float px, float py, float pw, float ph, float alpha, GColor under)
     {
@@ -598,10 +578,6 @@ internal sealed class Renderer : IDisposable
             _text.Draw(slot.Layout, px + 12 * S, ry, Gfx.Rl(_ink, alpha));
         }
     }
-
-    private Vector2? _hoverCanvas;
-
-    public void SetPointer(Vector2? canvas) => _hoverCanvas = canvas;
 
     private GColor DrawImage(Image i, float px, float py, float pw, float ph, float alpha, GColor behind)
     {

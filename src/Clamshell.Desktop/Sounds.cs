@@ -37,8 +37,6 @@ internal sealed unsafe class Sounds : IDisposable
         Raylib.SetSoundVolume(_sounds["music"], 0.35f);
     }
 
-    public bool Ready => _ready;
-
     /// <summary>Which of the synthesised sounds a clip of the game stands for.</summary>
     public static string Kind(string clip, bool loop)
     {

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
-using System.Text;
 using Clamshell.Platform;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -36,8 +34,6 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
         }
         _fallbackGlyph = _index['?'];
     }
-
-    public int FontsLoaded => _fonts.Count;
 
     private static byte[]? ReadFont(string path, Action<string> log)
     {
@@ -155,8 +151,6 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
         return a == 0 ? f.Font.Recs[glyph].Width : a;
     }
 
-    public static float LineHeight(int px) => TextLayouter.LineHeight(px);
-
     /// <summary>Lays the text out in a box of pixels (see <see cref="TextLayouter.Layout"/>).</summary>
     public void Layout(TextLayout into, string text, float basePx, FontWeight weight, float boxW, float boxH, bool wrap, TextAlign align, bool vcenter) =>
         TextLayouter.Layout(into, this, text, basePx, weight, boxW, boxH, wrap, align, vcenter);
@@ -178,7 +172,6 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
         y = MathF.Round(y);
         if (f.Builtin)
         {
-            var scale = f.Px / (float)f.Font.BaseSize;
             for (var i = 0; i < t.Count; i++)
             {
                 if (!t.Space[i])
@@ -186,7 +179,6 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
                     Raylib.DrawTextCodepoint(f.Font, Codepoints[t.Glyph[i]], new Vector2(x + t.X[i], y + t.Y[i]), f.Px, color);
                 }
             }
-            _ = scale;
             return;
         }
         var font = f.Font;
@@ -282,11 +274,9 @@ internal sealed class TextLayout
         Count++;
     }
 
-    /// <summary>Closes a line: its width is the glyphs before <paramref name="end"/> without trailing spaces.</summary>
-    public void EndLine(int start, float width, int end = -1)
+    /// <summary>Closes a line <paramref name="width"/> pixels wide.</summary>
+    public void EndLine(float width)
     {
-        _ = start;
-        _ = end;
         if (Lines == LineWidth.Length)
         {
             Array.Resize(ref LineWidth, Lines * 2);
@@ -312,7 +302,7 @@ internal sealed class TextLayout
         Lines = Math.Min(Lines, lines);
         while (Lines < lines)
         {
-            EndLine(0, 0);
+            EndLine(0);
         }
     }
 }
@@ -348,32 +338,4 @@ internal sealed class TextSlot
         engine.Layout(Layout, text, px, weight, w, h, wrap, align, vcenter);
         return true;
     }
-
-    public void Invalidate() => _text = null;
-}
-
-internal static class TextHelpers
-{
-    public static string Utf8Safe(string s) => s;
-
-    public static int CountRunes(string s)
-    {
-        var n = 0;
-        foreach (var _ in s.EnumerateRunes())
-        {
-            n++;
-        }
-        return n;
-    }
-
-    public static unsafe string FromUtf8(sbyte* p)
-    {
-        if (p == null)
-        {
-            return "";
-        }
-        return Marshal.PtrToStringUTF8((IntPtr)p) ?? "";
-    }
-
-    public static readonly Encoding Utf8 = new UTF8Encoding(false);
 }

@@ -94,7 +94,7 @@ internal static class TextLayouter
             }
             if (cp == '\n')
             {
-                t.EndLine(lineStart, x);
+                t.EndLine(x);
                 line++;
                 x = 0;
                 lineStart = t.Count;
@@ -112,7 +112,7 @@ internal static class TextLayouter
                 if (lastBreak > lineStart)
                 {
                     // move the last word down
-                    t.EndLine(lineStart, widthAtBreak, lastBreak);
+                    t.EndLine(widthAtBreak);
                     line++;
                     // the word starts at the glyph after the space; when the overflowing glyph itself follows
                     // the space, nothing has been placed there yet and the new line starts with it
@@ -128,7 +128,7 @@ internal static class TextLayouter
                 else
                 {
                     // a word longer than the line: break it here
-                    t.EndLine(lineStart, x);
+                    t.EndLine(x);
                     line++;
                     x = 0;
                     lineStart = t.Count;
@@ -143,7 +143,7 @@ internal static class TextLayouter
                 widthAtBreak = TrimmedWidth(t, lineStart, t.Count);
             }
         }
-        t.EndLine(lineStart, x);
+        t.EndLine(x);
         t.LineHeight = lineH;
         t.Px = f.Px;
         t.Height = t.Lines == 0 ? 0 : (t.Lines - 1) * lineH + f.Px;

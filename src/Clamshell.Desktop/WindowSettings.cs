@@ -44,6 +44,20 @@ public sealed record WindowSettings
         ((int)MathF.Round(CanvasFit.CanvasWidth * UiScale / 100f), (int)MathF.Round(CanvasFit.CanvasHeight * UiScale / 100f));
 
     /// <summary>
+    /// A window size that fits a monitor of <paramref name="monitorWidth"/> × <paramref name="monitorHeight"/>:
+    /// unchanged when it fits (or the monitor is unknown), otherwise shrunk keeping its shape, leaving room for a taskbar.
+    /// </summary>
+    public static (int Width, int Height) ShrinkToMonitor(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight * 0.95f))
+        {
+            return (width, height);
+        }
+        var k = Math.Min(monitorWidth / (float)width, monitorHeight * 0.9f / height);
+        return ((int)(width * k), (int)(height * k));
+    }
+
+    /// <summary>
     /// Reads the file leniently: a missing file gives the defaults silently; a file that is not JSON
     /// gives the defaults; a bad or out-of-range field keeps its default (or is clamped). Each problem
     /// is described in <paramref name="problems"/> for the log. Never throws for what is in the file.

@@ -3,6 +3,17 @@ namespace Clamshell.Desktop.Tests;
 /// <summary>What Escape, Space and P fall back to when no screen takes them: the game's pause button, only in play.</summary>
 public class PauseKeyTests
 {
+    /// <summary>From the main menu into a new game, skipping the training.</summary>
+    private static void StartPlaying(GameHost host)
+    {
+        Assert.True(host.Tap("ButtonStartMenu"));
+        host.Run(0.2);
+        Assert.True(host.Tap("TrainingNo"));
+        host.Run(0.2);
+        Assert.True(host.Tap("ButtonStartGO"));
+        host.Run(0.2);
+    }
+
     [Fact]
     public void The_pause_keys_work_only_in_play_and_press_the_pause_button_even_while_it_is_folded_away()
     {
@@ -13,12 +24,7 @@ public class PauseKeyTests
         host.Run(6);
         Assert.False(InputBridge.InPlay(host), "not on the main menu");
 
-        Assert.True(host.Tap("ButtonStartMenu"));
-        host.Run(0.2);
-        Assert.True(host.Tap("TrainingNo"));
-        host.Run(0.2);
-        Assert.True(host.Tap("ButtonStartGO"));
-        host.Run(0.2);
+        StartPlaying(host);
         Assert.True(InputBridge.InPlay(host), "in the game");
 
         // the pause button sits in the sliding menu, which is folded away
@@ -37,12 +43,7 @@ public class PauseKeyTests
         var host = new GameHost(new HostOptions { Seed = 5 });
         host.Start();
         host.Run(7);
-        host.Tap("ButtonStartMenu");
-        host.Run(0.2);
-        host.Tap("TrainingNo");
-        host.Run(0.2);
-        host.Tap("ButtonStartGO");
-        host.Run(0.2);
+        StartPlaying(host);
         Assert.True(host.Tap("ButtonStaff"));
         host.Run(0.2);
         Assert.True(host.Find("_StaffPanel")!.ActiveInHierarchy);

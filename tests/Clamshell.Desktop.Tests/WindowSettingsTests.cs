@@ -112,4 +112,14 @@ public class WindowSettingsTests : IDisposable
         Assert.Equal((405, 720), new WindowSettings { UiScale = 75 }.ScaledSize);
         Assert.Equal((1080, 1920), new WindowSettings { UiScale = 200 }.ScaledSize);
     }
+
+    [Theory]
+    [InlineData(540, 960, 1920, 1080, 540, 960)] // fits
+    [InlineData(1920, 950, 1920, 1000, 1920, 950)] // fits to the pixel and the taskbar line
+    [InlineData(1080, 1920, 0, 0, 1080, 1920)] // monitor unknown: left alone
+    [InlineData(1080, 1920, 1920, 1080, 546, 972)] // too tall: to 90 % of the height, shape kept
+    [InlineData(540, 1800, 1920, 1000, 270, 900)]
+    [InlineData(2000, 1000, 1000, 2000, 1000, 500)] // too wide: to the monitor's width
+    public void A_size_too_big_for_the_monitor_shrinks_keeping_its_shape(int w, int h, int mw, int mh, int expectW, int expectH) =>
+        Assert.Equal((expectW, expectH), WindowSettings.ShrinkToMonitor(w, h, mw, mh));
 }

@@ -79,10 +79,6 @@ internal static class ArtBook
         ["logo"] = Logo.Draw,
     };
 
-    public static IEnumerable<string> Names => Table.Keys;
-
-    public static bool Knows(string name) => Table.ContainsKey(name);
-
     /// <summary>True for line icons, drawn in an ink colour rather than in their own colours.</summary>
     public static bool IsIcon(string name) => name.StartsWith("icon-", StringComparison.Ordinal);
 
