@@ -40,6 +40,27 @@ public class GameTestScreenTests
         Assert.Equal("100−110", lab.Text("GameTestFps1").Text);
     }
 
+    [Fact]
+    public void The_line_above_the_selector_follows_the_card_the_dual_flag_and_the_language()
+    {
+        var (lab, fps) = Screen();
+        var line = lab.Text("GameTestCard");
+        Show(lab, fps, "GTO V", "MGX 1650");
+        Assert.Equal("Tested with MGX 1650", line.Text);
+        Show(lab, fps, "GTO V", "MGX 1650", sli: 1);
+        Assert.Equal("Tested with MGX 1650 × 2 (dual)", line.Text);
+        Show(lab, fps, "GTO V", "RGX 3090s", sli: 1);
+        Assert.Equal("Tested with RGX 3090s × 2 (dual)", line.Text);
+        Show(lab, fps, "GTO V", "RGX 3090s");
+        Assert.Equal("Tested with RGX 3090s", line.Text);
+
+        var loc = lab.Get<Clamshell.Localization.LocalizationManager>();
+        loc.translateTestedWith = "Протестировано с ";
+        loc.translateTestedDual = " × 2";
+        Show(lab, fps, "GTO V", "RGX 3090s", sli: 1);
+        Assert.Equal("Протестировано с RGX 3090s × 2", line.Text);
+    }
+
     [Theory]
     [InlineData((byte)0)]
     [InlineData((byte)2)]
