@@ -86,6 +86,28 @@ public class UpgradeScreenTests
     }
 
     [Fact]
+    public void The_office_level_label_is_not_rebuilt_while_the_level_stays()
+    {
+        var lab = new Lab().Upgrades(6);
+        var record = lab.Get<UpgradeTreeData>();
+        lab.Frame();
+        var label = lab.Text("OfficeUpgradeCardLevel").Text;
+        var text = record.TextLevel;
+        lab.Frame();
+        lab.Frame();
+        Assert.Same(label, lab.Text("OfficeUpgradeCardLevel").Text);
+        Assert.Same(text, record.TextLevel);
+
+        // a text written from outside is put back to the level at the next refresh
+        record.TextLevel = "9";
+        lab.Frame();
+        Assert.Equal("LVL 9", lab.Text("OfficeUpgradeCardLevel").Text);
+        Assert.Equal("1", record.TextLevel);
+        lab.Frame();
+        Assert.Equal("LVL 1", lab.Text("OfficeUpgradeCardLevel").Text);
+    }
+
+    [Fact]
     public void A_whole_record_cost_shows_without_a_fraction_and_is_saved_as_an_integer()
     {
         var lab = new Lab().Upgrades(4);
