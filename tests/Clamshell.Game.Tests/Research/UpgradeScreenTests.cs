@@ -85,6 +85,33 @@ public class UpgradeScreenTests
         Assert.Equal("LVL 3", lab.Text("OfficeUpgradeCardLevel").Text);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void An_open_upgrade_tab_allocates_nothing_while_nothing_changes(int tab)
+    {
+        var lab = new Lab().Upgrades(tab);
+        for (var i = 0; i < 5; i++)
+        {
+            lab.Frame();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            lab.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void The_office_level_label_is_not_rebuilt_while_the_level_stays()
     {
