@@ -62,6 +62,23 @@ public class GameTestScreenTests
     }
 
     [Theory]
+    [InlineData("GTO V", "MGX 1650", (byte)1)]
+    [InlineData("Wircher 3", "RYX 550", (byte)0)]
+    [InlineData("MGS 2020", "RYX 550", (byte)0)]
+    public void The_open_screen_allocates_nothing_while_nothing_changes(string game, string card, byte sli)
+    {
+        var (lab, fps) = Screen();
+        Show(lab, fps, game, card, sli);
+        lab.Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            lab.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
     [InlineData((byte)0)]
     [InlineData((byte)2)]
     [InlineData((byte)255)]
