@@ -148,7 +148,7 @@ public sealed class Staff : Component
         m.Money -= _SalaryStaff;
         m.ExpenditureStaff += _SalaryStaff;
         m.staffsPlayer++;
-        WriteCandidateTexts();
+        // drawing the next candidate writes the card's texts
         CheckRandomSettingStaff();
         _quest?.checkQuest();
         Prefs.SetInt("StaffPlayer", m.staffsPlayer);

@@ -32,7 +32,7 @@ public static class StaffScene
         var staff = new Staff[Cards];
         for (var i = 0; i < Cards; i++)
         {
-            var n = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var n = NumberPatterns.Plain(i + 1);
             var card = ui.Card(list, "StaffCard" + n, new RectF(Ui.Margin, 112 + i * (CardH + 16), cw, CardH));
             var portrait = ui.Panel(card, "StaffPortrait" + n, new RectF(16, 16, 96, 96), ui.SurfaceAlt, 48);
             portrait.BlocksInput = false;

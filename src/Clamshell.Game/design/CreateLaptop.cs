@@ -198,9 +198,7 @@ public sealed class CreateLaptop : Component
         _quickCharge.addQuickCharge.IsOn = false;
         _waterCooling.addWaterCooling.IsOn = false;
         _faceIDUpgrade.addFaceID.IsOn = false;
-        _ddrCP.levelDDRLaptop = 2;
-        currentROMLaptop = 64;
-        currentRAMLaptop = 4;
+        checkHelpTextLaptopCreate();
         _mainGameMechanics.FullZeroCostLaptop = StartCost;
         foreach (var m in _memoryUpgrades)
         {

@@ -21,16 +21,9 @@ public sealed class checkCreateLaptopButton : Component
 
     protected internal override void Update()
     {
-        var staffed = _mainGameMechanics.staffsPlayer > 0;
-        var usable = staffed;
-        if (_createLaptop.createInfoLaptopPanel.ActiveSelf)
-        {
-            usable = false;
-        }
-        if (_tutorial.activeTutorial)
-        {
-            usable = staffed;
-        }
+        // during the tutorial the info phase does not lock the button
+        var usable = _mainGameMechanics.staffsPlayer > 0
+            && (_tutorial.activeTutorial || !_createLaptop.createInfoLaptopPanel.ActiveSelf);
         _createLaptopButton.Interactable = usable;
         var tint = usable ? _activeColor : _deactiveColor;
         _createLaptopButton.Colors = _createLaptopButton.Colors with { Normal = tint };

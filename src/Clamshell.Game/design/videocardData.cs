@@ -72,16 +72,8 @@ public sealed class videocardData : Component
         _buttonVideocard.Interactable = airCoolingLevel >= coolingRequired;
         _videocardManager.performanceSlider.Value = performanceVideocard;
         _videocardManager.powerSlider.Value = powerVideocard;
-        if (_memoryVideocard <= _defaultMemory)
-        {
-            _minusMemoryButton.Interactable = false;
-            _plusMemoryButton.Interactable = _memoryVideocard < _maxMemoryVideocard;
-        }
-        else
-        {
-            _minusMemoryButton.Interactable = true;
-            _plusMemoryButton.Interactable = _memoryVideocard < _maxMemoryVideocard;
-        }
+        _minusMemoryButton.Interactable = _memoryVideocard > _defaultMemory;
+        _plusMemoryButton.Interactable = _memoryVideocard < _maxMemoryVideocard;
         _minusCoresButton.Interactable = _coresVideocard > _defaultCoresVideocard;
         _plusCoresButton.Interactable = _coresVideocard < _maxCoresVideocard;
     }

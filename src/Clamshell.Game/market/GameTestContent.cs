@@ -14,7 +14,18 @@ public sealed class GameTestContent
 
     public static GameTestContent Current => ContentFile.Load<GameTestContent>("game-tests.json");
 
-    public GameTestGame? Game(string caption) => Games.Find(g => g.Caption == caption);
+    /// <summary>The game of a selector caption; a plain loop, as the test screen asks every frame and a capturing lambda would allocate each time.</summary>
+    public GameTestGame? Game(string caption)
+    {
+        foreach (var g in Games)
+        {
+            if (g.Caption == caption)
+            {
+                return g;
+            }
+        }
+        return null;
+    }
 }
 
 public sealed class GameTestGame

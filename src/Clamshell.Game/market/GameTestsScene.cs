@@ -108,8 +108,22 @@ public sealed class GameTestCardLine : Component
     internal Label _label = null!;
     internal Localization.LocalizationManager _localizationManager = null!;
 
-    protected internal override void Update() =>
-        _label.Text = _localizationManager.translateTestedWith + _fps.nameVideocard + (_fps.checkActiveSli == 1 ? _localizationManager.translateTestedDual : "");
+    private string? _shownCard, _shownWith, _shownDual;
+    private bool _shownSli;
+
+    /// <summary>The line is only rebuilt when the card, the dual flag or the language's words change.</summary>
+    protected internal override void Update()
+    {
+        var loc = _localizationManager;
+        var sli = _fps.checkActiveSli == 1;
+        if (ReferenceEquals(_fps.nameVideocard, _shownCard) && sli == _shownSli
+            && ReferenceEquals(loc.translateTestedWith, _shownWith) && ReferenceEquals(loc.translateTestedDual, _shownDual))
+        {
+            return;
+        }
+        (_shownCard, _shownSli, _shownWith, _shownDual) = (_fps.nameVideocard, sli, loc.translateTestedWith, loc.translateTestedDual);
+        _label.Text = loc.translateTestedWith + _fps.nameVideocard + (sli ? loc.translateTestedDual : "");
+    }
 }
 
 /// <summary>Hides what a panel covers while that panel is shown (the rows under the own panel of a game without results).</summary>

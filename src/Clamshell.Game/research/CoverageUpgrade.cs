@@ -72,9 +72,8 @@ public sealed class CoverageUpgrade : ResearchEntry
         }
         marks[0].SetActive(false);
         marks[1].SetActive(true);
-        _mainGameMechanics.AddUnitCost(70);
+        _createLaptop.StepDesign(70, 10);
         _checkInfoReleasePanel.coverageLaptop = 1;
-        _createLaptop.AddScore(10);
         _screenCoverageCL._textNameDeactive.Color = _screenCoverageCL._textColorNameActive;
     }
 }

@@ -18,13 +18,7 @@ public sealed class FaceIDUpgrade : UnlockResearch
 
     protected internal override void Awake()
     {
-        FeatureToggle = addFaceID;
-        _costFaceId = Content.PriceByte;
-        addFaceID.Interactable = false;
-        if (RestoreFlag())
-        {
-            addFaceID.Interactable = Unlocked;
-        }
+        AwakeUnlock(addFaceID);
     }
 
     protected internal override void Update()
@@ -44,15 +38,11 @@ public sealed class FaceIDUpgrade : UnlockResearch
 
     public void faceIdUpgradeButton()
     {
-        if (unlockFaceID == 1 || RP < _costFaceId)
+        if (!TryUnlock())
         {
             return;
         }
-        Spend(_costFaceId);
-        unlockFaceID = 1;
         _textLevel.SetActive(false);
         _textCost.Color = _unlockTextColor;
-        addFaceID.Interactable = true;
-        SaveFlag();
     }
 }

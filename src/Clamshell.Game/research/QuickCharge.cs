@@ -23,14 +23,10 @@ public sealed class QuickCharge : UnlockResearch
 
     protected internal override void Awake()
     {
-        FeatureToggle = addQuickCharge;
-        _costQuickCharge = Content.PriceByte;
-        addQuickCharge.Interactable = false;
-        if (RestoreFlag())
+        if (AwakeUnlock(addQuickCharge))
         {
             _textLevel.SetActive(false);
             ApplyUnlockedColors();
-            addQuickCharge.Interactable = Unlocked;
         }
     }
 
@@ -59,16 +55,12 @@ public sealed class QuickCharge : UnlockResearch
 
     public void QuickChargerButton()
     {
-        if (levelQuickCharge == 1 || RP < _costQuickCharge)
+        if (!TryUnlock())
         {
             return;
         }
-        levelQuickCharge = 1;
-        Spend(_costQuickCharge);
         _textLevel.SetActive(false);
         ApplyUnlockedColors();
-        addQuickCharge.Interactable = true;
-        SaveFlag();
     }
 
     private void ApplyUnlockedColors()

@@ -277,17 +277,17 @@ public static class ResearchScene
         entry._textCost = cost;
         entry._textLevel = level;
         entry._buyButton = buyButton;
-        if (entry.GameObject != null)
+        // an entry the designer made (and reads) stays where it is
+        if (entry.GameObject == null)
         {
-            // made by the designer, which reads it: it stays where it is
-        }
-        else if (onSystems)
-        {
-            ctx.B.Add(entry);
-        }
-        else
-        {
-            buyButton.Parent!.AddComponent(entry);
+            if (onSystems)
+            {
+                ctx.B.Add(entry);
+            }
+            else
+            {
+                buyButton.Parent!.AddComponent(entry);
+            }
         }
         ctx.Look.Track(buyButton, () => entry.IsComplete, () => entry.NextPrice, unlock);
         return entry;

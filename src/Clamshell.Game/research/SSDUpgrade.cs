@@ -59,14 +59,13 @@ public sealed class SSDUpgrade : ResearchEntry
     /// <summary>The labels, the size panel and the level-1 price, as every frame does.</summary>
     public void RefreshLabels()
     {
+        ShowPrice(_costSSD);
         if (levelSSD == 0)
         {
             _textLevel.Text = "Lock";
-            ShowPrice(_costSSD);
         }
-        if (levelSSD > 0)
+        else
         {
-            ShowPrice(_costSSD);
             ssdPanelCreate.SetActive(addSSDLaptop.IsOn);
             ShowLevel(levelSSD);
         }

@@ -32,4 +32,38 @@ public abstract class UnlockResearch : ResearchEntry
     }
 
     protected void SaveFlag() => Prefs.SetInt(Key, FlagRef);
+
+    /// <summary>
+    /// The entry's start: <paramref name="feature"/> becomes its feature toggle, the price comes from
+    /// the content, and the toggle stays locked unless a stored flag unlocks it. True when a flag was stored.
+    /// </summary>
+    protected bool AwakeUnlock(Toggle feature)
+    {
+        FeatureToggle = feature;
+        PriceRef = Content.PriceByte;
+        feature.Interactable = false;
+        if (!RestoreFlag())
+        {
+            return false;
+        }
+        feature.Interactable = Unlocked;
+        return true;
+    }
+
+    /// <summary>
+    /// The purchase: refused once unlocked or without enough research points; otherwise the points are
+    /// spent, the flag is set and saved, and the feature toggle becomes usable. True when it was bought.
+    /// </summary>
+    protected bool TryUnlock()
+    {
+        if (FlagRef == 1 || RP < PriceRef)
+        {
+            return false;
+        }
+        Spend(PriceRef);
+        FlagRef = 1;
+        FeatureToggle.Interactable = true;
+        SaveFlag();
+        return true;
+    }
 }

@@ -12,7 +12,7 @@ public sealed class UpgradeContentFit : Component
     protected internal override void Update()
     {
         SceneObject? shown = null;
-        foreach (var p in _tabs.Panels)
+        foreach (var p in _tabs.PanelList)
         {
             if (p.ActiveSelf)
             {

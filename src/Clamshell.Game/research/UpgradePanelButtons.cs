@@ -38,11 +38,19 @@ public sealed class UpgradePanelButtons : Component
         _imageButtonLaboratoryPanel, _imageButtonCoolingPanel, _imageButtonBatteryPanel,
     ];
 
+    private SceneObject[]? _panels;
+    private Image[]? _images;
+
+    /// <summary>The sub-panels in tab order, gathered once: the screen reads them every frame and the scene sets them only while it is built.</summary>
+    internal SceneObject[] PanelList => _panels ??= Panels;
+
+    private Image[] ImageList => _images ??= Images;
+
     protected internal override void OnShown() => ExteriorDesignButtonMethod();
 
     private void Choose(SceneObject panel, Image image)
     {
-        foreach (var p in Panels)
+        foreach (var p in PanelList)
         {
             if (p != panel)
             {
@@ -50,7 +58,7 @@ public sealed class UpgradePanelButtons : Component
             }
         }
         panel.SetActive(true);
-        foreach (var i in Images)
+        foreach (var i in ImageList)
         {
             i.Color = i == image ? _activeButtonColor : _defaultButtonColor;
         }
@@ -81,7 +89,7 @@ public sealed class UpgradePanelButtons : Component
     /// <summary>Hides all eleven sub-panels; the tab colours stay as they are.</summary>
     public void DesignButtonMethod()
     {
-        foreach (var p in Panels)
+        foreach (var p in PanelList)
         {
             p.SetActive(false);
         }

@@ -93,9 +93,27 @@ public sealed class UpgradeTree : Component
     /// <summary>The office level label shows the level of the previous refresh, then catches up.</summary>
     public void TextLevelUpgradeMethod()
     {
-        _textLevelOfficeUpgrade.Text = "LVL " + upgradeTreeData.TextLevel;
-        upgradeTreeData.TextLevel = NumberPatterns.Plain(upgradeTreeData.Level);
+        // it runs every frame while the upgrade screen is open, so both texts are kept until they change
+        var d = upgradeTreeData;
+        if (!_officeLabelSet || !ReferenceEquals(d.TextLevel, _officeLabelOf))
+        {
+            _officeLabelSet = true;
+            _officeLabelOf = d.TextLevel;
+            _officeLabel = "LVL " + d.TextLevel;
+        }
+        _textLevelOfficeUpgrade.Text = _officeLabel;
+        if (d.Level != _levelTextOf)
+        {
+            _levelTextOf = d.Level;
+            _levelText = NumberPatterns.Plain(d.Level);
+        }
+        d.TextLevel = _levelText;
     }
+
+    private bool _officeLabelSet;
+    private string? _officeLabelOf;
+    private string _officeLabel = "", _levelText = "";
+    private int _levelTextOf = int.MinValue;
 
     /// <summary>The display-diagonal purchase: one more inch for the design, up to level 6.</summary>
     public void ScreenDiagonalUpgradeButton()

@@ -18,13 +18,7 @@ public sealed class WaterResistant : UnlockResearch
 
     protected internal override void Awake()
     {
-        FeatureToggle = addWaterResistance;
-        _costWaterResistance = Content.PriceByte;
-        addWaterResistance.Interactable = false;
-        if (RestoreFlag())
-        {
-            addWaterResistance.Interactable = Unlocked;
-        }
+        AwakeUnlock(addWaterResistance);
     }
 
     protected internal override void Update()
@@ -42,15 +36,5 @@ public sealed class WaterResistant : UnlockResearch
         }
     }
 
-    public void upgradeWaterResistance()
-    {
-        if (RP < _costWaterResistance || levelWaterResistance == 1)
-        {
-            return;
-        }
-        addWaterResistance.Interactable = true;
-        Spend(_costWaterResistance);
-        levelWaterResistance = 1;
-        SaveFlag();
-    }
+    public void upgradeWaterResistance() => TryUnlock();
 }

@@ -20,14 +20,10 @@ public sealed class WirelessCharger : UnlockResearch
 
     protected internal override void Awake()
     {
-        FeatureToggle = addWirelessCharger;
-        _costWirelessCharger = Content.PriceByte;
-        addWirelessCharger.Interactable = false;
-        if (RestoreFlag())
+        if (AwakeUnlock(addWirelessCharger))
         {
             _textLevel.SetActive(false);
             _textCost.Color = _colorOpenOSUpgrade;
-            addWirelessCharger.Interactable = Unlocked;
         }
     }
 
@@ -45,16 +41,12 @@ public sealed class WirelessCharger : UnlockResearch
 
     public void wirelessChargerButton()
     {
-        if (levelWirelessCharger == 1 || RP < _costWirelessCharger)
+        if (!TryUnlock())
         {
             return;
         }
-        levelWirelessCharger = 1;
-        Spend(_costWirelessCharger);
         _textLevel.SetActive(false);
         _textCost.Color = _colorOpenOSUpgrade;
         _textCost.Text = UnlockWord;
-        addWirelessCharger.Interactable = true;
-        SaveFlag();
     }
 }

@@ -131,6 +131,25 @@ public class ProductionTests
         Assert.True(button.Interactable);
     }
 
+    [Theory]
+    [InlineData(0, false, false, false)]
+    [InlineData(0, true, true, false)] // the tutorial never makes up for having no staff
+    [InlineData(1, false, false, true)]
+    [InlineData(1, true, false, false)]
+    [InlineData(1, true, true, true)]
+    [InlineData(1, false, true, true)]
+    public void The_create_button_needs_staff_and_no_info_phase_unless_in_the_tutorial(int staff, bool infoPhase, bool tutorial, bool usable)
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        g.Company.staffsPlayer = (byte)staff;
+        g.Designer().createInfoLaptopPanel.SetActive(infoPhase);
+        g.Host.Get<Tutorial>().activeTutorial = tutorial;
+        g.Frame();
+        var check = g.Host.Get<checkCreateLaptopButton>();
+        Assert.Equal(usable, check._createLaptopButton.Interactable);
+        Assert.Equal(usable ? check._activeColor : check._deactiveColor, check._createLaptopButton.Colors.Normal);
+    }
+
     [Fact]
     public void Releasing_shows_the_rating_panel()
     {

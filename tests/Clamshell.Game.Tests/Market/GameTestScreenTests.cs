@@ -40,6 +40,44 @@ public class GameTestScreenTests
         Assert.Equal("100−110", lab.Text("GameTestFps1").Text);
     }
 
+    [Fact]
+    public void The_line_above_the_selector_follows_the_card_the_dual_flag_and_the_language()
+    {
+        var (lab, fps) = Screen();
+        var line = lab.Text("GameTestCard");
+        Show(lab, fps, "GTO V", "MGX 1650");
+        Assert.Equal("Tested with MGX 1650", line.Text);
+        Show(lab, fps, "GTO V", "MGX 1650", sli: 1);
+        Assert.Equal("Tested with MGX 1650 × 2 (dual)", line.Text);
+        Show(lab, fps, "GTO V", "RGX 3090s", sli: 1);
+        Assert.Equal("Tested with RGX 3090s × 2 (dual)", line.Text);
+        Show(lab, fps, "GTO V", "RGX 3090s");
+        Assert.Equal("Tested with RGX 3090s", line.Text);
+
+        var loc = lab.Get<Clamshell.Localization.LocalizationManager>();
+        loc.translateTestedWith = "Протестировано с ";
+        loc.translateTestedDual = " × 2";
+        Show(lab, fps, "GTO V", "RGX 3090s", sli: 1);
+        Assert.Equal("Протестировано с RGX 3090s × 2", line.Text);
+    }
+
+    [Theory]
+    [InlineData("GTO V", "MGX 1650", (byte)1)]
+    [InlineData("Wircher 3", "RYX 550", (byte)0)]
+    [InlineData("MGS 2020", "RYX 550", (byte)0)]
+    public void The_open_screen_allocates_nothing_while_nothing_changes(string game, string card, byte sli)
+    {
+        var (lab, fps) = Screen();
+        Show(lab, fps, game, card, sli);
+        lab.Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            lab.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData((byte)0)]
     [InlineData((byte)2)]

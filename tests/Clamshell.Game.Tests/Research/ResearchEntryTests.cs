@@ -208,6 +208,42 @@ public class ResearchEntryTests
     }
 
     [Theory]
+    [MemberData(nameof(UnlockEntries))]
+    public void An_unlock_entry_needs_its_whole_price_and_takes_exactly_that(string button, int tab, Func<Lab, UnlockResearch> entry, string key)
+    {
+        var lab = new Lab(rp: 500).Upgrades(tab);
+        var e = entry(lab);
+        var price = e.NextPrice;
+        Assert.True(price > 0);
+
+        lab.Company.RecearchPoint = (ushort)(price - 1);
+        lab.TapNow(button + "Buy");
+        Assert.False(e.Unlocked);
+        Assert.False(e.FeatureToggle.Interactable);
+        Assert.Equal(price - 1, lab.Company.RecearchPoint);
+        Assert.False(lab.Store.HasKey(key));
+
+        lab.Company.RecearchPoint = (ushort)price;
+        lab.TapNow(button + "Buy");
+        Assert.True(e.Unlocked);
+        Assert.Equal(0, lab.Company.RecearchPoint);
+    }
+
+    [Theory]
+    [MemberData(nameof(UnlockEntries))]
+    public void An_unlock_entry_restores_its_stored_flag_onto_its_toggle(string button, int tab, Func<Lab, UnlockResearch> entry, string key)
+    {
+        _ = button;
+        foreach (var stored in new[] { 0, 1, 7 })
+        {
+            var lab = new Lab(saved: s => s.SetInt(key, stored)).Upgrades(tab);
+            var e = entry(lab);
+            Assert.Equal(stored != 0, e.Unlocked);
+            Assert.Equal(stored != 0, e.FeatureToggle.Interactable);
+        }
+    }
+
+    [Theory]
     [InlineData(1, "Lock", "Unlock")]
     [InlineData(2, "Закрыто", "Открыто")]
     [InlineData(3, "Stängd", "Öppet")]

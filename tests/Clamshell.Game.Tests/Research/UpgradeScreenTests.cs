@@ -85,6 +85,55 @@ public class UpgradeScreenTests
         Assert.Equal("LVL 3", lab.Text("OfficeUpgradeCardLevel").Text);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void An_open_upgrade_tab_allocates_nothing_while_nothing_changes(int tab)
+    {
+        var lab = new Lab().Upgrades(tab);
+        for (var i = 0; i < 5; i++)
+        {
+            lab.Frame();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            lab.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_office_level_label_is_not_rebuilt_while_the_level_stays()
+    {
+        var lab = new Lab().Upgrades(6);
+        var record = lab.Get<UpgradeTreeData>();
+        lab.Frame();
+        var label = lab.Text("OfficeUpgradeCardLevel").Text;
+        var text = record.TextLevel;
+        lab.Frame();
+        lab.Frame();
+        Assert.Same(label, lab.Text("OfficeUpgradeCardLevel").Text);
+        Assert.Same(text, record.TextLevel);
+
+        // a text written from outside is put back to the level at the next refresh
+        record.TextLevel = "9";
+        lab.Frame();
+        Assert.Equal("LVL 9", lab.Text("OfficeUpgradeCardLevel").Text);
+        Assert.Equal("1", record.TextLevel);
+        lab.Frame();
+        Assert.Equal("LVL 1", lab.Text("OfficeUpgradeCardLevel").Text);
+    }
+
     [Fact]
     public void A_whole_record_cost_shows_without_a_fraction_and_is_saved_as_an_integer()
     {

@@ -1,4 +1,3 @@
-using Clamshell.Core;
 using Clamshell.Localization;
 using Clamshell.Platform;
 
@@ -10,16 +9,11 @@ namespace Clamshell.Design;
 /// </summary>
 public abstract class DesignPicker : Component
 {
-    internal MainGameMechanics _mainGameMechanics = null!;
     internal CreateLaptop _createLaptop = null!;
     internal LocalizationManager _localizationManager = null!;
 
-    /// <summary>Adds to the unit cost and the design score (negative amounts take away), stopping at 0 and 65535.</summary>
-    protected void AddCostAndScore(int cost, int score)
-    {
-        _mainGameMechanics.AddUnitCost(cost);
-        _createLaptop.AddScore(score);
-    }
+    /// <summary>One design step: adds to the unit cost and the design score (negative amounts take away), stopping at 0 and 65535.</summary>
+    protected void AddCostAndScore(int cost, int score) => _createLaptop.StepDesign(cost, score);
 
     protected bool English => _localizationManager._indexLanguage == 1;
 

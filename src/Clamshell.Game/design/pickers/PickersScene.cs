@@ -75,7 +75,6 @@ public static class PickersScene
 
     private static T Picker<T>(Ctx ctx, T picker, SceneObject on) where T : DesignPicker
     {
-        picker._mainGameMechanics = ctx.M;
         picker._createLaptop = ctx.Create;
         picker._localizationManager = ctx.Loc;
         return on.AddComponent(picker);
@@ -330,7 +329,6 @@ public static class PickersScene
         var (ddrCard, _) = CaptionCard(ctx, tab, "DDRCard", ctx.Loc.translateMemoryGenerationCreate);
         var ddr = ctx.B.Get<ddrCP>();
         ddr._ddrUpgrade = ctx.B.Get<DDRUpgrade>();
-        ddr._mainGameMechanics = ctx.M;
         ddr._createLaptop = create;
         ddr._localizationManager = ctx.Loc;
         var (_, dmi, dl, _, dpi) = TintedStepper(ctx, ddrCard, "DDRLaptop", 12, 48, ddrCard.Rect.W - 24, ddr.minusDDRButton, ddr.plusDDRButton);

@@ -36,8 +36,7 @@ public sealed class ScreenCoverageCL : DesignPicker
             return;
         }
         ShowGlossy();
-        AddCostAndScore(-70, 0);
+        AddCostAndScore(-70, -10);
         _checkInfoReleasePanel.coverageLaptop = 0;
-        AddCostAndScore(0, -10);
     }
 }
