@@ -27,8 +27,8 @@ public static class PickersScene
             _deactive = () => ctx.Create.deactiveColor,
             _text = Palette.C(ui.P.SecondaryText),
             _muted = ui.Grey,
-        });
-        var hints = b.Add(new LockHint());
+        }, b.Obj("CreateLaptopPanel"));
+        var hints = b.Add(new LockHint(), b.Obj("CreateLaptopPanel"));
         ctx.Tint = tint;
         ctx.Hints = hints;
 

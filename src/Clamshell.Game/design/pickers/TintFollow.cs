@@ -2,7 +2,10 @@ using Clamshell.Platform;
 
 namespace Clamshell.Design;
 
-/// <summary>Fades the caption of a tinted button while its image wears the "cannot step" tint, so the state reads at a glance.</summary>
+/// <summary>
+/// Fades the caption of a tinted button while its image wears the "cannot step" tint, so the state
+/// reads at a glance. It sits on the design screen, so it works only while the designer is open.
+/// </summary>
 public sealed class TintFollow : Component
 {
     internal readonly List<(Image image, Label caption)> _pairs = [];
@@ -11,6 +14,8 @@ public sealed class TintFollow : Component
     internal readonly List<Button> _usable = [];
     internal Func<Color> _deactive = () => Color.Clear;
     internal Color _text, _muted;
+
+    protected internal override void OnShown() => Update();
 
     protected internal override void Update()
     {
@@ -30,6 +35,8 @@ public sealed class TintFollow : Component
 public sealed class LockHint : Component
 {
     internal readonly List<(Toggle toggle, SceneObject hint)> _pairs = [];
+
+    protected internal override void OnShown() => Update();
 
     protected internal override void Update()
     {
