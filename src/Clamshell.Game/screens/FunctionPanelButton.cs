@@ -225,20 +225,28 @@ public sealed class FunctionPanelButton : Component
         }
     }
 
-    public void SettingButton()
+    /// <summary>
+    /// The shape of the three sliding panels: a hidden panel is shown with both animation parameters
+    /// off; a shown one gets its closing values and is hidden after <paramref name="wait"/> seconds
+    /// of game time. Returns true when it started closing.
+    /// </summary>
+    private bool SlideOpenOrClose(SceneObject panel, Animator anim, string first, string second, bool firstClosing, bool secondClosing, float wait)
     {
-        var anim = _settingMenuManagerAnim._settingAnimator;
-        if (!_SettingPanel.ActiveSelf)
+        if (!panel.ActiveSelf)
         {
-            _SettingPanel.SetActive(true);
-            anim.SetBool("deactiveSettings", false);
-            anim.SetBool("isCloseSettings", false);
-            return;
+            panel.SetActive(true);
+            anim.SetBool(first, false);
+            anim.SetBool(second, false);
+            return false;
         }
-        anim.SetBool("deactiveSettings", true);
-        anim.SetBool("isCloseSettings", false);
-        After(1f, () => _SettingPanel.SetActive(false));
+        anim.SetBool(first, firstClosing);
+        anim.SetBool(second, secondClosing);
+        After(wait, () => panel.SetActive(false));
+        return true;
     }
+
+    public void SettingButton() =>
+        SlideOpenOrClose(_SettingPanel, _settingMenuManagerAnim._settingAnimator, "deactiveSettings", "isCloseSettings", true, false, 1f);
 
     public void QuitButton()
     {
@@ -444,35 +452,15 @@ public sealed class FunctionPanelButton : Component
 
     public void openScrollMenuButton()
     {
-        var anim = _menuAnimationManager.animatorMenuScrollPanel;
-        if (!scrollMenuPanel.ActiveSelf)
+        if (SlideOpenOrClose(scrollMenuPanel, _menuAnimationManager.animatorMenuScrollPanel, "checkActive", "checkQuit", true, true, 0.4f))
         {
-            scrollMenuPanel.SetActive(true);
-            anim.SetBool("checkActive", false);
-            anim.SetBool("checkQuit", false);
-            return;
+            _createLaptop._imageScrollMenuUp.Enabled = true;
+            _createLaptop._imageScrollMenuDown.Enabled = false;
         }
-        anim.SetBool("checkActive", true);
-        anim.SetBool("checkQuit", true);
-        _createLaptop._imageScrollMenuUp.Enabled = true;
-        _createLaptop._imageScrollMenuDown.Enabled = false;
-        After(0.4f, () => scrollMenuPanel.SetActive(false));
     }
 
-    public void openDLCCompanyButton()
-    {
-        var anim = _dlcAnimationManager.animatorDLCPanel;
-        if (!dlsCompanyPlayerPanel.ActiveSelf)
-        {
-            dlsCompanyPlayerPanel.SetActive(true);
-            anim.SetBool("isOpenDLC", false);
-            anim.SetBool("isCloseDLC", false);
-            return;
-        }
-        anim.SetBool("isOpenDLC", true);
-        anim.SetBool("isCloseDLC", false);
-        After(1f, () => dlsCompanyPlayerPanel.SetActive(false));
-    }
+    public void openDLCCompanyButton() =>
+        SlideOpenOrClose(dlsCompanyPlayerPanel, _dlcAnimationManager.animatorDLCPanel, "isOpenDLC", "isCloseDLC", true, false, 1f);
 
     public void GameoverButton()
     {
