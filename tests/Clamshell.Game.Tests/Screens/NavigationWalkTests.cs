@@ -90,3 +90,22 @@ public class NavigationWalkTests
         Assert.Equal(2, tutorialStates.Count);
     }
 }
+
+public class ScreenOpeningTests
+{
+    [Theory]
+    [InlineData("ButtonStaff", "_StaffPanelBack", "_StaffPanelContent")]
+    [InlineData("ButtonUpgrade", "_UpgradePanelBack", "_UpgradePanelContent")]
+    [InlineData("ButtonBuyCompany", "_BuyCopmanyPanelBack", "_BuyCopmanyPanelContent")]
+    public void A_screen_opens_at_its_top_however_far_it_was_scrolled(string open, string back, string content)
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        Assert.True(g.Host.Tap(open));
+        var view = (ScrollView)g.Obj(content);
+        view.ContentHeight = Math.Max(view.ContentHeight, view.Rect.H + 400);
+        view.ScrollY = view.MaxScroll;
+        Assert.True(g.Host.Tap(back));
+        Assert.True(g.Host.Tap(open));
+        Assert.Equal(0, view.ScrollY);
+    }
+}
