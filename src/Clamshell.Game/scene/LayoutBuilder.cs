@@ -17,7 +17,7 @@ public sealed class LayoutBuilder
         "vcenter", "style", "icon", "sprite", "variant", "imageColor", "enabled", "click", "changed", "endEdit", "caption",
         "captionName", "captionX", "captionW", "captionAlign", "isOn", "min", "max", "value", "whole", "limit", "placeholder",
         "title", "back", "bottom", "cardW", "cardH", "fit", "pulse", "options", "display", "fillAmount", "offsetX", "offsetY",
-        "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus",
+        "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus", "first", "second",
     };
 
     private readonly SceneBuild _b;
@@ -255,6 +255,15 @@ public sealed class LayoutBuilder
                 i.Enabled = n.Bool("enabled", true);
                 i.FillAmount = n.Num("fillAmount", 1);
                 made = into = i;
+                break;
+            }
+            case "chart":
+            {
+                var chart = parent.Add(new Chart(n.Name, r));
+                chart.FirstColor = OptColour(n, "first") ?? chart.FirstColor;
+                chart.SecondColor = OptColour(n, "second") ?? chart.SecondColor;
+                chart.GridColor = OptColour(n, "color") ?? Ui.Line;
+                made = into = chart;
                 break;
             }
             case "scroll":
