@@ -452,12 +452,3 @@ public sealed class LayoutBuilder
         Placed.Add(new PlacedComponent(component, sceneWide, bind, set, where, Sub));
     }
 }
-
-/// <summary>A component a layout file placed, and what the binder sets on it beyond its names and peers.</summary>
-public sealed record PlacedComponent(
-    Component Component,
-    bool SceneWide,
-    IReadOnlyDictionary<string, string[]> Bind,
-    IReadOnlyDictionary<string, JsonElement> Set,
-    string Where,
-    Func<string, string> Substitute);
