@@ -13,8 +13,8 @@ public static class SaveMessages
 
     public const string MainLeft = "The save file could not be read; the folder does not allow it to be moved, so it was left where it is.";
 
-    public static string FolderInPlace(string path) =>
-        $"A folder stands where the save file belongs ({path}), so your company cannot be saved until that folder is moved away.";
+    public static string FolderInPlace(string fileName) =>
+        $"A folder named {fileName} stands where the save file belongs, so your company cannot be saved until that folder is moved away.";
 
     public const string LastGoodCopy = "The last good copy of your company was loaded.";
 
@@ -66,7 +66,7 @@ public static class SaveMessages
         }
         if (report.FolderInPlace)
         {
-            parts.Add(FolderInPlace(report.FilePath));
+            parts.Add(FolderInPlace(Path.GetFileName(report.FilePath)));
         }
         if (report.Source != LoadSource.Nothing)
         {
