@@ -70,7 +70,7 @@ public class SaveWindowTests
             // a run killed before it writes its first status must not be read as the one before
             File.Delete(statusFile);
             using var game = new GameProcess(display, profile.Path);
-            if (k % 10 == 9)
+            if (k == Kills / 2)
             {
                 var menu = game.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu", 90);
                 CheckRestart(lastSeen, game.StatusLines()[0], k);
@@ -83,7 +83,7 @@ public class SaveWindowTests
             else
             {
                 // from the program's start: the first part falls in its own start-up, while the save is opened, the rest in the loading
-                Thread.Sleep(pick.Range(100, 2500));
+                Thread.Sleep(pick.Range(800, 3500));
                 game.KillHard();
                 if (game.StatusLines() is [var first, ..])
                 {

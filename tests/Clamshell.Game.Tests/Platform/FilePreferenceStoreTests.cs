@@ -248,6 +248,23 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_main_file_damaged_while_the_game_runs_is_moved_aside_by_the_next_write_not_written_over()
+    {
+        using var s = Open();
+        s.SetInt("DateDay", 3);
+        s.Save();
+        s.SetInt("DateDay", 4);
+        s.Save();
+        File.WriteAllBytes(MainFile, [9, 9, 9]);
+        s.SetInt("DateDay", 5);
+        s.Save();
+        Assert.Null(s.LastWriteError);
+        Assert.Equal(5, OnDisk(MainFile)!["DateDay"].Int);
+        Assert.Equal(3, OnDisk(MainFile + ".bak")!["DateDay"].Int); // the damaged file did not become the backup
+        Assert.Equal([9, 9, 9], File.ReadAllBytes(Path.Combine(_dir, Assert.Single(Damaged()))));
+    }
+
+    [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_its_own_name()
     {
         File.WriteAllBytes(MainFile, [1, 2, 3]);
