@@ -1,7 +1,6 @@
 #pragma warning disable RS0030 // the preference store is where files are written
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text;
 using System.Text.Json;
 
 namespace Clamshell.Platform;
