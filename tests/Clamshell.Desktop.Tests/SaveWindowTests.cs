@@ -9,17 +9,18 @@ namespace Clamshell.Desktop.Tests;
 [Collection("window")]
 public class SaveWindowTests
 {
-    public static TheoryData<string, string> Kinds => new()
+    /// <summary>The kind, what the notice says, and how many frames to run: a save that keeps failing is told at the window's check a second after the first failure.</summary>
+    public static TheoryData<string, string, int> Kinds => new()
     {
-        { "empty", "could not be read and was kept as preferences.json.damaged-" },
-        { "an int as a string", "could not be read and was kept as preferences.json.damaged-" },
-        { "a folder in place of the file, with a good backup", "cannot be saved until that folder is moved away" },
-        { "a read-only folder", "cannot be saved right now" },
+        { "empty", "could not be read and was kept as preferences.json.damaged-", 60 },
+        { "an int as a string", "could not be read and was kept as preferences.json.damaged-", 60 },
+        { "a folder in place of the file, with a good backup", "cannot be saved until that folder is moved away", 60 },
+        { "a read-only folder", "cannot be saved right now", 240 },
     };
 
     [SkippableTheory]
     [MemberData(nameof(Kinds))]
-    public void The_program_starts_on_a_damaged_save_and_says_so_on_screen(string kind, string told)
+    public void The_program_starts_on_a_damaged_save_and_says_so_on_screen(string kind, string told, int frames)
     {
         Tools.Require("Xvfb");
         var c = DamagedSaves.Named(kind);
@@ -33,7 +34,7 @@ public class SaveWindowTests
         }
         using var display = new VirtualDisplay();
         var shot = Path.Combine(outside.Path, "shot.png");
-        using var game = new GameProcess(display, folder.Dir, Path.Combine(outside.Path, "status.jsonl"), ["--screenshot", shot, "--frames", "90", "--no-antialias"]);
+        using var game = new GameProcess(display, folder.Dir, Path.Combine(outside.Path, "status.jsonl"), ["--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--no-antialias"]);
         Assert.True(game.WaitForExit(120), "the screenshot run ends by itself");
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the program said:\n{game.Output}");
 
