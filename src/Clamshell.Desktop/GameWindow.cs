@@ -284,7 +284,8 @@ internal sealed class GameWindow : IDisposable
             }
             else
             {
-                _host.Runtime.Notify(Clamshell.Persistence.SaveMessages.CannotSave(error, _paths.Folder));
+                _host.Runtime.Notify(Clamshell.Persistence.SaveMessages.CannotSave(error, _paths.Folder,
+                    Clamshell.Localization.TextTable.Column(_host.Get<Clamshell.Localization.LocalizationManager>()._indexLanguage)));
             }
             _saveErrorTold = false;
         }

@@ -130,7 +130,9 @@ internal static class Program
             {
                 log.Write($"the save cannot be written yet: {file.LastWriteError}");
             }
-            return new OpenedStore(file, file, Clamshell.Persistence.SaveMessages.ForLoad(report));
+            // the notice speaks the language the company was played in
+            var column = Clamshell.Localization.TextTable.Column(Clamshell.Localization.LocalizationManager.StoredIndex(file));
+            return new OpenedStore(file, file, Clamshell.Persistence.SaveMessages.ForLoad(report, column));
         }
         catch (Exception e)
         {

@@ -1,5 +1,6 @@
 using Clamshell.Company;
 using Clamshell.Core;
+using Clamshell.Localization;
 using Clamshell.Platform;
 using Clamshell.Screens;
 
@@ -43,48 +44,48 @@ public sealed class Antihacksystem : Component
     public static readonly int MaxSalaryBill = byte.MaxValue * Staff.SalaryRange(9).max;
 
     /// <summary>The first implausible value, in words, or null.</summary>
-    public string? Find()
+    public string? Find(int column = 0)
     {
         var p = Prefs;
         var m = _mainGameMechanics;
         // a key stored with another type reads as the default given here, which fails the test too
         if (!double.IsFinite(m.Money) || (p.HasKey("MoneyPlayer") && !float.IsFinite(p.GetFloat("MoneyPlayer", float.NaN))))
         {
-            return SaveMessages.MoneyNotANumber;
+            return SaveMessages.Finding("moneyNotANumber", column);
         }
         if (!double.IsFinite(m.Fun) || (p.HasKey("FunPlayer") && !float.IsFinite(p.GetFloat("FunPlayer", float.NaN))))
         {
-            return SaveMessages.FansNotANumber;
+            return SaveMessages.Finding("fansNotANumber", column);
         }
         // a laptop that flops takes at most a share of the fans, never more than there are
         if (m.Fun < 0 || (p.HasKey("FunPlayer") && p.GetFloat("FunPlayer") < 0))
         {
-            return SaveMessages.FansNegative;
+            return SaveMessages.Finding("fansNegative", column);
         }
         if (p.HasKey("RecearchPointPlayer") && p.GetInt("RecearchPointPlayer", int.MinValue) is < ushort.MinValue or > ushort.MaxValue)
         {
-            return SaveMessages.ResearchOutOfRange;
+            return SaveMessages.Finding("researchOutOfRange", column);
         }
         foreach (var key in ByteKeys)
         {
             if (p.HasKey(key) && p.GetInt(key, int.MinValue) is < byte.MinValue or > byte.MaxValue)
             {
-                return SaveMessages.OutOfRange(key);
+                return SaveMessages.OutOfRange(key, column);
             }
         }
-        if (FindDate(p) is { } date)
+        if (FindDate(p, column) is { } date)
         {
             return date;
         }
         if (p.HasKey("ExpenditureStaff") && p.GetInt("ExpenditureStaff", int.MinValue) is var bill && (bill < 0 || bill > MaxSalaryBill))
         {
-            return SaveMessages.SalariesOutOfRange;
+            return SaveMessages.Finding("salariesOutOfRange", column);
         }
         foreach (var key in NonNegativeKeys)
         {
             if (p.HasKey(key) && p.GetInt(key, int.MinValue) < 0)
             {
-                return SaveMessages.OutOfRange(key);
+                return SaveMessages.OutOfRange(key, column);
             }
         }
         return null;
@@ -94,11 +95,11 @@ public sealed class Antihacksystem : Component
     /// A stored date the calendar can never show: a month outside 1 to 12 (month 0 stops the
     /// calendar for good), a day 0 or past its month, a year before the game or beyond what a save holds.
     /// </summary>
-    private static string? FindDate(IPreferenceStore p)
+    private static string? FindDate(IPreferenceStore p, int column)
     {
         if (p.HasKey("DateYear") && p.GetInt("DateYear", int.MinValue) is < GameData.EarliestYear or > GameData.LatestYear)
         {
-            return SaveMessages.YearOutOfRange;
+            return SaveMessages.Finding("yearOutOfRange", column);
         }
         if (!p.HasKey("DateDay") && !p.HasKey("DateMonth"))
         {
@@ -108,8 +109,11 @@ public sealed class Antihacksystem : Component
         var start = CompanyContent.Current;
         var day = p.HasKey("DateDay") ? p.GetInt("DateDay", int.MinValue) : start.StartDay;
         var month = p.HasKey("DateMonth") ? p.GetInt("DateMonth", int.MinValue) : start.StartMonth;
-        return GameData.IsCalendarDate(day, month) ? null : SaveMessages.DateImpossible;
+        return GameData.IsCalendarDate(day, month) ? null : SaveMessages.Finding("dateImpossible", column);
     }
+
+    /// <summary>The language of the stored company, for the player's notices.</summary>
+    private int Column => TextTable.Column(LocalizationManager.StoredIndex(Prefs));
 
     public void Check()
     {
@@ -128,10 +132,10 @@ public sealed class Antihacksystem : Component
             }
             _toldUnchanged = true;
             // without a copy nothing is wiped
-            Runtime.Notify(SaveMessages.CheckLeftAsIs(LastFinding));
+            Runtime.Notify(SaveMessages.CheckLeftAsIs(Find(Column) ?? LastFinding, Column));
             return;
         }
-        Runtime.Notify(SaveMessages.CheckReset(LastFinding, kept));
+        Runtime.Notify(SaveMessages.CheckReset(Find(Column) ?? LastFinding, kept, Column));
         Prefs.DeleteAll();
 
         // the first frame writes the snapshot before the reload: make it the new company's

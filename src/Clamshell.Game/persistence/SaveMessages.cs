@@ -1,58 +1,61 @@
+using System.Globalization;
+using Clamshell.Localization;
 using Clamshell.Platform;
 
 namespace Clamshell.Persistence;
 
 /// <summary>
 /// The words the player reads about the save: a damaged file set aside, a copy loaded instead, a
-/// company reset by the save check, a save that cannot be written. Each message is written here
-/// and nowhere else.
+/// company reset by the save check, a save that cannot be written. The words are in
+/// content/lang/save.json, in every language.
 /// </summary>
 public static class SaveMessages
 {
-    public static string MainKept(string keptAs) => $"The save file could not be read and was kept as {keptAs}.";
+    /// <summary>A message of content/lang/save.json in a language column, its {0} filled.</summary>
+    private static string Say(string key, int column, params object[] args) =>
+        string.Format(CultureInfo.InvariantCulture, TextTable.Shared.Get("save." + key, column), args);
 
-    public const string MainLeft = "The save file could not be read; the folder does not allow it to be moved, so it was left where it is.";
+    public static string MainKept(string keptAs, int column = 0) => Say("mainKept", column, keptAs);
 
-    public static string FolderInPlace(string fileName) =>
-        $"A folder named {fileName} stands where the save file belongs, so your company cannot be saved until that folder is moved away.";
+    public static string MainLeft(int column = 0) => Say("mainLeft", column);
 
-    public const string LastGoodCopy = "The last good copy of your company was loaded.";
+    public static string FolderInPlace(string fileName, int column = 0) => Say("folderInPlace", column, fileName);
 
-    public static string BackupKept(string keptAs) => $"The backup could not be read either and was kept as {keptAs}, so a new company starts.";
+    public static string LastGoodCopy(int column = 0) => Say("lastGoodCopy", column);
 
-    public const string BackupLeft = "The backup could not be read either and was left where it is, so a new company starts.";
+    public static string BackupKept(string keptAs, int column = 0) => Say("backupKept", column, keptAs);
 
-    public static string OnlyBackupKept(string keptAs) => $"The save file was missing and its backup could not be read; the backup was kept as {keptAs}, so a new company starts.";
+    public static string BackupLeft(int column = 0) => Say("backupLeft", column);
 
-    public const string NoCopy = "No earlier copy was found, so a new company starts.";
+    public static string OnlyBackupKept(string keptAs, int column = 0) => Say("onlyBackupKept", column, keptAs);
 
-    public const string NewCompany = "A new company starts.";
+    public static string NoCopy(int column = 0) => Say("noCopy", column);
 
-    public static string CannotOpen(string path) =>
-        $"The save file {path} could not be opened, so this game cannot be saved. Your company there is left as it is.";
+    public static string NewCompany(int column = 0) => Say("newCompany", column);
 
-    public static string CannotSave(string reason, string folder) =>
-        $"Your company cannot be saved right now ({reason.TrimEnd('.')}). The game keeps trying; free some disk space or check the folder {folder}.";
+    public static string CannotOpen(string path, int column = 0) => Say("cannotOpen", column, path);
 
-    public static string CheckLeftAsIs(string finding) =>
-        $"Your saved company holds values the game cannot produce ({finding}). It was left as it is.";
+    public static string CannotSave(string reason, string folder, int column = 0) => Say("cannotSave", column, reason.TrimEnd('.'), folder);
 
-    public static string CheckReset(string finding, string keptAs) =>
-        $"Your saved company holds values the game cannot produce ({finding}), so a new company starts. The old save was kept as {keptAs}.";
+    public static string CheckLeftAsIs(string finding, int column = 0) => Say("checkLeftAsIs", column, finding);
 
-    // what the save check found, inside the two messages above
-    public const string MoneyNotANumber = "money is not a number";
-    public const string FansNotANumber = "fans are not a number";
-    public const string FansNegative = "fans below zero";
-    public const string ResearchOutOfRange = "research points out of range";
-    public const string DateImpossible = "a date that does not exist";
-    public const string YearOutOfRange = "a year outside the game";
-    public const string SalariesOutOfRange = "staff salaries out of range";
+    public static string CheckReset(string finding, string keptAs, int column = 0) => Say("checkReset", column, finding, keptAs);
 
-    public static string OutOfRange(string key) => $"\"{key}\" out of range";
+    /// <summary>What the save check found, inside the two messages above.</summary>
+    public static string Finding(string what, int column = 0, string arg = "") => Say("finding." + what, column, arg);
+
+    public static string MoneyNotANumber => Finding("moneyNotANumber");
+    public static string FansNotANumber => Finding("fansNotANumber");
+    public static string FansNegative => Finding("fansNegative");
+    public static string ResearchOutOfRange => Finding("researchOutOfRange");
+    public static string DateImpossible => Finding("dateImpossible");
+    public static string YearOutOfRange => Finding("yearOutOfRange");
+    public static string SalariesOutOfRange => Finding("salariesOutOfRange");
+
+    public static string OutOfRange(string key, int column = 0) => Finding("outOfRange", column, key);
 
     /// <summary>What opening the store found, in words for the player; null when there is nothing to tell.</summary>
-    public static string? ForLoad(StoreLoadReport report)
+    public static string? ForLoad(StoreLoadReport report, int column = 0)
     {
         ArgumentNullException.ThrowIfNull(report);
         if (!report.NeedsTelling)
@@ -62,26 +65,26 @@ public static class SaveMessages
         var parts = new List<string>(3);
         if (report.MainDamaged)
         {
-            parts.Add(report.MainKeptAs is { } kept ? MainKept(kept) : MainLeft);
+            parts.Add(report.MainKeptAs is { } kept ? MainKept(kept, column) : MainLeft(column));
         }
         if (report.FolderInPlace)
         {
-            parts.Add(FolderInPlace(Path.GetFileName(report.FilePath)));
+            parts.Add(FolderInPlace(Path.GetFileName(report.FilePath), column));
         }
         if (report.Source != LoadSource.Nothing)
         {
             if (report.MainDamaged || report.FolderInPlace)
             {
-                parts.Add(LastGoodCopy);
+                parts.Add(LastGoodCopy(column));
             }
         }
         else if (report.BackupDamaged)
         {
-            parts.Add(report.BackupKeptAs is not { } kept ? BackupLeft : report.MainDamaged ? BackupKept(kept) : OnlyBackupKept(kept));
+            parts.Add(report.BackupKeptAs is not { } kept ? BackupLeft(column) : report.MainDamaged ? BackupKept(kept, column) : OnlyBackupKept(kept, column));
         }
         else
         {
-            parts.Add(report.MainDamaged ? NoCopy : NewCompany);
+            parts.Add(report.MainDamaged ? NoCopy(column) : NewCompany(column));
         }
         return string.Join(' ', parts);
     }
