@@ -17,6 +17,9 @@ public abstract class DesignPicker : Component
 
     protected bool English => _localizationManager._indexLanguage == 1;
 
+    /// <summary>A caption that reads English in English and Russian in every other language.</summary>
+    protected string EnglishOrRussian(string key) => _localizationManager.Table.Get(key, English ? 0 : 1);
+
     protected Color ActiveTint => _createLaptop.activeColor;
 
     protected Color DeactiveTint => _createLaptop.deactiveColor;
