@@ -30,6 +30,11 @@ public sealed class TintFollow : Component, ISceneBound
     {
         foreach (var image in _tinted)
         {
+            if (image.Parent is Button button)
+            {
+                // the button itself stays clear in every state: only its image shows whether it can step
+                button.Colors = new ColorBlock(Color.Clear, new Color(0, 0, 0, 0.08f), Color.Clear);
+            }
             Follow(image);
         }
         var (on, off) = (_createLaptop.activeColor, _createLaptop.deactiveColor);
