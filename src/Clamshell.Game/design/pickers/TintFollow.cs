@@ -37,7 +37,16 @@ public sealed class TintFollow : Component, ISceneBound
             }
             Follow(image);
         }
+    }
+
+    /// <summary>The designer's colours are known by the creation step, wherever they were set.</summary>
+    protected internal override void Awake()
+    {
         var (on, off) = (_createLaptop.activeColor, _createLaptop.deactiveColor);
+        foreach (var (image, _) in _pairs)
+        {
+            image.Color = on;
+        }
         foreach (var b in _usable)
         {
             b.Colors = new ColorBlock(on, Color.Lerp(on, Color.Black, 0.15f), off);
@@ -54,14 +63,13 @@ public sealed class TintFollow : Component, ISceneBound
         }
     }
 
-    /// <summary>Makes <paramref name="image"/> a tinted button's image: in the active colour, with the button's sign following its tint.</summary>
+    /// <summary>Makes <paramref name="image"/> a tinted button's image, with the button's sign following its tint (before the creation step).</summary>
     internal void Follow(Image image)
     {
         if (image.Parent is not Button { Caption: { } caption })
         {
             return;
         }
-        image.Color = _createLaptop.activeColor;
         _pairs.Add((image, caption));
     }
 
