@@ -411,8 +411,12 @@ public sealed class LayoutBuilder
         string Sub(string s) => node?.Substitute(s) ?? s;
         var typeName = Sub(spec.GetProperty("type").GetString() ?? "");
         var type = ComponentTypes.Find(typeName) ?? throw new FormatException($"{where}: no component class '{typeName}'");
-        if (sceneWide && spec.TryGetProperty("existing", out var ex) && ex.ValueKind == JsonValueKind.True)
+        if (spec.TryGetProperty("existing", out var ex) && ex.ValueKind == JsonValueKind.True)
         {
+            if (!sceneWide)
+            {
+                throw new FormatException($"{where}: 'existing' {typeName} belongs in the file's own components");
+            }
             PlaceExisting(spec, type, typeName, where);
             return;
         }
