@@ -495,7 +495,9 @@ public static class DesignScene
         ui.Label(budget, "ProductionNote", new RectF(x, 184, w, 36), "The laptop's rating decides what it earns or costs.", Ui.Small, color: ui.Muted, wrap: true);
         ui.Button(budget, "MakeLaptopButton", new RectF(x, 224, w, 64), "MAKE", make.MakeLaptopButton, ButtonStyle.Good, Ui.CardHeading);
 
-        var progress = ui.Label(panel, "TextPercentCreateLaptop", new RectF(Ui.Margin, 272, cw, 64), "0%", Ui.Title, TextAlign.Center, weight: FontWeight.Bold);
+        // the percentage on top; the box runs on down so that the bar and the tap game stay inside it
+        var progress = ui.Label(panel, "TextPercentCreateLaptop", new RectF(Ui.Margin, 272, cw, 512), "0%", Ui.Title, TextAlign.Center, weight: FontWeight.Bold);
+        progress.VCenter = false;
         progress.SetActive(false);
         create.TextPercentCreateLaptop = progress;
         var bar = Bar(ui, progress, "ProductionProgressBar", new RectF(0, 72, cw, 20), 100, ui.Good);

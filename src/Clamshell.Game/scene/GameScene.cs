@@ -17,7 +17,6 @@ public static class GameScene
     {
         ["DesignScene"] = DesignScene.Build,
         ["ResearchScene"] = ResearchScene.Build,
-        ["PickersScene"] = PickersScene.Build,
         ["GameTestsScene"] = GameTestsScene.Build,
     };
 

@@ -17,7 +17,7 @@ public sealed class LayoutBuilder
         "vcenter", "style", "icon", "sprite", "variant", "imageColor", "enabled", "click", "changed", "endEdit", "caption",
         "captionName", "captionX", "captionW", "captionAlign", "isOn", "min", "max", "value", "whole", "limit", "placeholder",
         "title", "back", "bottom", "cardW", "cardH", "fit", "pulse", "options", "display", "fillAmount", "offsetX", "offsetY",
-        "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus", "first", "second",
+        "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus", "first", "second", "captionOnTop",
     };
 
     private readonly SceneBuild _b;
@@ -350,6 +350,10 @@ public sealed class LayoutBuilder
         {
             Create(c, into);
         }
+        if (n.Bool("captionOnTop", false) && made is Button { Caption: { } onTop })
+        {
+            made.Add(onTop); // the caption draws over the button's own pictures
+        }
         if (made is ScrollView sv)
         {
             sv.FitContent(n.Num("fit", 16));
@@ -404,7 +408,7 @@ public sealed class LayoutBuilder
 
     private void Handler(LayoutNode n, SceneObject widget, string evt)
     {
-        if (n.Str(evt) is { } h)
+        if (n.Str(evt) is { Length: > 0 } h) // a template leaves an optional handler empty
         {
             Handlers.Add((widget, evt, h, n.Where));
         }
@@ -414,8 +418,17 @@ public sealed class LayoutBuilder
     {
         var where = node?.Where ?? file;
         string Sub(string s) => node?.Substitute(s) ?? s;
-        var typeName = spec.GetProperty("type").GetString() ?? "";
+        var typeName = Sub(spec.GetProperty("type").GetString() ?? "");
         var type = ComponentTypes.Find(typeName) ?? throw new FormatException($"{where}: no component class '{typeName}'");
+        if (spec.TryGetProperty("existing", out var ex) && ex.ValueKind == JsonValueKind.True)
+        {
+            if (!sceneWide)
+            {
+                throw new FormatException($"{where}: 'existing' {typeName} belongs in the file's own components");
+            }
+            PlaceExisting(spec, type, typeName, where);
+            return;
+        }
         object?[] args = [];
         if (spec.TryGetProperty("args", out var a))
         {
@@ -431,14 +444,20 @@ public sealed class LayoutBuilder
             throw new FormatException($"{where}: cannot make a {typeName} with {args.Length} arguments", e);
         }
         host.AddComponent(component);
+        var (bind, set) = BindAndSet(spec, Sub);
+        Placed.Add(new PlacedComponent(component, sceneWide, bind, set, where, Sub));
+    }
+
+    private static (Dictionary<string, string[]> bind, Dictionary<string, JsonElement> set) BindAndSet(JsonElement spec, Func<string, string> sub)
+    {
         var bind = new Dictionary<string, string[]>(StringComparer.Ordinal);
         if (spec.TryGetProperty("bind", out var bs))
         {
             foreach (var p in bs.EnumerateObject())
             {
                 bind[p.Name] = p.Value.ValueKind == JsonValueKind.Array
-                    ? p.Value.EnumerateArray().Select(e => Sub(e.GetString() ?? "")).ToArray()
-                    : [Sub(p.Value.GetString() ?? "")];
+                    ? p.Value.EnumerateArray().Select(e => sub(e.GetString() ?? "")).ToArray()
+                    : [sub(p.Value.GetString() ?? "")];
             }
         }
         var set = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
@@ -449,6 +468,35 @@ public sealed class LayoutBuilder
                 set[p.Name] = p.Value.Clone();
             }
         }
-        Placed.Add(new PlacedComponent(component, sceneWide, bind, set, where, Sub));
+        return (bind, set);
+    }
+
+    /// <summary>
+    /// "existing": true in a file's components: no new component; the names and values go to the one
+    /// of that class an earlier file or builder made (a file that fills widgets another screen's component reads).
+    /// </summary>
+    private void PlaceExisting(JsonElement spec, Type type, string typeName, string where)
+    {
+        var component = _b.Scene.Components.FirstOrDefault(type.IsInstanceOfType)
+            ?? throw new FormatException($"{where}: 'existing' {typeName}, which no earlier file or builder made");
+        var (bind, set) = BindAndSet(spec, s => s);
+        var at = Placed.FindIndex(p => p.Component == component);
+        if (at < 0)
+        {
+            Placed.Add(new PlacedComponent(component, component.GameObject == _b.Systems, bind, set, where, s => s));
+            return;
+        }
+        var prior = Placed[at];
+        var mergedBind = new Dictionary<string, string[]>(prior.Bind, StringComparer.Ordinal);
+        foreach (var (k, v) in bind)
+        {
+            mergedBind[k] = v;
+        }
+        var mergedSet = new Dictionary<string, JsonElement>(prior.Set, StringComparer.Ordinal);
+        foreach (var (k, v) in set)
+        {
+            mergedSet[k] = v;
+        }
+        Placed[at] = prior with { Bind = mergedBind, Set = mergedSet };
     }
 }
