@@ -1,6 +1,5 @@
 using Clamshell.Design;
 using Clamshell.Localization;
-using Clamshell.Market;
 using Clamshell.Platform;
 using Clamshell.Research;
 
@@ -15,9 +14,7 @@ public static class GameScene
     /// <summary>Screens still put together in code, by the name scene.json gives them with an "@".</summary>
     private static readonly Dictionary<string, Action<SceneBuild>> Builders = new(StringComparer.Ordinal)
     {
-        ["DesignScene"] = DesignScene.Build,
         ["ResearchScene"] = ResearchScene.Build,
-        ["GameTestsScene"] = GameTestsScene.Build,
     };
 
     public static Scene Build(Runtime runtime)

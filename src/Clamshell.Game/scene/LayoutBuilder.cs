@@ -18,6 +18,7 @@ public sealed class LayoutBuilder
         "captionName", "captionX", "captionW", "captionAlign", "isOn", "min", "max", "value", "whole", "limit", "placeholder",
         "title", "back", "bottom", "cardW", "cardH", "fit", "pulse", "options", "display", "fillAmount", "offsetX", "offsetY",
         "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus", "first", "second", "captionOnTop",
+        "titleX", "titleW", "captionY", "captionH", "captionBold",
     };
 
     private readonly SceneBuild _b;
@@ -230,6 +231,10 @@ public sealed class LayoutBuilder
             case "dropdown":
             {
                 var d = parent.Add(new Dropdown(n.Name, r) { Colors = Ui.Colors(Style(n, ButtonStyle.Secondary)), CornerRadius = 8 });
+                if (n.Str("fill") is { } dropdownFill)
+                {
+                    d.Colors = ColorBlock.Of(Colour(n, dropdownFill));
+                }
                 if (n.Raw("options") is { ValueKind: JsonValueKind.Array } opts)
                 {
                     foreach (var o in opts.EnumerateArray())
@@ -278,6 +283,12 @@ public sealed class LayoutBuilder
                 var title = n.Str("title") ?? throw new FormatException($"{n.Where}: a screen needs a title");
                 TextKeys.Add((title, n.Where));
                 var screen = Ui.Screen(parent, n.Name, _texts.Get(title, _column), null, n.Num("bottom", Ui.H));
+                if (n.Has("titleX") || n.Has("titleW"))
+                {
+                    var t = screen.Heading.Rect;
+                    var tx = n.Num("titleX", t.X);
+                    screen.Heading.Rect = new RectF(tx, t.Y, n.Num("titleW", t.W + t.X - tx), t.H);
+                }
                 Origins[screen.Back] = (n.File, n.BaseName + "Back");
                 Origins[screen.Heading] = (n.File, n.BaseName + "Title");
                 Origins[screen.Panel.Find(n.Name + "Head")!] = (n.File, n.BaseName + "Head");
@@ -302,6 +313,7 @@ public sealed class LayoutBuilder
                 Origins[minus] = (n.File, n.BaseName + "Minus");
                 Origins[value] = (n.File, n.BaseName + "Value");
                 Origins[plus] = (n.File, n.BaseName + "Plus");
+                value.FontSize = LayoutArranger.FontSize(n, value.FontSize);
                 if (n.Str("minus") is { } onMinus)
                 {
                     Handlers.Add((minus, "click", onMinus, n.Where));
@@ -360,7 +372,8 @@ public sealed class LayoutBuilder
         }
         if (n.Str("back") is { } backName && n.Kind != "screen")
         {
-            made.BackButton = made.Find(backName) as Button ?? throw new FormatException($"{n.Where}: 'back' names '{backName}', which is not a button inside it");
+            // the back button may sit in the screen's heading, which an earlier file made
+            made.BackButton = (made.Find(backName) ?? _b.Root.Find(backName)) as Button ?? throw new FormatException($"{n.Where}: 'back' names '{backName}', which is no button");
         }
         if (n.Raw("components") is { ValueKind: JsonValueKind.Array } comps)
         {
@@ -386,10 +399,15 @@ public sealed class LayoutBuilder
         {
             Origins[caption] = (n.File, n.BaseName + "Text");
         }
-        if (n.Has("captionX") || n.Has("captionW"))
+        if (n.Has("captionX") || n.Has("captionW") || n.Has("captionY") || n.Has("captionH"))
         {
             var x = n.Num("captionX", caption.Rect.X);
-            caption.Rect = new RectF(x, caption.Rect.Y, n.Num("captionW", n.Rect.W - x - 8), caption.Rect.H);
+            var y = n.Num("captionY", caption.Rect.Y);
+            caption.Rect = new RectF(x, y, n.Num("captionW", n.Rect.W - x - 8), n.Num("captionH", caption.Rect.H - y));
+        }
+        if (n.Has("captionBold"))
+        {
+            caption.Weight = n.Bool("captionBold", false) ? FontWeight.Bold : FontWeight.Regular;
         }
         caption.Align = Align(n, "captionAlign", caption.Align);
         if (n.Str("captionColor") is { } cc)
