@@ -32,6 +32,8 @@ public sealed class CheckTime : Component
     /// <summary>True while the chest can be opened.</summary>
     public bool ChestAvailable => _surprizeChest.SurpizeBoxObject.Interactable;
 
+    protected internal override bool RunsWhileHidden => true;
+
     protected internal override void Awake()
     {
         CheckTimeOffline();
@@ -60,17 +62,43 @@ public sealed class CheckTime : Component
 
     private DateTimeOffset Now => new(Runtime.LocalNow());
 
+    private string? _lastSessionText;
+    private DateTimeOffset? _lastSession;
+    private long _stampedSecond = long.MinValue;
+
+    /// <summary>The last opening, parsed again only when the stored text changed.</summary>
+    private DateTimeOffset? LastSession()
+    {
+        if (!Prefs.HasKey(LastSessionKey))
+        {
+            return null;
+        }
+        var text = Prefs.GetString(LastSessionKey);
+        if (!ReferenceEquals(text, _lastSessionText))
+        {
+            _lastSessionText = text;
+            _lastSession = ParseStamp(text);
+        }
+        return _lastSession;
+    }
+
     private void AutosaveStep()
     {
         // to the second: the stamp changes at most once a second, and the store batches its writes
-        Prefs.SetString(AutosaveKey, Stamp(Runtime.LocalNow()));
+        var now = Runtime.LocalNow();
+        var second = now.Ticks / TimeSpan.TicksPerSecond;
+        if (second != _stampedSecond || !Prefs.HasKey(AutosaveKey))
+        {
+            _stampedSecond = second;
+            Prefs.SetString(AutosaveKey, Stamp(now));
+        }
         CheckTimeOffline();
     }
 
     /// <summary>Decides from the last opening whether the chest can be opened, and shows it so.</summary>
     public void CheckTimeOffline()
     {
-        if (ReadStamp(LastSessionKey) is not { } last || !Prefs.HasKey(AutosaveKey))
+        if (LastSession() is not { } last || !Prefs.HasKey(AutosaveKey))
         {
             return;
         }

@@ -17,6 +17,8 @@ public sealed class CheckQuestScript : Component
     internal Label? _textConditionsFunQuest;
     internal LocalizationManager _localizationManager = null!;
 
+    protected internal override bool RunsWhileHidden => true;
+
     protected internal override void Awake() => Repeat(1f, MoneyGoalStep, firstNow: false);
 
     protected internal override void Start() => WriteGoalLine();

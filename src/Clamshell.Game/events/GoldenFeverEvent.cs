@@ -21,6 +21,8 @@ public sealed class GoldenFeverEvent : Component
     /// <summary>How many rushes have paid in this run.</summary>
     public int Rushes => _lastsRush;
 
+    protected internal override bool RunsWhileHidden => true;
+
     protected internal override void Awake() => Repeat(1f, () => RushStep(), firstNow: false);
 
     /// <summary>One draw of the gold rush; true when it struck.</summary>

@@ -59,6 +59,8 @@ public sealed class Quest : Component
     private double _shownMust = double.NaN;
     private int _shownLanguage = -1;
 
+    protected internal override bool RunsWhileHidden => true;
+
     public bool Completed => _completed;
     public double Must => _must;
     public int Reward => _reward;

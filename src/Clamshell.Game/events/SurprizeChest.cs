@@ -29,6 +29,8 @@ public sealed class SurprizeChest : Component
     internal Color _moneyColorPrize, _funColorPrize, _recearchPointColorPrize;
     internal LocalizationManager _localizationManager = null!;
 
+    protected internal override bool RunsWhileHidden => true;
+
     protected internal override void Awake()
     {
         var c = EventsContent.Current;

@@ -208,6 +208,7 @@ public sealed class newsLaptop : Component
             : EventWords.Get(language, effect);
         _textEffectNewsLaptop.Color = tone > 0 ? _good : tone < 0 ? _bad : _neutral;
         ShownItem = item;
+        Update();
         if (_textNewsDate != null)
         {
             _textNewsDate.Text = Two(Prefs.GetInt("DayNews", 0)) + "." + Two(Prefs.GetInt("MonthNews", 0)) + "." + NumberPatterns.Plain(Prefs.GetInt("YearNews", 0));
