@@ -27,7 +27,7 @@ public sealed class CheckTime : Component
     public float autosavePeriod = EventsContent.Current.AutosavePeriod;
 
     /// <summary>The present-box quest, completed by the first opening of the chest.</summary>
-    internal Quest? _presentBoxQuest;
+    private Quest? _presentBoxQuest;
 
     /// <summary>True while the chest can be opened.</summary>
     public bool ChestAvailable => _surprizeChest.SurpizeBoxObject.Interactable;
@@ -47,7 +47,7 @@ public sealed class CheckTime : Component
         }
     }
 
-    protected internal override void Start() => _presentBoxQuest ??= Quest.OfKind(Runtime.Scene, Quest.OpenPresentBox);
+    protected internal override void Start() => _presentBoxQuest = Quest.OfKind(Runtime.Scene, Quest.OpenPresentBox);
 
     /// <summary>The stamp of <paramref name="when"/> in the stored form.</summary>
     public static string Stamp(DateTime when) => new DateTimeOffset(when).ToString(StampFormat, CultureInfo.InvariantCulture);
@@ -112,6 +112,8 @@ public sealed class CheckTime : Component
             chest.ChestTwoImage.Enabled = false;
             chest.ChestTimeImage.SetActive(false);
             chest.fakeImageDisabledChest.Enabled = false;
+            chest.ChestWaitText?.SetActive(false);
+            chest.ChestReadyText?.SetActive(true);
         }
         else
         {
@@ -120,11 +122,29 @@ public sealed class CheckTime : Component
             chest.ChestTwoImage.Enabled = false;
             chest.fakeImageDisabledChest.Enabled = true;
             chest.ChestTimeImage.SetActive(true);
+            chest.ChestReadyText?.SetActive(false);
+            chest.ChestWaitText?.SetActive(true);
+            WriteWaitText(chest, Math.Max(0, elapsed.Hours));
             if (!chest.SurprizePanel.ActiveSelf)
             {
                 chest.TextWhatPrize.Text = "";
             }
         }
+    }
+
+    private int _shownWaitHours = -1, _shownWaitLanguage = -1;
+
+    private void WriteWaitText(SurprizeChest chest, int hours)
+    {
+        var words = chest._localizationManager;
+        var language = words._indexLanguage;
+        if (chest.ChestWaitText == null || (hours == _shownWaitHours && language == _shownWaitLanguage))
+        {
+            return;
+        }
+        _shownWaitHours = hours;
+        _shownWaitLanguage = language;
+        chest.ChestWaitText.Text = EventWords.Fill(words.Text("chest.wait"), NumberPatterns.Plain(hours));
     }
 
     /// <summary>Opens the chest when it can be opened: draws the prize kind and restamps the last opening.</summary>

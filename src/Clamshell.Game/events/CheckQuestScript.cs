@@ -38,7 +38,7 @@ public sealed class CheckQuestScript : Component
     private void WriteGoalLine()
     {
         var data = _upgradeTreeData;
-        data.TextConditions = EventWords.Get(_localizationManager._indexLanguage, "quest.moneyGoal")
+        data.TextConditions = _localizationManager.Text("quest.moneyGoal")
             + data.Conditions.ToString(CultureInfo.InvariantCulture);
         _textConditionsMoneyQuest.Text = data.TextConditions;
     }

@@ -7,16 +7,8 @@ namespace Clamshell.Events;
 public sealed class EventsContent
 {
     public QuestContent[] Quests = [];
-    public string QuestPushColor = "#D64545";
-    public string QuestPushDefaultColor = "#D6454500";
     public int CrisisUnitsPerSecondGrowth = 60;
-    public string CrisisDateColor = "#E59A1C";
-    public string DefaultDateColor = "#171A21";
     public float AutosavePeriod = 0.2f;
-    public int ChestWaitHours = 12;
-    public string MoneyPrizeColor = "#23A05A";
-    public string FansPrizeColor = "#2A6BE6";
-    public string ResearchPointsPrizeColor = "#8F54D9";
     public string AdsAppId = "clamshell-desktop";
     public double FreeMoney = 100000000;
     public int FreeResearchPoints = 30;
@@ -34,25 +26,10 @@ public sealed class QuestContent
     public double Must;
     public int EmployeesMust;
     public int Reward;
-    public string Icon = "";
 }
 
-/// <summary>The words of the events screens, by language index: 1 English, 2 Russian, any other Swedish.</summary>
+/// <summary>Fills the place of a name or an amount in a text of the language table.</summary>
 public static class EventWords
 {
-    private static Dictionary<string, Dictionary<string, string>> Table =>
-        ContentFile.Load<Dictionary<string, Dictionary<string, string>>>("events-text.json");
-
-    public static string Get(int language, string key)
-    {
-        var code = language switch { 1 => "en", 2 => "ru", _ => "sv" };
-        if (Table.TryGetValue(code, out var words) && words.TryGetValue(key, out var text))
-        {
-            return text;
-        }
-        return Table["en"].TryGetValue(key, out var en) ? en : key;
-    }
-
-    public static string Format(int language, string key, string value) =>
-        string.Format(CultureInfo.InvariantCulture, Get(language, key), value);
+    public static string Fill(string text, string value) => string.Format(CultureInfo.InvariantCulture, text, value);
 }

@@ -12,7 +12,7 @@ public sealed class GoldenFeverEvent : Component
     public const int FromYear = 2020, ToYear = 2021;
 
     internal GameData _gameData = null!;
-    internal Component? _buyCompany;
+    internal object? _buyCompany;
     internal MainGameMechanics _mainGameMechanics = null!;
     internal int _lastsRush;
     internal bool _boolLastsRush;

@@ -69,7 +69,7 @@ public sealed class Quest : Component
 
     private int Language => _localizationManager._indexLanguage;
 
-    private string W(string key) => EventWords.Get(Language, key);
+    private string W(string key) => _localizationManager.Text(key);
 
     private string CompletedLine => W("quest.completed");
 
@@ -110,8 +110,6 @@ public sealed class Quest : Component
             employeesMust = (byte)q.EmployeesMust;
             _startEmployeesMust = employeesMust;
         }
-        _pushCyrcleColor = Color.FromHex(c.QuestPushColor);
-        pushCyrcleDefaultColor = Color.FromHex(c.QuestPushDefaultColor);
         if (_condition is AccumulateFuns or Office)
         {
             // the goal of the staged quests is watched every frame; meeting it takes the next step
@@ -156,22 +154,22 @@ public sealed class Quest : Component
         switch (_condition)
         {
             case Office when completed:
-                _textMust.Text = W("quest.office");
+                _textMust.Text = W("translateOfficeQuest");
                 break;
             case AccumulateFuns when completed:
-                _textMust.Text = W("quest.fans");
+                _textMust.Text = W("translateFanQuest");
                 break;
             case OpenPresentBox:
-                _textMust.Text = W("quest.presentBox");
+                _textMust.Text = W("translatePresentBox");
                 break;
             case BuyCompany:
-                _textMust.Text = W("quest.buyCompany");
+                _textMust.Text = W("translateBuyCompany");
                 break;
             case Employees:
-                _textMust.Text = completed ? W("quest.employees") : NumberPatterns.Plain(employeesMust) + W("quest.employees");
+                _textMust.Text = completed ? W("translateEmployees") : NumberPatterns.Plain(employeesMust) + W("translateEmployees");
                 break;
             case Crisis:
-                _textMust.Text = W("quest.surviveCrisis");
+                _textMust.Text = W("translateSurviveCrisis");
                 break;
         }
         if (completed)
@@ -195,13 +193,13 @@ public sealed class Quest : Component
         switch (_condition)
         {
             case OpenPresentBox:
-                _textMust.Text = W("quest.presentBox");
+                _textMust.Text = W("translatePresentBox");
                 break;
             case BuyCompany:
-                _textMust.Text = W("quest.buyCompany");
+                _textMust.Text = W("translateBuyCompany");
                 break;
             case Crisis:
-                _textMust.Text = W("quest.surviveCrisis");
+                _textMust.Text = W("translateSurviveCrisis");
                 break;
         }
         _textReward.Text = RewardLine;
@@ -218,7 +216,7 @@ public sealed class Quest : Component
                 }
                 if (!_completed && GoalChanged(_must))
                 {
-                    _textMust.Text = W("quest.office") + NumberPatterns.Plain((long)_must) + W("quest.officeLevel");
+                    _textMust.Text = W("translateOfficeQuest") + NumberPatterns.Plain((long)_must) + W("translateOfficeQuestLevel");
                 }
                 break;
             case AccumulateFuns:
@@ -228,7 +226,7 @@ public sealed class Quest : Component
                 }
                 if (!_completed && GoalChanged(_must))
                 {
-                    _textMust.Text = NumberPatterns.Format(_must, NumberPatterns.Thousands) + W("quest.fans");
+                    _textMust.Text = NumberPatterns.Format(_must, NumberPatterns.Thousands) + W("translateFanQuest");
                 }
                 break;
             case Employees:
@@ -236,12 +234,12 @@ public sealed class Quest : Component
                 {
                     if (GoalChanged(employeesMust))
                     {
-                        _textMust.Text = NumberPatterns.Plain(employeesMust) + W("quest.employees");
+                        _textMust.Text = NumberPatterns.Plain(employeesMust) + W("translateEmployees");
                     }
                 }
                 else if (!_completed)
                 {
-                    _textMust.Text = W("quest.employees");
+                    _textMust.Text = W("translateEmployees");
                     _textReward.Text = CompletedLine;
                     _completed = true;
                 }
@@ -269,7 +267,7 @@ public sealed class Quest : Component
             case AccumulateFuns:
                 if (_must == FansFinalGoal)
                 {
-                    _textMust.Text = W("quest.fans");
+                    _textMust.Text = W("translateFanQuest");
                     _textReward.Text = CompletedLine;
                     _completed = true;
                     return;
@@ -282,7 +280,7 @@ public sealed class Quest : Component
             case Office:
                 if (_officeUpgrade.levelOffice > 4)
                 {
-                    _textMust.Text = W("quest.office");
+                    _textMust.Text = W("translateOfficeQuest");
                     _textReward.Text = CompletedLine;
                     _completed = true;
                     return;
@@ -298,10 +296,10 @@ public sealed class Quest : Component
                 {
                     return;
                 }
-                OneOff("quest.presentBox");
+                OneOff("translatePresentBox");
                 break;
             case BuyCompany:
-                OneOff("quest.buyCompany");
+                OneOff("translateBuyCompany");
                 break;
             case Employees:
                 if (employeesMust == EmployeesFinalGoal || _mainGameMechanics.staffsPlayer < employeesMust)
@@ -311,12 +309,12 @@ public sealed class Quest : Component
                 RewardStep();
                 _textReward.Text = RewardLine;
                 employeesMust += EmployeesGoalStep;
-                _textMust.Text = NumberPatterns.Plain(employeesMust) + W("quest.employees");
+                _textMust.Text = NumberPatterns.Plain(employeesMust) + W("translateEmployees");
                 _shownMust = employeesMust;
                 SaveStep();
                 break;
             case Crisis:
-                OneOff("quest.surviveCrisis");
+                OneOff("translateSurviveCrisis");
                 break;
         }
     }

@@ -29,14 +29,16 @@ public sealed class SurprizeChest : Component
     internal Color _moneyColorPrize, _funColorPrize, _recearchPointColorPrize;
     internal LocalizationManager _localizationManager = null!;
 
+    /// <summary>The hours waited in words beside the waiting bar, when the scene shows them.</summary>
+    internal Label? ChestWaitText;
+
+    /// <summary>The call to open the chest, shown while it can be opened, when the scene has one.</summary>
+    internal Label? ChestReadyText;
+
     protected internal override bool RunsWhileHidden => true;
 
     protected internal override void Awake()
     {
-        var c = EventsContent.Current;
-        _moneyColorPrize = Color.FromHex(c.MoneyPrizeColor);
-        _funColorPrize = Color.FromHex(c.FansPrizeColor);
-        _recearchPointColorPrize = Color.FromHex(c.ResearchPointsPrizeColor);
         Repeat(_checkTime.autosavePeriod, PrizeCheck);
     }
 
@@ -63,13 +65,13 @@ public sealed class SurprizeChest : Component
     internal void PrizeCheck()
     {
         var m = _mainGameMechanics;
-        var language = _localizationManager._indexLanguage;
+        var words = _localizationManager;
         switch (RandomDrop)
         {
             case ResearchPointsPrize:
                 WhatPrize = Random.Range(70, 99);
                 m.AddResearchPoints((int)WhatPrize);
-                TextWhatPrize.Text = "+ " + NumberPatterns.Format(WhatPrize, NumberPatterns.OneDecimal) + EventWords.Get(language, "prize.rp");
+                TextWhatPrize.Text = "+ " + NumberPatterns.Format(WhatPrize, NumberPatterns.OneDecimal) + words.Text("prize.rp");
                 TextWhatPrize.Color = _recearchPointColorPrize;
                 break;
             case FansPrize:
@@ -77,7 +79,7 @@ public sealed class SurprizeChest : Component
                 var factor = Random.Range(500f, 0.4f);
                 WhatPrize = m.Fun * factor;
                 var whole = Whole(WhatPrize);
-                TextWhatPrize.Text = "+" + ((double)whole).ToString("0", CultureInfo.InvariantCulture) + EventWords.Get(language, "prize.fans");
+                TextWhatPrize.Text = "+" + ((double)whole).ToString("0", CultureInfo.InvariantCulture) + words.Text("prize.fans");
                 m.Fun += whole;
                 TextWhatPrize.Color = _funColorPrize;
                 break;

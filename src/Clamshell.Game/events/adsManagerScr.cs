@@ -56,11 +56,10 @@ public sealed class adsManagerScr : Component
     /// <summary>The captions name the amounts each offer grants, in the player's language.</summary>
     private void WriteCaptions()
     {
-        var language = _localizationManager?._indexLanguage ?? 1;
-        var rp = EventWords.Format(language, "offers.freeRP", NumberPatterns.Plain(FreeResearchPoints));
+        var rp = EventWords.Fill(Word("offers.freeRP"), NumberPatterns.Plain(FreeResearchPoints));
         if (_textGetFreeMoney != null)
         {
-            _textGetFreeMoney.Text = EventWords.Format(language, "offers.freeMoney", Grouped(FreeMoney));
+            _textGetFreeMoney.Text = EventWords.Fill(Word("offers.freeMoney"), Grouped(FreeMoney));
         }
         if (_textGetFreeRP != null)
         {
@@ -72,9 +71,12 @@ public sealed class adsManagerScr : Component
         }
         if (_textContinueGameover != null)
         {
-            _textContinueGameover.Text = EventWords.Format(language, "offers.continue", Grouped(FunctionPanelButton.ContinueMoney));
+            _textContinueGameover.Text = EventWords.Fill(Word("offers.continue"), Grouped(FunctionPanelButton.ContinueMoney));
         }
     }
+
+    private string Word(string key) =>
+        _localizationManager?.Text(key) ?? Localization.TextTable.Shared.Get(key, 0);
 
     /// <summary>An amount with its thousands in space-separated groups (100 000 000).</summary>
     public static string Grouped(double amount) => NumberPatterns.Format(amount, NumberPatterns.Money).Trim();

@@ -41,8 +41,10 @@ public sealed class newsLaptop : Component
     internal byte _byteWilliamQuenbyNews, _byteCheckCrisisNews, _byteStarPopSceneNews, _byteHackOSPlayer, _byteMamMoneyNews,
         _byteCreditNews, _byteTechnoblogersNews, _byteAnimalNews, _byteFakeNews, _byteFaceIDNews;
 
+    /// <summary>The effect line's colour: money or fans gained, lost, or neither.</summary>
+    internal Color _goodEffectColor, _badEffectColor, _neutralEffectColor;
+
     private string _shownNews = "", _shownEffect = "";
-    private Color _good, _bad, _neutral;
 
     /// <summary>The preference key of each one-time item (item 2 has none).</summary>
     public static string? Key(int item) => item switch
@@ -72,10 +74,6 @@ public sealed class newsLaptop : Component
                 SetShown(item, (byte)Prefs.GetInt(key, 0));
             }
         }
-        var c = EventsContent.Current;
-        _good = Color.FromHex(c.MoneyPrizeColor);
-        _bad = Color.FromHex("#D64545");
-        _neutral = Color.FromHex("#5B6472");
     }
 
     protected internal override void OnShown()
@@ -155,7 +153,7 @@ public sealed class newsLaptop : Component
             Prefs.SetInt(key, 1);
         }
         var m = _mainGameMechanics;
-        var language = _localizationManager._indexLanguage;
+        var words = _localizationManager;
         var name = _companyNameInputField.NameCompany;
         var text = "news." + NumberPatterns.Plain(item);
         var effect = "newsEffect." + NumberPatterns.Plain(item);
@@ -202,11 +200,11 @@ public sealed class newsLaptop : Component
                 tone = 1;
                 break;
         }
-        _newsString = EventWords.Format(language, text, name);
+        _newsString = EventWords.Fill(words.Text(text), name);
         _effectNewsLaptop = item == 6
-            ? EventWords.Format(language, effect, NumberPatterns.Plain(m.retailPrice))
-            : EventWords.Get(language, effect);
-        _textEffectNewsLaptop.Color = tone > 0 ? _good : tone < 0 ? _bad : _neutral;
+            ? EventWords.Fill(words.Text(effect), NumberPatterns.Plain(m.retailPrice))
+            : words.Text(effect);
+        _textEffectNewsLaptop.Color = tone > 0 ? _goodEffectColor : tone < 0 ? _badEffectColor : _neutralEffectColor;
         ShownItem = item;
         Update();
         if (_textNewsDate != null)
