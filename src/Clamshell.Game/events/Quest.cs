@@ -52,6 +52,9 @@ public sealed class Quest : Component
     /// <summary>Raised by the fans and office quests when their goal is met.</summary>
     public event Action? OnQuest;
 
+    /// <summary>The reward line's colour while research points are still to earn, and once the quest is done.</summary>
+    internal Color _rewardLineColor, _completedLineColor;
+
     /// <summary>The sound follows the settings' sound toggle.</summary>
     internal SettingGame? _settingGame;
 
@@ -86,6 +89,18 @@ public sealed class Quest : Component
             }
         }
         return null;
+    }
+
+    private void ShowCompleted()
+    {
+        _textReward.Text = CompletedLine;
+        _textReward.Color = _completedLineColor;
+    }
+
+    private void ShowReward()
+    {
+        _textReward.Text = RewardLine;
+        _textReward.Color = _rewardLineColor;
     }
 
     /// <summary>The preference keys of a kind: step count, goal, reward and condition.</summary>
@@ -174,12 +189,12 @@ public sealed class Quest : Component
         }
         if (completed)
         {
-            _textReward.Text = CompletedLine;
+            ShowCompleted();
             _completed = true;
         }
         else
         {
-            _textReward.Text = RewardLine;
+            ShowReward();
         }
     }
 
@@ -202,7 +217,7 @@ public sealed class Quest : Component
                 _textMust.Text = W("translateSurviveCrisis");
                 break;
         }
-        _textReward.Text = RewardLine;
+        ShowReward();
     }
 
     protected internal override void Update()
@@ -240,7 +255,7 @@ public sealed class Quest : Component
                 else if (!_completed)
                 {
                     _textMust.Text = W("translateEmployees");
-                    _textReward.Text = CompletedLine;
+                    ShowCompleted();
                     _completed = true;
                 }
                 break;
@@ -268,27 +283,27 @@ public sealed class Quest : Component
                 if (_must == FansFinalGoal)
                 {
                     _textMust.Text = W("translateFanQuest");
-                    _textReward.Text = CompletedLine;
+                    ShowCompleted();
                     _completed = true;
                     return;
                 }
                 RewardStep();
                 _must *= 2;
-                _textReward.Text = RewardLine;
+                ShowReward();
                 SaveStep();
                 break;
             case Office:
                 if (_officeUpgrade.levelOffice > 4)
                 {
                     _textMust.Text = W("translateOfficeQuest");
-                    _textReward.Text = CompletedLine;
+                    ShowCompleted();
                     _completed = true;
                     return;
                 }
                 RewardStep();
                 _must += 1;
                 _reward += 5;
-                _textReward.Text = RewardLine;
+                ShowReward();
                 SaveStep();
                 break;
             case OpenPresentBox:
@@ -307,7 +322,7 @@ public sealed class Quest : Component
                     return;
                 }
                 RewardStep();
-                _textReward.Text = RewardLine;
+                ShowReward();
                 employeesMust += EmployeesGoalStep;
                 _textMust.Text = NumberPatterns.Plain(employeesMust) + W("translateEmployees");
                 _shownMust = employeesMust;
@@ -323,7 +338,7 @@ public sealed class Quest : Component
     {
         RewardStep();
         _textMust.Text = W(goalKey);
-        _textReward.Text = CompletedLine;
+        ShowCompleted();
         _completed = true;
         SaveStep();
     }

@@ -80,6 +80,11 @@ public sealed class newsLaptop : Component
     {
         ShowNews(Random.Range(1, Items));
         Update();
+        if (_textNewsDate != null)
+        {
+            // the day of the release the news is about
+            _textNewsDate.Text = Two(Prefs.GetInt("DayNews", 0)) + "." + Two(Prefs.GetInt("MonthNews", 0)) + "." + NumberPatterns.Plain(Prefs.GetInt("YearNews", 0));
+        }
     }
 
     protected internal override void Update()
@@ -207,10 +212,6 @@ public sealed class newsLaptop : Component
         _textEffectNewsLaptop.Color = tone > 0 ? _goodEffectColor : tone < 0 ? _badEffectColor : _neutralEffectColor;
         ShownItem = item;
         Update();
-        if (_textNewsDate != null)
-        {
-            _textNewsDate.Text = Two(Prefs.GetInt("DayNews", 0)) + "." + Two(Prefs.GetInt("MonthNews", 0)) + "." + NumberPatterns.Plain(Prefs.GetInt("YearNews", 0));
-        }
     }
 
     private static string Two(int n) => n <= 9 ? "0" + NumberPatterns.Plain(n) : NumberPatterns.Plain(n);
