@@ -29,7 +29,7 @@ public sealed class adsManagerScr : Component
     internal SceneObject? _freeMoneyOffer, _freeRPOffer, _continueGameoverOffer;
 
     /// <summary>Said in place of the offers while no advert is ready.</summary>
-    internal SceneObject? _offersNotReady;
+    internal SceneObject? _offersNotReady, _continueNotReady;
 
     internal Label? _textFreeRPCreating, _textContinueGameover;
 
@@ -93,6 +93,7 @@ public sealed class adsManagerScr : Component
         _freeRPOffer?.SetActive(ready);
         _continueGameoverOffer?.SetActive(ready);
         _offersNotReady?.SetActive(!ready);
+        _continueNotReady?.SetActive(!ready);
         if (freeRPCreatingPanelButton is Selectable s)
         {
             s.Interactable = ready;
