@@ -1,4 +1,3 @@
-using System.Globalization;
 using Clamshell.Platform;
 
 namespace Clamshell.Events;
@@ -17,19 +16,4 @@ public sealed class EventsContent
 
     /// <summary>The starting values of the quest of that kind; null for a kind the table does not hold.</summary>
     public QuestContent? Quest(string condition) => Array.Find(Quests, q => q.Condition == condition);
-}
-
-/// <summary>One quest's starting goal and reward.</summary>
-public sealed class QuestContent
-{
-    public string Condition = "";
-    public double Must;
-    public int EmployeesMust;
-    public int Reward;
-}
-
-/// <summary>Fills the place of a name or an amount in a text of the language table.</summary>
-public static class EventWords
-{
-    public static string Fill(string text, string value) => string.Format(CultureInfo.InvariantCulture, text, value);
 }
