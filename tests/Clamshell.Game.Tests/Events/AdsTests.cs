@@ -100,6 +100,14 @@ public class AdsTests
     }
 
     [Fact]
+    public void The_production_offer_names_the_research_points_it_grants()
+    {
+        var g = InGame(new ScriptedAds());
+        var caption = ((Button)g.Obj("freeRPCreatingPanelButton")).Caption!;
+        Assert.Equal("GET FREE 30 RP", caption.Text);
+    }
+
+    [Fact]
     public void Free_research_points_stop_at_the_top_of_their_range()
     {
         var g = InGame(new ScriptedAds());
