@@ -28,6 +28,8 @@ public sealed class Crisis : Component
     /// <summary>Shown while a crisis runs (a line under the top bar), when the scene has one.</summary>
     internal SceneObject? crisisBanner;
 
+    internal Localization.LocalizationManager _localizationManager = null!;
+
     private Routine? _countdown;
     private int _secondsRunning;
     private bool _shownCrisis;
@@ -71,6 +73,10 @@ public sealed class Crisis : Component
         }
         if (ActiveCrisis != _shownCrisis || !_colored)
         {
+            if (_colored)
+            {
+                Runtime.Toast(_localizationManager.Text(ActiveCrisis ? "toast.crisisStart" : "toast.crisisEnd"));
+            }
             _shownCrisis = ActiveCrisis;
             _colored = true;
             var color = ActiveCrisis ? _crisisTextColor : _defaultTextColor;
@@ -97,11 +103,12 @@ public sealed class Crisis : Component
         }
         ActiveCrisis = false;
         EndCountdown();
-        Apply();
         if (_mainGameMechanics.Money > 0)
         {
             _crisisQuest?.checkQuest();
         }
+        // the end of the crisis is the news the player reads; the quest's points show in the top bar
+        Apply();
     }
 
     private void EndCountdown()

@@ -17,6 +17,7 @@ public sealed class GoldenFeverEvent : Component
     internal int _lastsRush;
     internal bool _boolLastsRush;
     internal double _incomeOwnCompany;
+    internal Localization.LocalizationManager _localizationManager = null!;
 
     /// <summary>How many rushes have paid in this run.</summary>
     public int Rushes => _lastsRush;
@@ -39,6 +40,10 @@ public sealed class GoldenFeverEvent : Component
         _lastsRush++;
         _boolLastsRush = true;
         Log.Write("Gold Rush Start");
+        if (_incomeOwnCompany > 0)
+        {
+            Runtime.Toast(EventWords.Fill(_localizationManager.Text("toast.goldRush"), Events.adsManagerScr.Grouped(_incomeOwnCompany)));
+        }
         return true;
     }
 }

@@ -27,6 +27,7 @@ public class MarketEventTests
         crisis.ActiveCrisis = true;
         g.Frame();
         Assert.Equal((1650000, 2600000), (g.Company.MinMoneyRandom, g.Company.MaxMoneyRandom));
+        Assert.StartsWith("A global crisis has broken out", g.Host.Runtime.LastToast);
         Assert.NotEqual(calmColor, g.Calendar.TextDay.Color);
         Assert.Equal(g.Calendar.TextDay.Color, g.Calendar.TextYear.Color);
         var hard = DrainOver(g, 10);
@@ -37,6 +38,7 @@ public class MarketEventTests
         Assert.False(crisis.ActiveCrisis);
         Assert.Equal((400000, 600000), (g.Company.MinMoneyRandom, g.Company.MaxMoneyRandom));
         Assert.Equal(calmColor, g.Calendar.TextDay.Color);
+        Assert.StartsWith("The crisis is over", g.Host.Runtime.LastToast);
     }
 
     [Theory]

@@ -149,6 +149,7 @@ public class QuestTests
         g.Company.RecearchPoint = 65530;
         QuestOf(g, Quest.Crisis).checkQuest();
         Assert.Equal(65535, g.Company.RecearchPoint);
+        Assert.Equal("Quest done: +50 RP", g.Host.Runtime.LastToast);
     }
 
     [Fact]
