@@ -8,7 +8,8 @@ namespace Clamshell.Desktop;
 
 /// <summary>
 /// The diagnostic <c>--status FILE</c>: one JSON object per line, appended whenever what it reports
-/// changes: the shown panels, money, fans, research points and date, whether the surprise chest can be opened, the speed and the canvas placement. The window
+/// changes: the shown panels, money, fans, research points and date, whether the surprise chest can be
+/// opened, the speed, the notice on screen and the canvas placement. The window
 /// tests read it to see the game from outside.
 /// </summary>
 internal sealed class StatusWriter : IDisposable
@@ -20,6 +21,7 @@ internal sealed class StatusWriter : IDisposable
     private (object Obj, FieldInfo? Money, FieldInfo? Fun, FieldInfo? Rp)? _mechanics;
     private (object Obj, PropertyInfo? Available)? _chest;
     private (object Obj, FieldInfo? Day, FieldInfo? Month, FieldInfo? Year)? _calendar;
+    private Label? _notice;
 
     public StatusWriter(string path, GameHost host)
     {
@@ -37,6 +39,7 @@ internal sealed class StatusWriter : IDisposable
             _mechanics = null;
             _calendar = null;
             _chest = null;
+            _notice = _host.Find("NoticeText") as Label;
             if (_host.GetAll("MainGameMechanics") is [var m, ..])
             {
                 _mechanics = (m, Field(m, "Money"), Field(m, "Fun"), Field(m, "RecearchPoint"));
@@ -97,6 +100,8 @@ internal sealed class StatusWriter : IDisposable
                 WriteNumber(w, "year", Number(c.Obj, c.Year));
             }
             w.WriteString("focus", _host.Scene.Input.Focus?.Name);
+            // the message for the player on screen (a save set aside, a company reset), when one is up
+            w.WriteString("notice", _notice is { ActiveInHierarchy: true } n ? n.Text : null);
             w.WriteStartArray("shown");
             Shown(w, _host.Scene.Root);
             w.WriteEndArray();
