@@ -63,6 +63,7 @@ public sealed class MainGameMechanics : Component
     private string? _shownName;
     private int _shownStaff = -1, _shownCapacity = -1;
     private AudioSource? _music, _effects;
+    private AudioSource[] _otherSounds = [];
 
     /// <summary>Adds research points, stopping at the top of their 16-bit range instead of wrapping.</summary>
     public void AddResearchPoints(int amount) => RecearchPoint = StepCount(RecearchPoint, amount);
@@ -111,6 +112,8 @@ public sealed class MainGameMechanics : Component
 
     protected internal override void Start()
     {
+        // the other sound effects of the scene (the quests' fanfare) follow the same toggle
+        _otherSounds = [.. Runtime.Scene.Components.OfType<AudioSource>()];
         Repeat(1f, DrainStep);
         StartRoutine(GameOverWatcher());
         Repeat(1f, StaffCounterStep);
@@ -205,6 +208,10 @@ public sealed class MainGameMechanics : Component
         if (_effects != null)
         {
             _effects.Enabled = on;
+        }
+        foreach (var a in _otherSounds)
+        {
+            a.Enabled = on;
         }
     }
 
