@@ -147,6 +147,9 @@ public sealed class MainGameMechanics : Component
         TextFunFormate();
     }
 
+    /// <summary>Writes the money label afresh on the next frame (after another component wrote it).</summary>
+    internal void ForgetShownMoney() => _shownMoney = double.NaN;
+
     /// <summary>The money label, then the game-over test.</summary>
     public void TextMoneyFormate()
     {

@@ -173,14 +173,29 @@ public sealed class CreateLaptop : Component, ISceneBound
     /// One option step of the design: the unit cost and the design score move by fixed amounts and
     /// stop at the bounds of their 16-bit range instead of wrapping.
     /// </summary>
-    public void StepDesign(int cost, int score)
+    public void StepDesign(int cost, int score, string part = "")
     {
         _mainGameMechanics.AddUnitCost(cost);
-        AddScore(score);
+        AddScore(score, part);
     }
 
-    /// <summary>Adds to (or takes from) the design score, stopping at 0 and 65535.</summary>
-    public void AddScore(int amount) => scoreRatingAverage = MainGameMechanics.StepCount(scoreRatingAverage, amount);
+    /// <summary>Adds to (or takes from) the design score, stopping at 0 and 65535; the part it came from is noted.</summary>
+    public void AddScore(int amount, string part = "")
+    {
+        scoreRatingAverage = MainGameMechanics.StepCount(scoreRatingAverage, amount);
+        if (part.Length > 0)
+        {
+            _partScores[part] = (_partScores.TryGetValue(part, out var had) ? had : 0) + amount;
+        }
+    }
+
+    private readonly Dictionary<string, int> _partScores = new(StringComparer.Ordinal);
+
+    /// <summary>What each part of the design added to its score, by part.</summary>
+    public IReadOnlyDictionary<string, int> PartScores => _partScores;
+
+    /// <summary>A new design starts from no parts.</summary>
+    internal void ClearPartScores() => _partScores.Clear();
 
     /// <summary>The heading of the designer, by its text key.</summary>
     private void Title(string key) => textCreatePanel.Text = _localizationManager.Text(key);

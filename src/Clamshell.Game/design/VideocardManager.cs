@@ -97,7 +97,7 @@ public sealed class VideocardManager : Component, ISceneBound
             return;
         }
         _currentVideocard++;
-        _createLaptop.StepDesign(CostStep, ScoreStep);
+        _createLaptop.StepDesign(CostStep, ScoreStep, "videocard");
         ShowCard(_currentVideocard);
     }
 
@@ -108,7 +108,7 @@ public sealed class VideocardManager : Component, ISceneBound
             return;
         }
         _currentVideocard--;
-        _createLaptop.StepDesign(-CostStep, -ScoreStep);
+        _createLaptop.StepDesign(-CostStep, -ScoreStep, "videocard");
         ShowCard(_currentVideocard);
     }
 

@@ -131,7 +131,7 @@ public sealed class videocardData : Component, ISceneBound
             return;
         }
         _memoryVideocard *= 2;
-        _createLaptop.StepDesign(10, 5);
+        _createLaptop.StepDesign(10, 5, "videocard");
     }
 
     public void minusMemoryButton()
@@ -141,7 +141,7 @@ public sealed class videocardData : Component, ISceneBound
             return;
         }
         _memoryVideocard /= 2;
-        _createLaptop.StepDesign(-10, -5);
+        _createLaptop.StepDesign(-10, -5, "videocard");
     }
 
     public void plusCoresButton()
@@ -151,7 +151,7 @@ public sealed class videocardData : Component, ISceneBound
             return;
         }
         performanceVideocard = Scale(performanceVideocard, CoreFactor);
-        _createLaptop.StepDesign(20, 10);
+        _createLaptop.StepDesign(20, 10, "videocard");
         _coresVideocard++;
     }
 
@@ -162,7 +162,7 @@ public sealed class videocardData : Component, ISceneBound
             return;
         }
         performanceVideocard = Shrink(performanceVideocard, CoreFactor);
-        _createLaptop.StepDesign(-20, -10);
+        _createLaptop.StepDesign(-20, -10, "videocard");
         _coresVideocard--;
     }
 

@@ -13,7 +13,7 @@ public abstract class DesignPicker : Component
     internal LocalizationManager _localizationManager = null!;
 
     /// <summary>One design step: adds to the unit cost and the design score (negative amounts take away), stopping at 0 and 65535.</summary>
-    protected void AddCostAndScore(int cost, int score) => _createLaptop.StepDesign(cost, score);
+    protected void AddCostAndScore(int cost, int score) => _createLaptop.StepDesign(cost, score, GetType().Name);
 
     protected bool English => _localizationManager._indexLanguage == 1;
 
