@@ -2,7 +2,6 @@ using Clamshell.Design;
 using Clamshell.Localization;
 using Clamshell.Market;
 using Clamshell.Platform;
-using Clamshell.Research;
 
 namespace Clamshell.SceneSetup;
 
@@ -16,7 +15,6 @@ public static class GameScene
     private static readonly Dictionary<string, Action<SceneBuild>> Builders = new(StringComparer.Ordinal)
     {
         ["DesignScene"] = DesignScene.Build,
-        ["ResearchScene"] = ResearchScene.Build,
         ["PickersScene"] = PickersScene.Build,
         ["GameTestsScene"] = GameTestsScene.Build,
     };

@@ -341,6 +341,10 @@ public sealed class LayoutBuilder
         {
             Create(c, into);
         }
+        if (made is Button { Caption: { } caption } && n.Children.Count > 0)
+        {
+            made.Add(caption); // the caption draws over the button's own pictures
+        }
         if (made is ScrollView sv)
         {
             sv.FitContent(n.Num("fit", 16));
@@ -405,23 +409,45 @@ public sealed class LayoutBuilder
     {
         var where = node?.Where ?? file;
         string Sub(string s) => node?.Substitute(s) ?? s;
-        var typeName = spec.GetProperty("type").GetString() ?? "";
+        var typeName = Sub(spec.GetProperty("type").GetString() ?? "");
         var type = ComponentTypes.Find(typeName) ?? throw new FormatException($"{where}: no component class '{typeName}'");
         object?[] args = [];
         if (spec.TryGetProperty("args", out var a))
         {
             args = a.EnumerateArray().Select(e => (object?)(e.ValueKind == JsonValueKind.Number ? e.GetSingle() : Sub(e.GetString() ?? ""))).ToArray();
         }
+        var match = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (spec.TryGetProperty("match", out var ms))
+        {
+            foreach (var p in ms.EnumerateObject())
+            {
+                match[p.Name] = Sub(p.Value.GetString() ?? "");
+            }
+        }
+        // "reuse": the scene's instance (with the "match" field values) if an earlier file or builder made one
+        var reused = spec.TryGetProperty("reuse", out var r) && r.ValueKind == JsonValueKind.True ? Existing(type, match) : null;
         Component component;
-        try
+        if (reused != null)
         {
-            component = (Component)(args.Length == 0 ? Activator.CreateInstance(type, nonPublic: true)! : Activator.CreateInstance(type, args)!);
+            component = reused;
+            sceneWide |= reused.GameObject == _b.Systems;
         }
-        catch (Exception e) when (e is MissingMethodException or ArgumentException)
+        else
         {
-            throw new FormatException($"{where}: cannot make a {typeName} with {args.Length} arguments", e);
+            try
+            {
+                component = (Component)(args.Length == 0 ? Activator.CreateInstance(type, nonPublic: true)! : Activator.CreateInstance(type, args)!);
+            }
+            catch (Exception e) when (e is MissingMethodException or ArgumentException)
+            {
+                throw new FormatException($"{where}: cannot make a {typeName} with {args.Length} arguments", e);
+            }
+            foreach (var (field, value) in match)
+            {
+                MatchField(type, field, where).SetValue(component, value);
+            }
+            host.AddComponent(component);
         }
-        host.AddComponent(component);
         var bind = new Dictionary<string, string[]>(StringComparer.Ordinal);
         if (spec.TryGetProperty("bind", out var bs))
         {
@@ -441,6 +467,24 @@ public sealed class LayoutBuilder
             }
         }
         Placed.Add(new PlacedComponent(component, sceneWide, bind, set, where, Sub));
+    }
+
+    private Component? Existing(Type type, Dictionary<string, string> match)
+    {
+        foreach (var c in _b.Scene.Components)
+        {
+            if (type.IsInstanceOfType(c) && match.All(m => MatchField(type, m.Key, "").GetValue(c) is string v && v == m.Value))
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    private static System.Reflection.FieldInfo MatchField(Type type, string name, string where)
+    {
+        var f = type.GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+        return f != null && f.FieldType == typeof(string) ? f : throw new FormatException($"{where}: {type.Name} has no text field '{name}' to match");
     }
 }
 
