@@ -40,9 +40,39 @@ public abstract class ResearchEntry : Component, ISceneBound
     protected string LevelWord => _localizationManager.translateMarketingLevel;
 
     /// <summary>The unlock and lock words of the chosen language (1 English, 2 Russian, any other value Swedish).</summary>
-    protected string UnlockWord => _localizationManager.Text("research.unlock");
+    protected string UnlockWord
+    {
+        get
+        {
+            ReadWords();
+            return _unlockWord;
+        }
+    }
 
-    protected string LockWord => _localizationManager.Text("research.lock");
+    protected string LockWord
+    {
+        get
+        {
+            ReadWords();
+            return _lockWord;
+        }
+    }
+
+    private string _unlockWord = "", _lockWord = "";
+    private int _wordsLanguage = -1;
+
+    /// <summary>The words are looked up again only when the language changes (they are written every frame).</summary>
+    private void ReadWords()
+    {
+        var language = _localizationManager._indexLanguage;
+        if (language == _wordsLanguage)
+        {
+            return;
+        }
+        _wordsLanguage = language;
+        _unlockWord = _localizationManager.Text("research.unlock");
+        _lockWord = _localizationManager.Text("research.lock");
+    }
 
     /// <summary>
     /// The texts the entry's labels show before its first refresh: the price of the content, and the
