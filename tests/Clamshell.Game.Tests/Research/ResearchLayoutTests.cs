@@ -1,5 +1,7 @@
 using Clamshell.Design;
+using Clamshell.Localization;
 using Clamshell.Research;
+using Clamshell.SceneSetup;
 using Clamshell.Tests.Support;
 
 namespace Clamshell.Tests.Research;
@@ -124,5 +126,23 @@ public class ResearchLayoutTests
         Assert.Equal(name, lab.Text("ThicknessLaptopUpgradeName").Text);
         Assert.Equal(description, lab.Text("ThicknessLaptopUpgradeDescription").Text);
         Assert.Equal(empty, lab.Text("_UpgradeMarketingPanelEmpty").Text);
+    }
+
+    [Fact]
+    public void Every_word_of_the_upgrade_screen_has_a_Russian_and_a_Swedish_text_and_the_screen_binds_without_a_fault()
+    {
+        var host = new GameHost(new HostOptions { Store = new MemoryPreferenceStore(), Seed = 1, LocalNow = () => Game.FixedNow, Ads = new NoAds() });
+        var (_, layout, binder) = GameScene.BuildWithReport(host.Runtime);
+        var table = TextTable.Shared;
+        var keys = layout.TextKeys.Where(k => k.where.StartsWith("research-", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(keys);
+        var untranslated = keys
+            .Where(k => !table.Has(k.key) || table.Cell(k.key, 1).Length == 0 || table.Cell(k.key, 2).Length == 0)
+            .Select(k => $"{k.where}: {k.key}")
+            .Distinct()
+            .ToList();
+        Assert.Empty(untranslated);
+        Assert.DoesNotContain(binder.Faults, f => f.StartsWith("research-", StringComparison.Ordinal));
+        Assert.DoesNotContain(layout.Unknown, f => f.StartsWith("research-", StringComparison.Ordinal));
     }
 }
