@@ -362,9 +362,9 @@ public sealed class LayoutBuilder
         {
             Create(c, into);
         }
-        if (n.Bool("captionOnTop", false) && made is Button { Caption: { } onTop })
+        if (made is Button { Caption: { } caption } && n.Children.Count > 0)
         {
-            made.Add(onTop); // the caption draws over the button's own pictures
+            made.Add(caption); // the caption draws over the button's own pictures
         }
         if (made is ScrollView sv)
         {
@@ -452,16 +452,38 @@ public sealed class LayoutBuilder
         {
             args = a.EnumerateArray().Select(e => (object?)(e.ValueKind == JsonValueKind.Number ? e.GetSingle() : Sub(e.GetString() ?? ""))).ToArray();
         }
+        var match = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (spec.TryGetProperty("match", out var ms))
+        {
+            foreach (var p in ms.EnumerateObject())
+            {
+                match[p.Name] = Sub(p.Value.GetString() ?? "");
+            }
+        }
+        // "reuse": the scene's instance (with the "match" field values) if an earlier file or builder made one
+        var reused = spec.TryGetProperty("reuse", out var r) && r.ValueKind == JsonValueKind.True ? Existing(type, match) : null;
         Component component;
-        try
+        if (reused != null)
         {
-            component = (Component)(args.Length == 0 ? Activator.CreateInstance(type, nonPublic: true)! : Activator.CreateInstance(type, args)!);
+            component = reused;
+            sceneWide |= reused.GameObject == _b.Systems;
         }
-        catch (Exception e) when (e is MissingMethodException or ArgumentException)
+        else
         {
-            throw new FormatException($"{where}: cannot make a {typeName} with {args.Length} arguments", e);
+            try
+            {
+                component = (Component)(args.Length == 0 ? Activator.CreateInstance(type, nonPublic: true)! : Activator.CreateInstance(type, args)!);
+            }
+            catch (Exception e) when (e is MissingMethodException or ArgumentException)
+            {
+                throw new FormatException($"{where}: cannot make a {typeName} with {args.Length} arguments", e);
+            }
+            foreach (var (field, value) in match)
+            {
+                MatchField(type, field, where).SetValue(component, value);
+            }
+            host.AddComponent(component);
         }
-        host.AddComponent(component);
         var (bind, set) = BindAndSet(spec, Sub);
         Placed.Add(new PlacedComponent(component, sceneWide, bind, set, where, Sub));
     }
@@ -516,5 +538,23 @@ public sealed class LayoutBuilder
             mergedSet[k] = v;
         }
         Placed[at] = prior with { Bind = mergedBind, Set = mergedSet };
+    }
+
+    private Component? Existing(Type type, Dictionary<string, string> match)
+    {
+        foreach (var c in _b.Scene.Components)
+        {
+            if (type.IsInstanceOfType(c) && match.All(m => MatchField(type, m.Key, "").GetValue(c) is string v && v == m.Value))
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    private static System.Reflection.FieldInfo MatchField(Type type, string name, string where)
+    {
+        var f = type.GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+        return f != null && f.FieldType == typeof(string) ? f : throw new FormatException($"{where}: {type.Name} has no text field '{name}' to match");
     }
 }
