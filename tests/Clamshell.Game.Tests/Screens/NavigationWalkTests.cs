@@ -126,3 +126,24 @@ public class ScreenOpeningTests
         Assert.Equal(0, view.ScrollY);
     }
 }
+
+public class RefusedPressTests
+{
+    [Fact]
+    public void Pressing_create_laptop_without_staff_or_during_production_says_why()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        Assert.True(g.Host.Tap("ButtonCreateLaptop"));
+        g.Host.Frame(1f / 60);
+        Assert.False(g.Shown("CreateLaptopPanel"));
+        Assert.True(g.Shown("ToastPanel"));
+        Assert.Contains("Staff", ((Label)g.Obj("ToastText")).Text, StringComparison.Ordinal);
+
+        g.Company.staffsPlayer = 1;
+        g.Host.Get<Clamshell.Design.CreateLaptop>().createInfoLaptopPanel.SetActive(true);
+        g.Host.Frame(1f / 60);
+        Assert.True(g.Host.Tap("ButtonCreateLaptop"));
+        g.Host.Frame(1f / 60);
+        Assert.Contains("production", ((Label)g.Obj("ToastText")).Text, StringComparison.Ordinal);
+    }
+}
