@@ -128,10 +128,11 @@ internal static class Program
         {
             log.Write($"the save cannot be written yet: {store.LastWriteError}");
         }
-        if (o.Language is { } lang && !store.HasKey("indexLanguage"))
+        // a first run speaks --lang, else the system's language where the game has it, else English
+        if (Localization.FirstRunLanguage.Choose(store, o.Language, System.Globalization.CultureInfo.CurrentUICulture.Name) is { } first)
         {
-            store.SetInt("indexLanguage", lang switch { "ru" => 2, "sv" => 3, _ => 1 });
-            log.Write($"first run in language '{lang}'");
+            store.SetInt("indexLanguage", first);
+            log.Write($"first run in language {first} (--lang {o.Language ?? "not given"}, system '{System.Globalization.CultureInfo.CurrentUICulture.Name}')");
         }
         var problems = new List<string>();
         var settings = WindowSettings.Read(paths.WindowSettings, problems);

@@ -15,8 +15,24 @@ public sealed class CompanyNameInputField : Component
     public InputField InputFirldNameCompany = null!;
     public bool ActiveNameCompanyPanel = true;
 
-    /// <summary>Set by the save component when a name was restored.</summary>
-    internal bool Restored;
+    private bool _restored;
+
+    /// <summary>
+    /// Set by the save component when a name was restored. A stored name counts as edited, so the
+    /// name panel's timer never brings the panel back for a returning player.
+    /// </summary>
+    internal bool Restored
+    {
+        get => _restored;
+        set
+        {
+            _restored = value;
+            if (value)
+            {
+                ActiveNameCompanyPanel = false;
+            }
+        }
+    }
 
     // sits on the name panel: its timer starts the first time the panel is shown
     protected internal override bool StartsWhenShown => true;
@@ -36,15 +52,13 @@ public sealed class CompanyNameInputField : Component
     }
 
     /// <summary>
-    /// The name panel's start button: takes what was typed, enters the game (the navigation's
-    /// <c>StartButtonGO</c>) and closes the panel, which otherwise would wait for its timer.
+    /// The name panel's start button: takes what was typed (an empty field keeps the default prefix,
+    /// which then counts as chosen), enters the game (the navigation's <c>StartButtonGO</c>) and closes
+    /// the panel, which otherwise would wait for its timer.
     /// </summary>
     public void ConfirmButton()
     {
-        if (InputFirldNameCompany.Text.Trim().Length > 0)
-        {
-            Apply();
-        }
+        Apply();
         _functionPanelButton.StartButtonGO();
         _functionPanelButton._NameCompanyPanel.SetActive(false);
     }
