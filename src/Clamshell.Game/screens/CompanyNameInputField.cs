@@ -39,7 +39,7 @@ public sealed class CompanyNameInputField : Component
 
     protected internal override void Start()
     {
-        Repeat(310f, () => _functionPanelButton._NameCompanyPanel.SetActive(ActiveNameCompanyPanel));
+        Repeat(310f, NameTimerStep);
         if (!Restored)
         {
             NameCompany = DefaultName;
@@ -48,6 +48,24 @@ public sealed class CompanyNameInputField : Component
         else
         {
             InputFirldNameCompany.Text = NameCompany.Trim();
+        }
+    }
+
+    /// <summary>
+    /// Keeps the panel up while no name was typed, stored or confirmed. It takes the panel away only
+    /// in game: on the way in from the main menu the panel is the only way on, and hiding it there would
+    /// leave the player on an empty menu.
+    /// </summary>
+    private void NameTimerStep()
+    {
+        var panel = _functionPanelButton._NameCompanyPanel;
+        if (ActiveNameCompanyPanel)
+        {
+            panel.SetActive(true);
+        }
+        else if (!_functionPanelButton.MainPanel.ActiveSelf)
+        {
+            panel.SetActive(false);
         }
     }
 

@@ -40,7 +40,7 @@ public sealed class TogglesDLCCompany : Component
     {
         if (_priceLabel != null)
         {
-            _priceLabel.Text = "$" + NumberPatterns.Format(_costDLC, "### ### ### ### ### ###") + _localizationManager.Text("options.every6s");
+            _priceLabel.Text = "$" + NumberPatterns.Format(_costDLC, "### ### ### ### ### ###").Trim() + _localizationManager.Text("options.every6s");
         }
         StartRoutine(Charge());
     }
