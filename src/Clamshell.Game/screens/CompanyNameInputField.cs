@@ -47,7 +47,8 @@ public sealed class CompanyNameInputField : Component
         }
         else
         {
-            InputFirldNameCompany.Text = NameCompany.Trim();
+            // shown, not typed: the field's change event would store the name again
+            InputFirldNameCompany.SetTextWithoutNotify(NameCompany.Trim());
         }
     }
 

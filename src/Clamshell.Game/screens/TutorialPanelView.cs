@@ -101,10 +101,15 @@ public sealed class TutorialPanelView : Component
         {
             return null;
         }
-        if (c._ratingPanelCreateLaptop.ActiveInHierarchy || c.gamesTestLaptopPanel.ActiveInHierarchy || c.newsLaptopPanel.ActiveInHierarchy)
+        if (c._ratingPanelCreateLaptop.ActiveInHierarchy)
         {
             _released = true;
             return "verdict";
+        }
+        if (c.gamesTestLaptopPanel.ActiveInHierarchy || c.newsLaptopPanel.ActiveInHierarchy)
+        {
+            _released = true;
+            return "tests";
         }
         if (c._releasePanelLaptop.ActiveInHierarchy)
         {
