@@ -12,6 +12,7 @@ public sealed class RateAppManager : Component
     internal CreateLaptop _createLaptop = null!;
     internal FunctionPanelButton _functionPanelButton = null!;
     internal OutsideLinks _links = null!;
+    internal Persistence.SaveSystem _saveSystem = null!;
     internal SceneObject _ratePanel = null!;
     internal bool _activeRatePanel = true;
     internal bool _laterActiveRatePanel;
@@ -22,7 +23,12 @@ public sealed class RateAppManager : Component
         StartRoutine(Prompt());
     }
 
-    private bool Designing => _functionPanelButton.CreateLaptopPanel.ActiveSelf;
+    /// <summary>
+    /// The prompt waits while the designer is open, and also off the game (the loading, the main menu):
+    /// it would otherwise greet a returning player before the game has even shown.
+    /// </summary>
+    private bool Designing => _functionPanelButton.CreateLaptopPanel.ActiveSelf
+        || _functionPanelButton.MainPanel.ActiveSelf || _saveSystem.loadingPanelStart.ActiveSelf;
 
     private IEnumerator<Wait> Prompt()
     {
