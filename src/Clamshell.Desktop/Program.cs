@@ -57,7 +57,7 @@ internal static class Program
         };
         var taps = new Option<string?>("--taps")
         {
-            Description = "For developers, with --screenshot: widgets to tap by name, comma-separated, one every 20 frames after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down.",
+            Description = "For developers, with --screenshot: widgets to tap by name, comma-separated, one every 20 frames after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down; shot:NAME saves that frame too, as NAME.png beside FILE; wait taps nothing in its turn.",
             HelpName = "NAMES",
         };
         var root = new RootCommand("Clamshell: found a laptop company on 10 January 2019 and keep it alive.")

@@ -19,6 +19,8 @@ internal sealed class StatusWriter : IDisposable
     private Scene? _scene;
     private (object Obj, FieldInfo? Money, FieldInfo? Fun)? _mechanics;
     private (object Obj, FieldInfo? Day, FieldInfo? Month, FieldInfo? Year)? _calendar;
+    private SceneObject? _mainMenu;
+    private Button[] _menuButtons = [];
 
     public StatusWriter(string path, GameHost host)
     {
@@ -35,6 +37,8 @@ internal sealed class StatusWriter : IDisposable
             _scene = _host.Scene;
             _mechanics = null;
             _calendar = null;
+            _mainMenu = _host.Find("MainPanel");
+            _menuButtons = [.. new[] { "ButtonStartMenu", "ButtonSettingMenu", "ButtonQuitMenu" }.Select(_host.Find).OfType<Button>()];
             if (_host.GetAll("MainGameMechanics") is [var m, ..])
             {
                 _mechanics = (m, Field(m, "Money"), Field(m, "Fun"));
@@ -86,6 +90,16 @@ internal sealed class StatusWriter : IDisposable
                 WriteNumber(w, "year", Number(c.Obj, c.Year));
             }
             w.WriteString("focus", _host.Scene.Input.Focus?.Name);
+            // the main menu's words, while it shows: the language the player reads
+            if (_mainMenu is { ActiveInHierarchy: true })
+            {
+                w.WriteStartArray("menu");
+                foreach (var b in _menuButtons)
+                {
+                    w.WriteStringValue(b.Caption?.Text ?? "");
+                }
+                w.WriteEndArray();
+            }
             w.WriteStartArray("shown");
             Shown(w, _host.Scene.Root);
             w.WriteEndArray();

@@ -11,6 +11,9 @@ internal sealed record Status(
     double Time, int SceneLoads, double TimeScale, double? Money, int? Day, int? Month, int? Year,
     IReadOnlySet<string> Shown, CanvasFit Canvas, bool Final, string? Focus)
 {
+    /// <summary>The main menu's button words while it shows, else empty.</summary>
+    public IReadOnlyList<string> Menu { get; init; } = [];
+
     public static Status Parse(string line)
     {
         using var doc = JsonDocument.Parse(line);
@@ -27,7 +30,10 @@ internal sealed record Status(
         return new Status(r.GetProperty("t").GetDouble(), r.GetProperty("sceneLoads").GetInt32(), r.GetProperty("timeScale").GetDouble(),
             Num(r, "money"), (int?)Num(r, "day"), (int?)Num(r, "month"), (int?)Num(r, "year"), shown, fit,
             r.TryGetProperty("final", out var f) && f.GetBoolean(),
-            r.TryGetProperty("focus", out var focus) && focus.ValueKind == JsonValueKind.String ? focus.GetString() : null);
+            r.TryGetProperty("focus", out var focus) && focus.ValueKind == JsonValueKind.String ? focus.GetString() : null)
+        {
+            Menu = r.TryGetProperty("menu", out var menu) ? [.. menu.EnumerateArray().Select(e => e.GetString() ?? "")] : [],
+        };
     }
 
     public override string ToString() =>
