@@ -69,6 +69,40 @@ public class LanguageChoiceTests
     }
 }
 
+public class StaffCardWordsTests
+{
+    [Theory]
+    [InlineData(1, " год")]
+    [InlineData(21, " год")]
+    [InlineData(2, " года")]
+    [InlineData(34, " года")]
+    [InlineData(5, " лет")]
+    [InlineData(11, " лет")]
+    [InlineData(12, " лет")]
+    [InlineData(14, " лет")]
+    [InlineData(20, " лет")]
+    public void Russian_years_take_the_form_of_their_number(int n, string words) =>
+        Assert.Equal(words, TextTable.Shared.Get(Clamshell.Company.Staff.YearsKey(n), 1));
+
+    [Theory]
+    [InlineData(1, " years", " / D")]
+    [InlineData(2, " лет", " / день")]
+    [InlineData(3, " år", " / dag")]
+    public void The_staff_cards_read_in_the_chosen_language(int index, string years, string perDay)
+    {
+        var g = new Game(Game.SavedCompany(s => s.SetInt("indexLanguage", index))).IntoGame();
+        g.Press("ButtonStaff");
+        var card = g.Host.GetAll<Clamshell.Company.Staff>()[0];
+        Assert.EndsWith(perDay, g.Obj<Label>("_TextSalaryStaff1").Text, StringComparison.Ordinal);
+        var age = g.Obj<Label>("_TextAgeStaff1").Text;
+        Assert.Equal(card._AgeStaff + TextTable.Shared.Get(Clamshell.Company.Staff.YearsKey(card._AgeStaff), TextTable.Column(index)), age);
+        if (index != 2)
+        {
+            Assert.EndsWith(years, age, StringComparison.Ordinal);
+        }
+    }
+}
+
 /// <summary>Every text row of every table under content/lang/ in each language.</summary>
 public class TextTableTests
 {
