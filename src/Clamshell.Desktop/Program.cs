@@ -17,7 +17,7 @@ internal static class Program
         };
         var lang = new Option<string?>("--lang")
         {
-            Description = "The language of a first run: en, ru or sv (a language chosen in the game's settings stays).",
+            Description = "The language of a first run: en, ru or sv; without it the system's language where it is one of these, else English (a language chosen in the game's settings stays).",
         };
         lang.AcceptOnlyFromAmong("en", "ru", "sv");
         var screenshot = new Option<string?>("--screenshot")

@@ -9,6 +9,9 @@ public sealed class TutorialHints
     {
         public string Text = "";
         public float Y;
+
+        /// <summary>The widgets the hint points at: they pulse while it shows (the first of them that is shown).</summary>
+        public string[] Pulse = [];
     }
 
     /// <summary>How long the last hint stays, in seconds of game time, unless the player hides it first.</summary>
@@ -38,6 +41,7 @@ public sealed class TutorialPanelView : Component
     public TutorialHints Hints { get; set; } = TutorialHints.Current;
 
     private string? _shownStep = "";
+    private SimpleAnimation? _pulsing;
     private bool _released, _hiddenByPlayer, _finished;
     private float _doneLeft = -1;
 
@@ -78,6 +82,8 @@ public sealed class TutorialPanelView : Component
             return;
         }
         _shownStep = step;
+        _pulsing?.Stop();
+        _pulsing = null;
         if (step == null || !Hints.Steps.TryGetValue(step, out var s))
         {
             _hint.SetActive(false);
@@ -86,6 +92,12 @@ public sealed class TutorialPanelView : Component
         _hintText.Text = _localizationManager.Text(s.Text);
         _hint.Rect = _hint.Rect with { Y = s.Y };
         _hint.SetActive(true);
+        if (s.Pulse.Select(n => Runtime.Scene.Root.Find(n)).FirstOrDefault(o => o is { ActiveInHierarchy: true }) is { } target)
+        {
+            _pulsing = target.Animation ??= Runtime.Scene.Track(new SimpleAnimation { Length = 0.9f, Loop = true });
+            _pulsing.Enabled = true;
+            _pulsing.Play();
+        }
     }
 
     private string? Step()
@@ -109,7 +121,7 @@ public sealed class TutorialPanelView : Component
         if (c.gamesTestLaptopPanel.ActiveInHierarchy || c.newsLaptopPanel.ActiveInHierarchy)
         {
             _released = true;
-            return "tests";
+            return c.gamesTestLaptopPanel.ActiveInHierarchy ? "tests" : "news";
         }
         if (c._releasePanelLaptop.ActiveInHierarchy)
         {

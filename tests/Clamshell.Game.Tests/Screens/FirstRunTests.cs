@@ -22,7 +22,8 @@ public class TutorialTests
         ["info"] = [],
         ["release"] = ["releaseButtonLaptop"],
         ["verdict"] = ["RatingButtonPanelFinish"],
-        ["tests"] = ["testGamesLaptopButton", "newsPanelButton"],
+        ["tests"] = ["testGamesLaptopButton"],
+        ["news"] = ["newsPanelButton"],
     };
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
@@ -67,8 +68,12 @@ public class TutorialTests
                 g.Host.Run(1);
                 continue;
             }
-            // the hint covers nothing it asks for
+            // the hint covers nothing it asks for, and what it points at pulses
             Assert.False(Overlap(hint.WorldRect, g.Obj(target).WorldRect), $"the '{step}' hint covers {target}");
+            if (TutorialHints.Current.Steps[step!].Pulse.Length > 0)
+            {
+                Assert.True(g.Obj(target).Animation is { IsPlaying: true, Enabled: true }, $"{target} pulses on '{step}'");
+            }
             if (step == "hire")
             {
                 g.Host.Run(0.25); // the guidance steps every 0.2 s
@@ -84,7 +89,7 @@ public class TutorialTests
             g.Frame();
         }
         Assert.Equal(
-            ["hire", "approve", "back", "create", "name", "hub", "videocard", "price", "make", "production", "info", "release", "verdict", "tests", "done"],
+            ["hire", "approve", "back", "create", "name", "hub", "videocard", "price", "make", "production", "info", "release", "verdict", "tests", "news", "done"],
             seen.Append("done").Distinct());
         Assert.Equal(1, g.Designer().ownLaptopCompany);
         // the office summary gives way to the hint that docks in its place
