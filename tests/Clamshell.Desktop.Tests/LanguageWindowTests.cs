@@ -46,7 +46,8 @@ public class LanguageWindowTests
 
     /// <summary>
     /// Taps from the main menu through every screen a new company can open, photographing the main
-    /// menu, the game, the upgrade screen and (the last frame) the designer on the way.
+    /// menu, the settings, the game, the upgrade screen, the designer and its price panel on the way,
+    /// and production in the last frame.
     /// </summary>
     private static string EveryScreen(string lang) => string.Join(",",
         $"shot:menu-{lang}", "ButtonSettingMenu", $"shot:settings-{lang}", "ButtonCompanyOptions", $"shot:options-{lang}",
@@ -56,7 +57,9 @@ public class LanguageWindowTests
         "ButtonUpgrade", $"shot:upgrades-{lang}", "_UpgradePanelBack", "ButtonMarketing", "_markertingPanelBack",
         "ButtonBuyCompany", "_BuyCopmanyPanelBack", "ButtonQuest", "_QuestPanelBack", "ButtonScrollMenu", "ButtonRanking", "topCompanyPanelBack",
         "ButtonScrollMenu", "ButtonInformation", "_InformationPanelBack", "ButtonScrollMenu", "ButtonPause", "PauseContinue",
-        "ButtonCreateLaptop", "ButtonNextNameLaptop");
+        "ButtonCreateLaptop", "ButtonNextNameLaptop", $"shot:designer-{lang}", "DisplayButtonCL", "_backCreatePanelDisplay", "KeyboardButtonCL",
+        "_backCreatePanelKeyboard", "ExteriorDesignButton", "_backCreatePanelExterior", "videocardLaptopCreateButton", "_buttonVideocard1",
+        $"shot:price-{lang}", "CreateButtonLaptop", "MakeLaptopButton");
 
     /// <summary>
     /// Walks every screen in each language and finds no text the renderer reports as not fitting its
@@ -73,7 +76,7 @@ public class LanguageWindowTests
         using var profile = new TempProfile();
         var folder = Path.Combine(AppContext.BaseDirectory, "screens");
         Directory.CreateDirectory(folder);
-        var shot = Path.Combine(folder, $"designer-{lang}.png");
+        var shot = Path.Combine(folder, $"production-{lang}.png");
         var taps = EveryScreen(lang);
         var frames = ScriptedTap.TapStart + ScriptedTap.TapEvery * (taps.Split(',').Length + 1);
         using var game = new GameProcess(display, profile.Path, "--lang", lang, "--screenshot", shot,
@@ -84,7 +87,7 @@ public class LanguageWindowTests
         Assert.DoesNotMatch(new Regex("--taps: '.*' is not shown"), log);
         var unfitting = log.Split('\n').Where(l => l.Contains(TextFitReport.Prefix, StringComparison.Ordinal)).ToArray();
         Assert.True(unfitting.Length == 0, string.Join("\n", unfitting));
-        foreach (var picture in new[] { "menu", "settings", "options", "game", "upgrades", "designer" })
+        foreach (var picture in new[] { "menu", "settings", "options", "game", "upgrades", "designer", "price", "production" })
         {
             Assert.True(Png.Read(Path.Combine(folder, $"{picture}-{lang}.png")).DistinctColours() > 100, $"{picture}: a drawn screen");
         }
