@@ -312,16 +312,26 @@ internal sealed class GameWindow : IDisposable
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
             }
             _fit = CurrentFit();
+            string? midway = null;
             for (; next < _options.Taps.Count && _options.Taps[next].Frame <= i; next++)
             {
-                if (!TapOrChoose(_options.Taps[next].Name))
+                // "shot:NAME" saves this frame too, as NAME.png beside the last one; "wait" only lets time pass
+                if (_options.Taps[next].Name == "wait")
+                {
+                    continue;
+                }
+                if (_options.Taps[next].Name.StartsWith("shot:", StringComparison.Ordinal))
+                {
+                    midway = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(_options.ScreenshotPath!))!, _options.Taps[next].Name[5..] + ".png");
+                }
+                else if (!TapOrChoose(_options.Taps[next].Name))
                 {
                     _log.Write($"--taps: '{_options.Taps[next].Name}' is not shown at frame {i}");
                 }
             }
             Step(1f / 60f);
             _clock.Advance(1.0 / 60);
-            Draw(i == frames ? _options.ScreenshotPath : null);
+            Draw(i == frames ? _options.ScreenshotPath : midway);
             WriteStatus(force: false);
             WatchSave(Now);
         }

@@ -17,7 +17,7 @@ internal static class Program
         };
         var lang = new Option<string?>("--lang")
         {
-            Description = "The language of a first run: en, ru or sv (a language chosen in the game's settings stays).",
+            Description = "The language of a first run: en, ru or sv; without it the system's language where it is one of these, else English (a language chosen in the game's settings stays).",
         };
         lang.AcceptOnlyFromAmong("en", "ru", "sv");
         var screenshot = new Option<string?>("--screenshot")
@@ -57,7 +57,7 @@ internal static class Program
         };
         var taps = new Option<string?>("--taps")
         {
-            Description = "For developers, with --screenshot: widgets to tap by name, comma-separated, one every 20 frames after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down.",
+            Description = "For developers, with --screenshot: widgets to tap by name, comma-separated, one every 20 frames after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down; shot:NAME saves that frame too, as NAME.png beside FILE; wait taps nothing in its turn.",
             HelpName = "NAMES",
         };
         var root = new RootCommand("Clamshell: found a laptop company on 10 January 2019 and keep it alive.")
@@ -168,10 +168,11 @@ internal static class Program
         var clock = new ProgramClock();
         using var opened = OpenStore(paths, log);
         var store = opened.Store;
-        if (o.Language is { } lang && !store.HasKey("indexLanguage"))
+        // a first run speaks --lang, else the system's language where the game has it, else English
+        if (Localization.FirstRunLanguage.Choose(store, o.Language, System.Globalization.CultureInfo.CurrentUICulture.Name) is { } first)
         {
-            store.SetInt("indexLanguage", lang switch { "ru" => 2, "sv" => 3, _ => 1 });
-            log.Write($"first run in language '{lang}'");
+            store.SetInt("indexLanguage", first);
+            log.Write($"first run in language {first} (--lang {o.Language ?? "not given"}, system '{System.Globalization.CultureInfo.CurrentUICulture.Name}')");
         }
         var problems = new List<string>();
         var settings = WindowSettings.Read(paths.WindowSettings, problems);

@@ -22,6 +22,8 @@ internal sealed class StatusWriter : IDisposable
     private (object Obj, PropertyInfo? Available)? _chest;
     private (object Obj, FieldInfo? Day, FieldInfo? Month, FieldInfo? Year)? _calendar;
     private Label? _notice;
+    private SceneObject? _mainMenu;
+    private Button[] _menuButtons = [];
 
     public StatusWriter(string path, GameHost host)
     {
@@ -40,6 +42,8 @@ internal sealed class StatusWriter : IDisposable
             _calendar = null;
             _chest = null;
             _notice = _host.Find("NoticeText") as Label;
+            _mainMenu = _host.Find("MainPanel");
+            _menuButtons = [.. new[] { "ButtonStartMenu", "ButtonSettingMenu", "ButtonQuitMenu" }.Select(_host.Find).OfType<Button>()];
             if (_host.GetAll("MainGameMechanics") is [var m, ..])
             {
                 _mechanics = (m, Field(m, "Money"), Field(m, "Fun"), Field(m, "RecearchPoint"));
@@ -102,6 +106,16 @@ internal sealed class StatusWriter : IDisposable
             w.WriteString("focus", _host.Scene.Input.Focus?.Name);
             // the message for the player on screen (a save set aside, a company reset), when one is up
             w.WriteString("notice", _notice is { ActiveInHierarchy: true } n ? n.Text : null);
+            // the main menu's words, while it shows: the language the player reads
+            if (_mainMenu is { ActiveInHierarchy: true })
+            {
+                w.WriteStartArray("menu");
+                foreach (var b in _menuButtons)
+                {
+                    w.WriteStringValue(b.Caption?.Text ?? "");
+                }
+                w.WriteEndArray();
+            }
             w.WriteStartArray("shown");
             Shown(w, _host.Scene.Root);
             w.WriteEndArray();

@@ -24,8 +24,11 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
     private readonly int _fallbackGlyph;
     private long _clock;
 
+    private readonly TextFitReport _fit;
+
     public TextEngine(string fontFolder, Action<string> log)
     {
+        _fit = new TextFitReport(log);
         _regular = ReadFont(Path.Combine(fontFolder, "DejaVuSans.ttf"), log);
         _bold = ReadFont(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"), log) ?? _regular;
         for (var i = 0; i < Codepoints.Length; i++)
@@ -152,8 +155,11 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
     }
 
     /// <summary>Lays the text out in a box of pixels (see <see cref="TextLayouter.Layout"/>).</summary>
-    public void Layout(TextLayout into, string text, float basePx, FontWeight weight, float boxW, float boxH, bool wrap, TextAlign align, bool vcenter) =>
+    public void Layout(TextLayout into, string text, float basePx, FontWeight weight, float boxW, float boxH, bool wrap, TextAlign align, bool vcenter)
+    {
         TextLayouter.Layout(into, this, text, basePx, weight, boxW, boxH, wrap, align, vcenter);
+        _fit.Check(into, text, boxW, boxH);
+    }
 
     IGlyphMetrics IFontSource.Get(FontWeight weight, int px) => Get(weight, px);
 

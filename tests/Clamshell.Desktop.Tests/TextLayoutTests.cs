@@ -149,4 +149,24 @@ public class TextLayoutTests
         var t = Lay("", 20, 100, 50, wrap: true);
         Assert.Equal(0, t.Count);
     }
+
+    [Fact]
+    public void A_text_that_does_not_fit_even_at_the_floor_is_reported_once_and_a_fitting_one_never()
+    {
+        var lines = new List<string>();
+        var report = new TextFitReport(lines.Add);
+        // shrinks to fit: not reported
+        var shrunk = Lay("Uppgraderingar", 20, 100, 30, wrap: false);
+        report.Check(shrunk, "Uppgraderingar", 100, 30);
+        Assert.Empty(lines);
+        // far too long for one small line even at the smallest size: cut with an ellipsis, reported once
+        const string longText = "Lägre energiförbrukning för hela datorn i alla lägen";
+        var cut = Lay(longText, 20, 60, 14, wrap: true);
+        Assert.True(cut.Truncated);
+        report.Check(cut, longText, 60, 14);
+        report.Check(cut, longText, 60, 14);
+        var line = Assert.Single(lines);
+        Assert.StartsWith(TextFitReport.Prefix, line, StringComparison.Ordinal);
+        Assert.Contains(longText, line, StringComparison.Ordinal);
+    }
 }

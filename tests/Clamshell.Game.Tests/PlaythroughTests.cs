@@ -54,7 +54,14 @@ public class PlaythroughTests
             rp += m.RecearchPoint - rpBefore;
             g.Host.Run(10.5);
             Assert.Equal(laptop, c.ownLaptopCompany);
-            g.Host.Run(35);
+            g.Host.Run(6);
+            if (laptop == 3)
+            {
+                // the third laptop brings the rate prompt, which holds the game until answered
+                Assert.True(g.Shown("RatePanel"));
+                g.Press("RateLater");
+            }
+            g.Host.Run(laptop == 3 ? 33 : 29);
             Assert.True(g.Shown("_releasePanelLaptop"));
 
             g.Press("releaseButtonLaptop");

@@ -34,6 +34,20 @@ public sealed class LocalizationManager : Component, ISceneBound
         FillTexts();
     }
 
+    /// <summary>The settings' English button: stores the index and reloads the scene in that language.</summary>
+    public void activeEngTranslate() => Choose(1);
+
+    public void activeRusTranslate() => Choose(2);
+
+    public void activeSWETranslate() => Choose(3);
+
+    private void Choose(byte index)
+    {
+        _indexLanguage = index;
+        Prefs.SetInt("indexLanguage", index);
+        Runtime.ReloadScene();
+    }
+
     private void FillTexts()
     {
         var column = TextTable.Column(_indexLanguage);

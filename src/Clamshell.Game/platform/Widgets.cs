@@ -212,6 +212,13 @@ public class InputField : Selectable
     public event Action<string>? ValueChanged;
     public event Action<string>? EndEdit;
 
+    /// <summary>Puts a text in the field without raising its change event (a value restored, not typed).</summary>
+    public void SetTextWithoutNotify(string value)
+    {
+        _text = value ?? "";
+        Caret = Math.Min(Caret, _text.Length);
+    }
+
     public void RaiseEndEdit()
     {
         Focused = false;

@@ -49,38 +49,6 @@ public sealed class OfficeView : Component
     }
 }
 
-/// <summary>The tutorial panel shows the question until it is answered, then a light hint while the guidance runs.</summary>
-public sealed class TutorialPanelView : Component
-{
-    internal Tutorial _tutorial = null!;
-    internal Core.MainGameMechanics _mainGameMechanics = null!;
-    internal Design.CreateLaptop _createLaptop = null!;
-    internal SceneObject _question = null!;
-    internal SceneObject _hint = null!;
-    internal Label _hintText = null!;
-    internal FunctionPanelButton _functionPanelButton = null!;
-    private int _state = -1;
-
-    protected internal override void Update()
-    {
-        var answered = Prefs.HasKey("TutorialPanel");
-        var state = !answered ? 0
-            : !_tutorial.activeTutorial || _createLaptop.ownLaptopCompany != 0 ? 3
-            : _functionPanelButton.MainPanel.ActiveSelf ? 4
-            : _mainGameMechanics.staffsPlayer == 0 ? 1 : 2;
-        if (state == _state)
-        {
-            return;
-        }
-        _state = state;
-        _question.SetActive(state == 0);
-        _hint.SetActive(state is 1 or 2);
-        _hintText.Text = state == 1
-            ? "Open Staff in the menu below and hire your first employee."
-            : "Now tap Create Laptop to design your first laptop.";
-    }
-}
-
 /// <summary>
 /// A small card under the create button: laptops released, the daily salary bill and what to do
 /// next. It gives way to the production info card while a laptop is in its info phase.
@@ -91,12 +59,15 @@ public sealed class CompanySummary : Component
     internal Design.CreateLaptop _createLaptop = null!;
     internal SceneObject _card = null!;
     internal Label _released = null!, _salaries = null!, _hint = null!;
+    internal TutorialPanelView? _tutorialView;
+    internal Localization.LocalizationManager _localizationManager = null!;
     private int _shownReleased = -1, _shownHint = -1;
     private double _shownSalaries = double.NaN;
 
     protected internal override void Update()
     {
-        _card.SetActive(!_createLaptop.createInfoLaptopPanel.ActiveSelf);
+        // gives way to the production info card, and to the tutorial's hint that docks in its place
+        _card.SetActive(!_createLaptop.createInfoLaptopPanel.ActiveSelf && !(_tutorialView?.CoversSummary ?? false));
         if (!_card.ActiveSelf)
         {
             return;
@@ -116,12 +87,12 @@ public sealed class CompanySummary : Component
         if (hint != _shownHint)
         {
             _shownHint = hint;
-            _hint.Text = hint switch
+            _hint.Text = _localizationManager.Text(hint switch
             {
-                0 => "Hire an employee on the Staff screen to start designing.",
-                1 => "Your team is ready: create the first laptop.",
-                _ => "Research better parts to beat this year's benchmark.",
-            };
+                0 => "summary.hintHire",
+                1 => "summary.hintCreate",
+                _ => "summary.hintResearch",
+            });
         }
     }
 }

@@ -11,6 +11,9 @@ internal sealed record Status(
     double Time, int SceneLoads, double TimeScale, double? Money, int? Day, int? Month, int? Year,
     IReadOnlySet<string> Shown, CanvasFit Canvas, bool Final, string? Focus, string? Notice = null)
 {
+    /// <summary>The main menu's button words while it shows, else empty.</summary>
+    public IReadOnlyList<string> Menu { get; init; } = [];
+
     public static Status Parse(string line)
     {
         using var doc = JsonDocument.Parse(line);
@@ -33,6 +36,7 @@ internal sealed record Status(
             Fans = Num(r, "fans"),
             Rp = Num(r, "rp"),
             ChestAvailable = r.TryGetProperty("chestAvailable", out var chest) && chest.ValueKind == JsonValueKind.True,
+            Menu = r.TryGetProperty("menu", out var menu) ? [.. menu.EnumerateArray().Select(e => e.GetString() ?? "")] : [],
         };
     }
 

@@ -239,13 +239,13 @@ public class DesignerTests
     }
 
     [Fact]
-    public void The_titles_stay_English_in_every_language()
+    public void The_titles_speak_the_chosen_language()
     {
         var g = new Game(Game.SavedCompany(s => s.SetInt("indexLanguage", 2))).IntoGame();
         g.HireOne();
         g.OpenDesigner();
         g.Press("ExteriorDesignButton");
-        Assert.Equal("Exterior Design", g.Designer().textCreatePanel.Text);
+        Assert.Equal("Внешний вид", g.Designer().textCreatePanel.Text);
     }
 
     [Fact]

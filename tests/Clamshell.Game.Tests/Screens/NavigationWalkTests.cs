@@ -25,8 +25,14 @@ public class NavigationWalkTests
         check.Host.Run(6.1, 0.1f);
         foreach (var name in path)
         {
+            var loads = check.Host.SceneLoads;
             Assert.True(check.Host.Tap(name), $"'{name}' is not shown after {string.Join(" → ", path)}");
             check.Host.Run(1, 0.1f);
+            if (check.Host.SceneLoads != loads)
+            {
+                // a new language reloads the scene: the loading runs again first
+                check.Host.Run(6.1, 0.1f);
+            }
         }
         return new Walk(check, check.Host.Get<FunctionPanelButton>());
     }

@@ -1,0 +1,159 @@
+using Clamshell.Platform;
+
+namespace Clamshell.Screens;
+
+/// <summary>The tutorial's hints: a text and a dock place per step of a first laptop.</summary>
+public sealed class TutorialHints
+{
+    public sealed class Step
+    {
+        public string Text = "";
+        public float Y;
+
+        /// <summary>The widgets the hint points at: they pulse while it shows (the first of them that is shown).</summary>
+        public string[] Pulse = [];
+    }
+
+    /// <summary>How long the last hint stays, in seconds of game time, unless the player hides it first.</summary>
+    public float DoneSeconds = 12;
+
+    public Dictionary<string, Step> Steps = [];
+
+    public static TutorialHints Current => ContentFile.Load<TutorialHints>("tutorial-hints.json");
+}
+
+/// <summary>
+/// The tutorial panel shows the question until it is answered; while the guidance runs, a hint card
+/// says what to do on the screen that is open, from the empty office to the first released laptop,
+/// docked where it covers nothing the player needs on that screen. The player can hide it.
+/// </summary>
+public sealed class TutorialPanelView : Component
+{
+    internal Tutorial _tutorial = null!;
+    internal Core.MainGameMechanics _mainGameMechanics = null!;
+    internal Design.CreateLaptop _createLaptop = null!;
+    internal FunctionPanelButton _functionPanelButton = null!;
+    internal Localization.LocalizationManager _localizationManager = null!;
+    internal SceneObject _question = null!;
+    internal SceneObject _hint = null!;
+    internal Label _hintText = null!;
+
+    public TutorialHints Hints { get; set; } = TutorialHints.Current;
+
+    private string? _shownStep = "";
+    private SimpleAnimation? _pulsing;
+    private bool _released, _hiddenByPlayer, _finished;
+    private float _doneLeft = -1;
+
+    /// <summary>The step whose hint shows, null when none does.</summary>
+    public string? CurrentStep => _shownStep;
+
+    /// <summary>True while the hint sits in the office summary's place, which then gives way.</summary>
+    public bool CoversSummary => _shownStep is "hire" or "create" or "done";
+
+    /// <summary>The hint's close button: no more hints in this run (the attention animations go on).</summary>
+    public void HideHintButton()
+    {
+        _hiddenByPlayer = true;
+        Show(null);
+    }
+
+    protected internal override void Update()
+    {
+        var answered = Prefs.HasKey("TutorialPanel");
+        _question.SetActive(!answered);
+        var step = answered ? Step() : null;
+        if (step == "done")
+        {
+            _doneLeft = _doneLeft < 0 ? Hints.DoneSeconds : _doneLeft - Runtime.Scene.DeltaTime;
+            if (_doneLeft <= 0)
+            {
+                _finished = true;
+                step = null;
+            }
+        }
+        Show(step);
+    }
+
+    private void Show(string? step)
+    {
+        if (step == _shownStep)
+        {
+            return;
+        }
+        _shownStep = step;
+        _pulsing?.Stop();
+        _pulsing = null;
+        if (step == null || !Hints.Steps.TryGetValue(step, out var s))
+        {
+            _hint.SetActive(false);
+            return;
+        }
+        _hintText.Text = _localizationManager.Text(s.Text);
+        _hint.Rect = _hint.Rect with { Y = s.Y };
+        _hint.SetActive(true);
+        if (s.Pulse.Select(n => Runtime.Scene.Root.Find(n)).FirstOrDefault(o => o is { ActiveInHierarchy: true }) is { } target)
+        {
+            _pulsing = target.Animation ??= Runtime.Scene.Track(new SimpleAnimation { Length = 0.9f, Loop = true });
+            _pulsing.Enabled = true;
+            _pulsing.Play();
+        }
+    }
+
+    private string? Step()
+    {
+        if (!_tutorial.activeTutorial || _hiddenByPlayer || _finished)
+        {
+            return null;
+        }
+        var nav = _functionPanelButton;
+        var c = _createLaptop;
+        // a dialog over everything: the hint waits underneath
+        if (nav._PausePanel.ActiveSelf || nav._SettingPanel.ActiveSelf || nav._confirmExitCreatePanel.ActiveSelf || nav.scrollMenuPanel.ActiveSelf)
+        {
+            return null;
+        }
+        if (c._ratingPanelCreateLaptop.ActiveInHierarchy)
+        {
+            _released = true;
+            return "verdict";
+        }
+        if (c.gamesTestLaptopPanel.ActiveInHierarchy || c.newsLaptopPanel.ActiveInHierarchy)
+        {
+            _released = true;
+            return c.gamesTestLaptopPanel.ActiveInHierarchy ? "tests" : "news";
+        }
+        if (c._releasePanelLaptop.ActiveInHierarchy)
+        {
+            return "release";
+        }
+        if (nav.CreateLaptopPanel.ActiveInHierarchy)
+        {
+            return c._LaptopPanelCreate.ActiveInHierarchy ? "name"
+                : c._MainCreatePanel.ActiveInHierarchy ? "hub"
+                : c.makeLaptopPanel.ActiveInHierarchy ? (c.PercentCreateLaptop > 0 ? "production" : "make")
+                : c.costPanelCreateLaptop.ActiveInHierarchy ? "price"
+                : c.videocardLaptopPanel.ActiveInHierarchy ? "videocard"
+                : c.DisplayPanelCreateLaptop.ActiveInHierarchy || c.keyboardPanelCreateLaptop.ActiveInHierarchy || c.ExteriorDesignCreateLaptop.ActiveInHierarchy ? "part"
+                : null;
+        }
+        var hired = _mainGameMechanics.staffsPlayer > 0;
+        if (nav._StaffPanel.ActiveInHierarchy)
+        {
+            return hired ? "back" : "approve";
+        }
+        if (!nav._MenuPanel.ActiveInHierarchy || !nav._allOffices.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (_released)
+        {
+            return "done";
+        }
+        if (c.createInfoLaptopPanel.ActiveInHierarchy)
+        {
+            return "info";
+        }
+        return hired ? "create" : "hire";
+    }
+}

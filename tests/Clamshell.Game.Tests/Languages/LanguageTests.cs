@@ -1,0 +1,177 @@
+using System.Text.RegularExpressions;
+using Clamshell.Localization;
+using Clamshell.Tests.Support;
+
+namespace Clamshell.Tests.Languages;
+
+public class LanguageChoiceTests
+{
+    private static string[] MainMenu(Game g) =>
+        [g.Obj<Button>("ButtonStartMenu").Caption!.Text, g.Obj<Button>("ButtonSettingMenu").Caption!.Text, g.Obj<Button>("ButtonQuitMenu").Caption!.Text];
+
+    [Theory]
+    [InlineData("ButtonRussian", 2, "Начать", "Настройки", "Выйти", "Загрузка")]
+    [InlineData("ButtonSwedish", 3, "Att börja", "inställningar", "Gå ut", "Läser in")]
+    [InlineData("ButtonEnglish", 1, "Start", "Settings", "Quit", "Loading")]
+    public void A_language_button_stores_its_index_and_reloads_the_game_in_that_language(string button, int index, string start, string settings, string quit, string loading)
+    {
+        var store = Game.SavedCompany(s => s.SetInt("indexLanguage", index == 1 ? 2 : 1));
+        var g = new Game(store).ToMainMenu();
+        g.Press("ButtonSettingMenu");
+        g.Press(button);
+        g.Frame();
+        Assert.Equal(index, store.GetInt("indexLanguage"));
+        Assert.Equal(2, g.Host.SceneLoads);
+        Assert.StartsWith(loading, g.Obj<Label>("_textLoading").Text, StringComparison.Ordinal);
+        g.ToMainMenu();
+        Assert.Equal([start, settings, quit], MainMenu(g));
+        // the button of the language in use is marked, the others are not
+        Assert.NotNull(g.Obj(button).Outline);
+        Assert.Single(new[] { "ButtonEnglish", "ButtonRussian", "ButtonSwedish" }, b => g.Obj(b).Outline != null);
+
+        // the choice outlives a restart
+        Assert.Equal([start, settings, quit], MainMenu(new Game(store).ToMainMenu()));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(3 + 256)] // stored integers are cut to 8 bits: this one is 3
+    public void An_index_outside_one_to_three_speaks_Swedish(int stored)
+    {
+        var g = new Game(Game.SavedCompany(s => s.SetInt("indexLanguage", stored))).ToMainMenu();
+        Assert.Equal(["Att börja", "inställningar", "Gå ut"], MainMenu(g));
+        Assert.Equal("Slå på ljudet", g.Obj<Toggle>("ActiveSound").Caption!.Text);
+    }
+
+    [Fact]
+    public void Without_a_stored_index_the_game_speaks_English() =>
+        Assert.Equal(["Start", "Settings", "Quit"], MainMenu(new Game().ToMainMenu()));
+
+    [Theory]
+    [InlineData(null, null, null, 1)]
+    [InlineData("ru", "en-US", null, 2)]
+    [InlineData("sv", "ru-RU", null, 3)]
+    [InlineData(null, "ru_RU.UTF-8", null, 2)]
+    [InlineData(null, "sv-FI", null, 3)]
+    [InlineData(null, "de-DE", null, 1)]
+    [InlineData(null, "", null, 1)]
+    [InlineData("xx", "fr", null, 1)]
+    [InlineData("ru", "sv-SE", 3, null)] // a language chosen before stays: nothing is chosen for it
+    public void A_first_run_follows_the_command_line_then_the_system_then_English(string? flag, string? system, int? stored, int? expected)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (stored is { } s)
+        {
+            prefs.SetInt("indexLanguage", s);
+        }
+        Assert.Equal(expected, FirstRunLanguage.Choose(prefs, flag, system) is { } b ? b : null);
+    }
+}
+
+public class StaffCardWordsTests
+{
+    [Theory]
+    [InlineData(1, " год")]
+    [InlineData(21, " год")]
+    [InlineData(2, " года")]
+    [InlineData(34, " года")]
+    [InlineData(5, " лет")]
+    [InlineData(11, " лет")]
+    [InlineData(12, " лет")]
+    [InlineData(14, " лет")]
+    [InlineData(20, " лет")]
+    public void Russian_years_take_the_form_of_their_number(int n, string words) =>
+        Assert.Equal(words, TextTable.Shared.Get(Clamshell.Company.Staff.YearsKey(n), 1));
+
+    [Theory]
+    [InlineData(1, " years", " / D")]
+    [InlineData(2, " лет", " / день")]
+    [InlineData(3, " år", " / dag")]
+    public void The_staff_cards_read_in_the_chosen_language(int index, string years, string perDay)
+    {
+        var g = new Game(Game.SavedCompany(s => s.SetInt("indexLanguage", index))).IntoGame();
+        g.Press("ButtonStaff");
+        var card = g.Host.GetAll<Clamshell.Company.Staff>()[0];
+        Assert.EndsWith(perDay, g.Obj<Label>("_TextSalaryStaff1").Text, StringComparison.Ordinal);
+        var age = g.Obj<Label>("_TextAgeStaff1").Text;
+        Assert.Equal(card._AgeStaff + TextTable.Shared.Get(Clamshell.Company.Staff.YearsKey(card._AgeStaff), TextTable.Column(index)), age);
+        if (index != 2)
+        {
+            Assert.EndsWith(years, age, StringComparison.Ordinal);
+        }
+    }
+}
+
+/// <summary>Every text row of every table under content/lang/ in each language.</summary>
+public class TextTableTests
+{
+    /// <summary>Words that read the same in Russian texts: names, units and abbreviations.</summary>
+    private static readonly HashSet<string> SameInRussian = new(StringComparer.Ordinal)
+    {
+        "RP", "SSD", "DDR", "Face", "ID", "FaceID", "RAM", "ROM", "E", "Mail", "ZUV", "Company", "Clamshell", "OS", "GB", "TB", "MB", "FHD", "HD", "UHD", "Hz", "FPS", "CPU", "RGB", "USB",
+    };
+
+    /// <summary>Words that read the same in Swedish texts as in English ones.</summary>
+    private static readonly HashSet<string> SameInSwedish = new(SameInRussian, StringComparer.Ordinal)
+    {
+        "Radio", "TV", "SMM", "ALU", "BUDGET", "Budget", "INFORMATION", "Information", "MULTITASKING", "Fans", "OK", "Status", "Max", "Min",
+    };
+
+    /// <summary>Rows that hold names (games, a newspaper), which read the same in every language.</summary>
+    private static bool IsName(string key) => key.StartsWith("market.game.", StringComparison.Ordinal) || key == "news.masthead";
+
+    private static readonly Regex Words = new(@"\p{L}+", RegexOptions.CultureInvariant);
+    private static readonly Regex Cyrillic = new(@"\p{IsCyrillic}", RegexOptions.CultureInvariant);
+
+    private static bool AllIn(string text, HashSet<string> words) => Words.Matches(text).All(m => words.Contains(m.Value));
+
+    public static TheoryData<string> Files()
+    {
+        var d = new TheoryData<string>();
+        foreach (var f in ContentFile.Names().Where(n => n.StartsWith("lang/", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+        {
+            d.Add(f);
+        }
+        return d;
+    }
+
+    [Fact]
+    public void The_tables_read_without_faults() => Assert.Empty(TextTable.Shared.Faults);
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Every_row_has_its_own_words_in_English_Russian_and_Swedish(string file)
+    {
+        var t = TextTable.Shared;
+        var faults = new List<string>();
+        foreach (var key in t.Keys.Where(k => t.OriginOf(k) == file))
+        {
+            var (en, ru, sv) = (t.Cell(key, 0), t.Cell(key, 1), t.Cell(key, 2));
+            if (en.Trim().Length == 0 || ru.Trim().Length == 0 || sv.Trim().Length == 0)
+            {
+                faults.Add($"{key}: a language is empty");
+                continue;
+            }
+            if (IsName(key))
+            {
+                continue;
+            }
+            if (!Cyrillic.IsMatch(ru) && !AllIn(en, SameInRussian))
+            {
+                faults.Add($"{key}: Russian \"{ru}\" has no Cyrillic");
+            }
+            if (sv == en && !AllIn(en, SameInSwedish))
+            {
+                faults.Add($"{key}: Swedish is the English \"{en}\"");
+            }
+            // the joins of composed labels keep their spaces in every language
+            if (char.IsWhiteSpace(en[0]) != char.IsWhiteSpace(ru[0]) || char.IsWhiteSpace(en[0]) != char.IsWhiteSpace(sv[0])
+                || char.IsWhiteSpace(en[^1]) != char.IsWhiteSpace(ru[^1]) || char.IsWhiteSpace(en[^1]) != char.IsWhiteSpace(sv[^1]))
+            {
+                faults.Add($"{key}: a leading or trailing space differs between the languages");
+            }
+        }
+        Assert.True(faults.Count == 0, $"{file}:\n" + string.Join("\n", faults));
+    }
+}
