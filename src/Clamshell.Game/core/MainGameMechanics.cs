@@ -24,6 +24,7 @@ public sealed class MainGameMechanics : Component
     internal SettingGame _settingGame = null!;
     internal UpgradeTreeData _upgradeTreeData = null!;
     internal Crisis _crisis = null!;
+    internal taxReduction _taxReduction = null!;
     internal SceneObject _camera = null!;
 
     public double Money;
@@ -212,7 +213,7 @@ public sealed class MainGameMechanics : Component
     {
         if (InGame)
         {
-            Money -= Random.Range(MinMoneyRandom, MaxMoneyRandom - 1);
+            Money -= Random.Range(MinMoneyRandom, MaxMoneyRandom - 1) * _taxReduction.DrainFactor;
         }
         if (Money >= MoneyCap)
         {
@@ -221,6 +222,13 @@ public sealed class MainGameMechanics : Component
     }
 
     private void IncomeStep() => Money = Money + _IncomeCumulative - _ExpenditureCumulative;
+
+    /// <summary>The owned companies' income and upkeep per period, in the money details.</summary>
+    public void WriteCumulativeLabels()
+    {
+        _TextIncomeCumulative.Text = "+ $" + NumberPatterns.Format(_IncomeCumulative, "#,#") + " / 6M";
+        _TextExpenditureCumulative.Text = "- $" + NumberPatterns.Format(_ExpenditureCumulative, "#,#") + " / 6M";
+    }
 
     /// <summary>
     /// The staff counter: staff employed over the office's capacity. The capacity shown is the hiring
