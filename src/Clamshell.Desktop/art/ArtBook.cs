@@ -77,6 +77,11 @@ internal static class ArtBook
         ["campaign-social"] = Campaigns.Social,
         ["campaign-email"] = Campaigns.Email,
         ["logo"] = Logo.Draw,
+        ["lab"] = Facilities.Lab,
+        ["os-screen"] = Facilities.OsScreen,
+        ["podium"] = Facilities.Podium,
+        ["realtor"] = Facilities.Realtor,
+        ["tax"] = Facilities.Tax,
     };
 
     /// <summary>True for line icons, drawn in an ink colour rather than in their own colours.</summary>
