@@ -126,7 +126,8 @@ public sealed class MainGameMechanics : Component
         {
             _music.Enabled = true;
         }
-        Repeat(IncomePeriod, IncomeStep);
+        // the first period ends 175 seconds after the start: a restart does not book a period of its own
+        Repeat(IncomePeriod, IncomeStep, firstNow: false);
         NameCompanyString();
         TextRecearchPointFormate();
     }

@@ -29,7 +29,8 @@ public sealed class Laboratory : Component
     {
         WriteLabels();
         ShowBought(Bought);
-        Repeat(Period, Step);
+        // the first ten days end ten seconds after the start: a restart does not book ten days of its own
+        Repeat(Period, Step, firstNow: false);
     }
 
     internal void WriteLabels()

@@ -108,18 +108,19 @@ public class FacilityTests
         Assert.Equal("3 RP / 10 Days", lab.TextIncomeLaboratory.Text);
         Assert.Equal((1, 3, 10000000), (g.Store.GetInt("saveLab"), g.Store.GetInt("incomeLabSave"), g.Store.GetInt("expenditureLabSave")));
 
-        // a restart restores the laboratory; its timer books at once, then every ten seconds
+        // a restart restores the laboratory without booking ten days of its own; then every ten seconds
         g.Company.RecearchPoint = 0;
         g.Company.Money = 1e12;
         g.Host.Frame(1f / 60);
-        var again = new Game(g.Store, start: false);
-        again.Host.Start();
+        var again = new Game(g.Store);
         var m = again.Company;
-        Assert.Equal(3, m.RecearchPoint);
+        Assert.Equal(0, m.RecearchPoint);
         var money = m.Money;
         again.Host.Run(10.05);
+        Assert.Equal(3, m.RecearchPoint);
+        Assert.InRange(money - m.Money, 10000000 + 10 * 500000, 10000000 + 11 * 700000); // the laboratory and the running costs
+        again.Host.Run(10);
         Assert.Equal(6, m.RecearchPoint);
-        Assert.InRange(money - m.Money, 10000000, 10000000 + 11 * 700000);
     }
 
     [Fact]
