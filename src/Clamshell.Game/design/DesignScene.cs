@@ -86,7 +86,6 @@ public static class DesignScene
 
         // the office view's create button
         var createButton = b.Obj<Button>("ButtonCreateLaptop");
-        createButton.Click += create.checkTextLaptopCreate;
         var createLook = createButton.AddComponent(new checkCreateLaptopButton
         {
             _createLaptopButton = createButton,
@@ -100,7 +99,6 @@ public static class DesignScene
         create._imageScrollMenuUp = ui.Image(b.Obj("ButtonScrollMenu"), "_imageScrollMenuUp", new RectF(0, 0, 0, 0), null);
         create._imageScrollMenuDown = ui.Image(b.Obj("ButtonScrollMenu"), "_imageScrollMenuDown", new RectF(0, 0, 0, 0), null);
         body.AddComponent(new CreatePanelButtons());
-        b.Add(new CheckStaffButton());
 
         b.Late(() =>
         {

@@ -23,9 +23,12 @@ public sealed class GameHost
     private readonly Runtime _runtime;
     private readonly Func<Runtime, Scene> _build;
 
-    public GameHost(HostOptions options) : this(options, Clamshell.SceneSetup.GameScene.Build)
+    public GameHost(HostOptions options) : this(options, DefaultScene ?? throw new InvalidOperationException("no scene is registered for the host"))
     {
     }
+
+    /// <summary>The scene a host builds when it is given none: the game registers its own when its assembly loads.</summary>
+    public static Func<Runtime, Scene>? DefaultScene { get; set; }
 
     /// <summary>A host over another scene (engine-layer tests).</summary>
     public GameHost(HostOptions options, Func<Runtime, Scene> build)

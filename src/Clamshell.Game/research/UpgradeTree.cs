@@ -28,13 +28,13 @@ public sealed class UpgradeTree : Component
     internal SceneObject _myOSpanel = null!;
 
     internal Label _textLevelOfficeUpgrade = null!;
-    internal Label _textCostRealtorUpgrade = null!;
+    internal Label _textCostRealtorUpgrade = new("_textCostRealtorUpgrade", default);
     internal SceneObject _textScreenDiagonalCost = null!;
     internal Label _textScreenDiagonalPrice = null!;
     internal Label _textScreenDiagonalLevel = null!;
     internal Label _CostMyOSUpgrade = null!;
     internal Label _TextLevelMyOSUpgrade = null!;
-    internal Label _textUnlockMyOSUpgrade = null!;
+    internal Label _textUnlockMyOSUpgrade = new("_textUnlockMyOSUpgrade", default);
     internal Color _ColorOpenFaceID;
     public byte ActiveOS;
 

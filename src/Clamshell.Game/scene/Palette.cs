@@ -7,7 +7,7 @@ public sealed class Palette
 {
     public string Backdrop = "", Background = "", Surface = "", SurfaceAlt = "", Line = "", Text = "", Muted = "";
     public string Accent = "", AccentText = "", Good = "", Bad = "", Warn = "", Grey = "", Overlay = "";
-    public string TabHighlight = "", TabIdle = "", Secondary = "", SecondaryText = "";
+    public string TabHighlight = "", TabIdle = "", Secondary = "", SecondaryText = "", Research = "";
     public string[] PriceBands = [];
 
     public static Palette Current => ContentFile.Load<Palette>("palette.json");

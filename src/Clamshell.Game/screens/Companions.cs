@@ -3,20 +3,26 @@ using Clamshell.Platform;
 namespace Clamshell.Screens;
 
 /// <summary>Holds the animator that slides the sliding menu.</summary>
-public sealed class menuAnimationManager : Component
+public sealed class menuAnimationManager : Component, SceneSetup.ISceneBound
 {
     public Animator animatorMenuScrollPanel = new();
+
+    void SceneSetup.ISceneBound.Bound() => GameObject.Animator = animatorMenuScrollPanel;
 }
 
 /// <summary>Holds the animator of the paid-options panel.</summary>
-public sealed class dlcAnimationManager : Component
+public sealed class dlcAnimationManager : Component, SceneSetup.ISceneBound
 {
     public Animator animatorDLCPanel = new();
+
+    void SceneSetup.ISceneBound.Bound() => GameObject.Animator = animatorDLCPanel;
 }
 
 /// <summary>Holds the animators of the settings panel.</summary>
-public sealed class settingMenuManagerAnim : Component
+public sealed class settingMenuManagerAnim : Component, SceneSetup.ISceneBound
 {
+    void SceneSetup.ISceneBound.Bound() => GameObject.Animator ??= new Animator();
+
     internal Animator _settingAnimator = null!;
     internal Animator _settingLocalizationAnimator = null!;
 
@@ -81,18 +87,13 @@ public sealed class PanelSlide : Component
     private float _t;
     private bool _closing;
 
-    public PanelSlide(string closeParameter, float fromX, float fromY, float seconds = 0.35f)
-    {
-        CloseParameter = closeParameter;
-        FromX = fromX;
-        FromY = fromY;
-        Seconds = seconds;
-    }
+    /// <summary>The animator parameter that closes the panel; the animator is the panel's own or its parent's.</summary>
+    public string CloseParameter { get; set; } = "";
+    public float FromX { get; set; }
+    public float FromY { get; set; }
+    public float Seconds { get; set; } = 0.35f;
 
-    public string CloseParameter { get; }
-    public float FromX { get; }
-    public float FromY { get; }
-    public float Seconds { get; }
+    protected internal override void Awake() => GameObject.Animator ??= GameObject.Parent?.Animator;
 
     protected internal override void OnShown()
     {

@@ -1,0 +1,94 @@
+using System.Text.Json;
+using Clamshell.Platform;
+
+namespace Clamshell.Localization;
+
+/// <summary>
+/// Every text the player reads, a row per text and a column per language, read from the tables under
+/// content/lang/. Rows are keyed; a row names its English, Russian and Swedish words.
+/// </summary>
+public sealed class TextTable
+{
+    public static readonly string[] Languages = ["en", "ru", "sv"];
+
+    private readonly Dictionary<string, string[]> _rows;
+    private readonly Dictionary<string, string> _origin;
+
+    private TextTable(Dictionary<string, string[]> rows, Dictionary<string, string> origin, IReadOnlyList<string> faults)
+    {
+        _rows = rows;
+        _origin = origin;
+        Faults = faults;
+    }
+
+    /// <summary>The table of every file under content/lang/, read once.</summary>
+    public static TextTable Shared => SharedTable.Value;
+
+    private static readonly Lazy<TextTable> SharedTable = new(() => Read(
+        ContentFile.Names()
+            .Where(n => n.StartsWith("lang/", StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .Select(n => (n, ContentFile.ReadText(n)))));
+
+    /// <summary>Problems found while reading (duplicate keys, rows without a language); the scene check reports them.</summary>
+    public IReadOnlyList<string> Faults { get; }
+
+    public IEnumerable<string> Keys => _rows.Keys;
+
+    public bool Has(string key) => _rows.ContainsKey(key);
+
+    /// <summary>The file a row comes from.</summary>
+    public string OriginOf(string key) => _origin.TryGetValue(key, out var f) ? f : "?";
+
+    /// <summary>The column of a language index: 1 English, 2 Russian, any other Swedish.</summary>
+    public static int Column(int indexLanguage) => indexLanguage switch
+    {
+        1 => 0,
+        2 => 1,
+        _ => 2,
+    };
+
+    /// <summary>The row's text in that column; an empty cell falls back to English, a missing row to the key itself.</summary>
+    public string Get(string key, int column)
+    {
+        if (!_rows.TryGetValue(key, out var row))
+        {
+            return key;
+        }
+        var s = row[Math.Clamp(column, 0, row.Length - 1)];
+        return s.Length > 0 ? s : row[0];
+    }
+
+    /// <summary>The raw cell, empty where the language has no text yet.</summary>
+    public string Cell(string key, int column) => _rows.TryGetValue(key, out var row) ? row[column] : "";
+
+    public static TextTable Read(IEnumerable<(string file, string json)> files)
+    {
+        var rows = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        var origin = new Dictionary<string, string>(StringComparer.Ordinal);
+        var faults = new List<string>();
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        foreach (var (file, json) in files)
+        {
+            using var doc = JsonDocument.Parse(json, options);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (rows.ContainsKey(p.Name))
+                {
+                    faults.Add($"{file}: text '{p.Name}' is also in {origin[p.Name]}");
+                    continue;
+                }
+                var row = new string[Languages.Length];
+                for (var i = 0; i < Languages.Length; i++)
+                {
+                    row[i] = p.Value.ValueKind == JsonValueKind.Object && p.Value.TryGetProperty(Languages[i], out var v) && v.ValueKind == JsonValueKind.String
+                        ? v.GetString()!
+                        : "";
+                }
+                rows[p.Name] = row;
+                origin[p.Name] = file;
+            }
+        }
+        return new TextTable(rows, origin, faults);
+    }
+}

@@ -1,0 +1,270 @@
+using Clamshell.Platform;
+
+namespace Clamshell.SceneSetup;
+
+/// <summary>
+/// Gives every node of a layout its rectangle: places and sizes as lengths of the parent, stacks
+/// (top to bottom), rows (left to right, "fill" sharing what is left) and grids, with padding and
+/// gaps, and boxes that grow with their content ("auto").
+/// </summary>
+public static class LayoutArranger
+{
+    private const float LineHeight = 1.3f;
+
+    public static float FontSize(LayoutNode n, float fallback) => n.Str("size") switch
+    {
+        null => fallback,
+        "title" => Ui.Title,
+        "heading" => Ui.Heading,
+        "cardHeading" => Ui.CardHeading,
+        "body" => Ui.Body,
+        "small" => Ui.Small,
+        _ => n.Num("size", fallback),
+    };
+
+    /// <summary>Arranges <paramref name="nodes"/> inside a parent box of that size, as the children of a plain panel.</summary>
+    public static void ArrangeRoots(IReadOnlyList<LayoutNode> nodes, float width, float height, Func<LayoutNode, string> text)
+    {
+        foreach (var n in nodes)
+        {
+            var (w, h) = Size(n, width, height, text, inRow: false);
+            n.Rect = new RectF(n.Length("x").Resolve(width, w), n.Length("y").Resolve(height, h), w, h);
+        }
+    }
+
+    /// <summary>The node's size in a parent content box; arranges its children on the way.</summary>
+    private static (float w, float h) Size(LayoutNode n, float pw, float ph, Func<LayoutNode, string> text, bool inRow)
+    {
+        var wl = n.Length("w");
+        var hl = n.Length("h");
+        var pad = n.Padding();
+        float w;
+        if (wl.Given && !wl.Auto && !wl.Fill)
+        {
+            w = wl.Resolve(pw);
+        }
+        else if (wl.Auto || (inRow && !wl.Given))
+        {
+            w = NaturalWidth(n, ph, text);
+        }
+        else
+        {
+            w = pw;
+        }
+
+        float fixedH = hl.Given && !hl.Auto && !hl.Fill ? hl.Resolve(ph) : -1;
+        var box = InnerBox(n, w, fixedH);
+        var contentBottom = ArrangeChildren(n, box.w, box.h, pad, text);
+        if (n.Kind == "modal")
+        {
+            return (box.w, box.h >= 0 ? box.h : contentBottom + pad.bottom);
+        }
+        if (n.Kind == "screen")
+        {
+            return box;
+        }
+        float h;
+        if (fixedH >= 0)
+        {
+            h = fixedH;
+        }
+        else if (n.Children.Count > 0 || n.Kind is "stack" or "row" or "grid" or "panel" or "card" or "object")
+        {
+            h = n.Children.Count > 0 ? contentBottom + pad.bottom : DefaultHeight(n, w, text);
+        }
+        else
+        {
+            h = DefaultHeight(n, w, text);
+        }
+        return (w, h);
+    }
+
+    private static (float w, float h) InnerBox(LayoutNode n, float w, float fixedH)
+    {
+        if (n.Kind == "modal")
+        {
+            var cw = n.Length("cardW").Given ? n.Length("cardW").Resolve(Ui.W) : Ui.W - 2 * 32;
+            var ch = n.Length("cardH").Given ? n.Length("cardH").Resolve(Ui.H) : -1;
+            return (cw, ch);
+        }
+        if (n.Kind == "screen")
+        {
+            return (Ui.W, n.Num("bottom", Ui.H));
+        }
+        return (w, fixedH);
+    }
+
+    /// <summary>Places the children inside a content box; returns the bottom of the lowest child (with the top padding).</summary>
+    private static float ArrangeChildren(LayoutNode n, float w, float h, (float top, float right, float bottom, float left) pad, Func<LayoutNode, string> text)
+    {
+        if (n.Children.Count == 0)
+        {
+            return 0;
+        }
+        var iw = Math.Max(0, w - pad.left - pad.right);
+        var ih = h >= 0 ? Math.Max(0, h - pad.top - pad.bottom) : 0;
+        var gap = n.Num("gap", 0);
+        var bottom = 0f;
+        switch (n.Kind)
+        {
+            case "stack":
+            {
+                var y = pad.top;
+                var centred = n.Str("align") == "center";
+                foreach (var c in n.Children)
+                {
+                    if (!c.Bool("active", true) && !c.Bool("keepRoom", false))
+                    {
+                        c.Rect = new RectF(pad.left, y, iw, 0);
+                        var (hw, hh) = Size(c, iw, ih, text, false);
+                        c.Rect = new RectF(pad.left + c.Length("x").Resolve(iw, hw), y, hw, hh);
+                        continue;
+                    }
+                    var (cw, chh) = Size(c, iw, ih, text, false);
+                    var x = c.Length("x").Given ? c.Length("x").Resolve(iw, cw) : centred ? (iw - cw) / 2 : 0;
+                    y += c.Length("y").Resolve(0);
+                    c.Rect = new RectF(pad.left + x, y, cw, chh);
+                    y += chh + gap;
+                }
+                bottom = y - gap;
+                break;
+            }
+            case "row":
+            {
+                var sizes = new (float w, float h)[n.Children.Count];
+                float used = 0;
+                var fills = 0;
+                for (var i = 0; i < n.Children.Count; i++)
+                {
+                    var c = n.Children[i];
+                    if (c.Length("w").Fill)
+                    {
+                        fills++;
+                        continue;
+                    }
+                    sizes[i] = Size(c, iw, ih, text, inRow: true);
+                    used += sizes[i].w;
+                }
+                var gaps = gap * (n.Children.Count - 1);
+                var share = fills > 0 ? Math.Max(0, (iw - used - gaps) / fills) : 0;
+                for (var i = 0; i < n.Children.Count; i++)
+                {
+                    var c = n.Children[i];
+                    if (c.Length("w").Fill)
+                    {
+                        var (_, fh) = Size(c, share, ih, text, inRow: false);
+                        sizes[i] = (share, fh);
+                        used += share;
+                    }
+                }
+                var total = used + gaps;
+                var x = pad.left + (n.Str("justify") switch
+                {
+                    "center" => (iw - total) / 2,
+                    "end" => iw - total,
+                    _ => 0,
+                });
+                float rowH = 0;
+                foreach (var s in sizes)
+                {
+                    rowH = Math.Max(rowH, s.h);
+                }
+                var boxH = h >= 0 ? ih : rowH;
+                for (var i = 0; i < n.Children.Count; i++)
+                {
+                    var c = n.Children[i];
+                    var (cw, chh) = sizes[i];
+                    var y = c.Length("y").Given ? c.Length("y").Resolve(boxH, chh) : 0;
+                    c.Rect = new RectF(x, pad.top + y, cw, chh);
+                    x += cw + gap;
+                    bottom = Math.Max(bottom, pad.top + y + chh);
+                }
+                break;
+            }
+            case "grid":
+            {
+                var columns = Math.Max(1, (int)n.Num("columns", 2));
+                var cellW = (iw - gap * (columns - 1)) / columns;
+                var y = pad.top;
+                for (var start = 0; start < n.Children.Count; start += columns)
+                {
+                    float rowH = 0;
+                    for (var k = start; k < Math.Min(start + columns, n.Children.Count); k++)
+                    {
+                        var c = n.Children[k];
+                        var (cw, chh) = Size(c, cellW, ih, text, false);
+                        var col = k - start;
+                        c.Rect = new RectF(pad.left + col * (cellW + gap) + c.Length("x").Resolve(cellW, cw), y, cw, chh);
+                        rowH = Math.Max(rowH, chh);
+                    }
+                    y += rowH + gap;
+                }
+                bottom = y - gap;
+                break;
+            }
+            default:
+                foreach (var c in n.Children)
+                {
+                    var (cw, chh) = Size(c, iw, ih, text, false);
+                    c.Rect = new RectF(pad.left + c.Length("x").Resolve(iw, cw), pad.top + c.Length("y").Resolve(ih, chh), cw, chh);
+                    if (c.Bool("active", true) || c.Bool("keepRoom", false))
+                    {
+                        bottom = Math.Max(bottom, c.Rect.Bottom);
+                    }
+                }
+                break;
+        }
+        return bottom;
+    }
+
+    private static float DefaultHeight(LayoutNode n, float w, Func<LayoutNode, string> text) => n.Kind switch
+    {
+        "label" => TextHeight(n, w, text(n)),
+        "button" or "toggle" or "input" or "dropdown" => 56,
+        "icon-button" => 56,
+        "stepper" => 48,
+        "slider" => 32,
+        "image" => w,
+        _ => 0,
+    };
+
+    private static float TextHeight(LayoutNode n, float w, string s)
+    {
+        var size = FontSize(n, Ui.Body);
+        var lines = 1;
+        if (n.Bool("wrap", false) && w > 0)
+        {
+            lines = Math.Max(1, (int)Math.Ceiling(EstimateWidth(s, size, n.Bool("bold", false)) / w));
+        }
+        return MathF.Ceiling(lines * size * LineHeight + 4);
+    }
+
+    private static float NaturalWidth(LayoutNode n, float ph, Func<LayoutNode, string> text)
+    {
+        switch (n.Kind)
+        {
+            case "label":
+                return MathF.Ceiling(EstimateWidth(text(n), FontSize(n, Ui.Body), n.Bool("bold", false)) + 4);
+            case "button":
+                return Math.Max(96, MathF.Ceiling(EstimateWidth(text(n), FontSize(n, Ui.Body), true) + 32 + (n.Has("icon") ? 40 : 0)));
+            case "icon-button":
+            case "stepper":
+                return 56;
+            default:
+                if (n.Kind == "row" && n.Children.Count > 0)
+                {
+                    float sum = 0;
+                    foreach (var c in n.Children)
+                    {
+                        sum += Size(c, 0, ph, text, inRow: true).w;
+                    }
+                    var pad = n.Padding();
+                    return sum + n.Num("gap", 0) * (n.Children.Count - 1) + pad.left + pad.right;
+                }
+                return 0;
+        }
+    }
+
+    /// <summary>A plain estimate of a line's width for sizing boxes to their text; the renderer fits the real text.</summary>
+    public static float EstimateWidth(string s, float size, bool bold) => s.Length * size * (bold ? 0.58f : 0.54f);
+}

@@ -1,0 +1,454 @@
+using System.Text.Json;
+using Clamshell.Localization;
+using Clamshell.Platform;
+
+namespace Clamshell.SceneSetup;
+
+/// <summary>
+/// Turns arranged layout nodes into widgets in the game's one look, places the components the
+/// nodes name, and notes for the binder the names, handlers and field values that come with them.
+/// </summary>
+public sealed class LayoutBuilder
+{
+    private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
+    {
+        "kind", "name", "x", "y", "w", "h", "padding", "gap", "align", "justify", "columns", "children", "components",
+        "fill", "radius", "shadow", "blocks", "outline", "active", "keepRoom", "text", "raw", "size", "color", "bold", "wrap",
+        "vcenter", "style", "icon", "sprite", "variant", "imageColor", "enabled", "click", "changed", "endEdit", "caption",
+        "captionName", "captionX", "captionW", "captionAlign", "isOn", "min", "max", "value", "whole", "limit", "placeholder",
+        "title", "back", "bottom", "cardW", "cardH", "fit", "pulse", "options", "display", "fillAmount", "offsetX", "offsetY",
+        "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus",
+    };
+
+    private readonly SceneBuild _b;
+    private readonly TextTable _texts;
+    private readonly int _column;
+
+    public LayoutBuilder(SceneBuild b, TextTable texts, int column)
+    {
+        _b = b;
+        _texts = texts;
+        _column = column;
+    }
+
+    public Ui Ui => _b.Ui;
+
+    /// <summary>Every object the layout files made, with the file and base name it came from.</summary>
+    public Dictionary<SceneObject, (string file, string baseName)> Origins { get; } = [];
+
+    /// <summary>Handlers to connect once every component exists: the widget, its event and "Type.Method".</summary>
+    public List<(SceneObject widget, string evt, string handler, string where)> Handlers { get; } = [];
+
+    /// <summary>Components the files placed, with what the binder should set on them.</summary>
+    public List<PlacedComponent> Placed { get; } = [];
+
+    /// <summary>Text keys the files use, with where (for the scene check).</summary>
+    public List<(string key, string where)> TextKeys { get; } = [];
+
+    /// <summary>Sprite names the files use, with where.</summary>
+    public List<(string sprite, string where)> Sprites { get; } = [];
+
+    /// <summary>Colour tokens the files use, with where.</summary>
+    public List<(string token, string where)> ColorTokens { get; } = [];
+
+    /// <summary>Properties a file names that no widget reads (a typo), with where.</summary>
+    public List<string> Unknown { get; } = [];
+
+    public void Build(LayoutFile file)
+    {
+        var parent = file.Into == "Canvas" ? _b.Root : _b.Root.Find(file.Into)
+            ?? throw new FormatException($"{file.Name}.json: 'into' names '{file.Into}', which no earlier file or builder made");
+        foreach (var c in file.Components)
+        {
+            Place(c, _b.Systems, $"{file.Name}.json", sceneWide: true);
+        }
+        LayoutArranger.ArrangeRoots(file.Nodes, parent.Rect.W, parent.Rect.H, TextOf);
+        foreach (var n in file.Nodes)
+        {
+            Create(n, parent);
+        }
+        if (parent is ScrollView view)
+        {
+            view.FitContent();
+        }
+    }
+
+    public string TextOf(LayoutNode n)
+    {
+        var key = n.Str("text");
+        if (key != null)
+        {
+            return key.Length == 0 ? "" : _texts.Get(key, _column);
+        }
+        return n.Str("raw") ?? "";
+    }
+
+    private string CaptionOf(LayoutNode n) => TextOf(n);
+
+    private Color Colour(LayoutNode n, string token)
+    {
+        ColorTokens.Add((token, n.Where));
+        return PaletteTokens.Resolve(Ui.P, token);
+    }
+
+    private Color? OptColour(LayoutNode n, string key) => n.Str(key) is { } t ? Colour(n, t) : null;
+
+    private ButtonStyle Style(LayoutNode n, ButtonStyle fallback) => n.Str("style") switch
+    {
+        null => fallback,
+        "primary" => ButtonStyle.Primary,
+        "secondary" => ButtonStyle.Secondary,
+        "good" => ButtonStyle.Good,
+        "danger" => ButtonStyle.Danger,
+        "ghost" => ButtonStyle.Ghost,
+        var s => throw new FormatException($"{n.Where}: no button style '{s}'"),
+    };
+
+    private static TextAlign Align(LayoutNode n, string key, TextAlign fallback) => n.Str(key) switch
+    {
+        null => fallback,
+        "left" => TextAlign.Left,
+        "center" => TextAlign.Center,
+        "right" => TextAlign.Right,
+        var s => throw new FormatException($"{n.Where}: no alignment '{s}'"),
+    };
+
+    private void NoteText(LayoutNode n)
+    {
+        if (n.Str("text") is { Length: > 0 } key)
+        {
+            TextKeys.Add((key, n.Where));
+        }
+    }
+
+    private SceneObject Create(LayoutNode n, SceneObject parent)
+    {
+        foreach (var p in n.PropNames)
+        {
+            if (!Known.Contains(p))
+            {
+                Unknown.Add($"{n.Where}: no property '{p}'");
+            }
+        }
+        if (n.Name.Length == 0)
+        {
+            throw new FormatException($"{n.File}: a {n.Kind} without a name");
+        }
+        var r = n.Rect;
+        SceneObject into;
+        SceneObject made;
+        switch (n.Kind)
+        {
+            case "panel":
+            case "object":
+            case "stack":
+            case "row":
+            case "grid":
+                made = into = Ui.Panel(parent, n.Name, r, OptColour(n, "fill"), n.Num("radius", 12), n.Bool("shadow", false), n.Bool("blocks", false));
+                break;
+            case "card":
+                made = into = Ui.Card(parent, n.Name, r);
+                made.CornerRadius = n.Num("radius", 12);
+                made.Shadow = n.Bool("shadow", true);
+                if (n.Str("fill") is { } cardFill)
+                {
+                    made.Fill = Colour(n, cardFill);
+                }
+                break;
+            case "label":
+            {
+                NoteText(n);
+                var l = Ui.Label(parent, n.Name, r, TextOf(n), LayoutArranger.FontSize(n, Ui.Body), Align(n, "align", TextAlign.Left),
+                    OptColour(n, "color"), n.Bool("bold", false) ? FontWeight.Bold : FontWeight.Regular, n.Bool("wrap", false));
+                l.VCenter = n.Bool("vcenter", true);
+                made = into = l;
+                break;
+            }
+            case "button":
+            {
+                NoteText(n);
+                var b = Ui.Button(parent, n.Name, r, CaptionOf(n), null, Style(n, ButtonStyle.Primary), LayoutArranger.FontSize(n, Ui.Body));
+                if (n.Str("icon") is { } icon)
+                {
+                    b.Icon = icon;
+                    Sprites.Add((icon, n.Where));
+                }
+                ShapeCaption(n, b.Caption!);
+                made = into = b;
+                Handler(n, b, "click");
+                break;
+            }
+            case "icon-button":
+            {
+                NoteText(n);
+                var icon = n.Str("icon") ?? throw new FormatException($"{n.Where}: an icon button needs an icon");
+                Sprites.Add((icon, n.Where));
+                var b = Ui.IconButton(parent, n.Name, r, icon, CaptionOf(n), null, Style(n, ButtonStyle.Secondary));
+                if (b.Caption != null)
+                {
+                    ShapeCaption(n, b.Caption);
+                }
+                made = into = b;
+                Handler(n, b, "click");
+                break;
+            }
+            case "toggle":
+            {
+                NoteText(n);
+                var t = Ui.Toggle(parent, n.Name, r, CaptionOf(n), null, n.Bool("isOn", false));
+                ShapeCaption(n, t.Caption!);
+                made = into = t;
+                Handler(n, t, "changed");
+                break;
+            }
+            case "slider":
+            {
+                var s = Ui.Slider(parent, n.Name, r, n.Num("min", 0), n.Num("max", 1), n.Num("value", 0), null, n.Bool("whole", true));
+                s.Display = n.Bool("display", false);
+                if (n.Str("fill") is { } sliderFill)
+                {
+                    s.FillColor = Colour(n, sliderFill);
+                }
+                made = into = s;
+                Handler(n, s, "changed");
+                break;
+            }
+            case "input":
+            {
+                var f = Ui.Input(parent, n.Name, r, n.Str("raw") ?? "", (int)n.Num("limit", 0), null, null);
+                if (n.Str("placeholder") is { } ph)
+                {
+                    TextKeys.Add((ph, n.Where));
+                    f.Placeholder = _texts.Get(ph, _column);
+                }
+                f.FontSize = LayoutArranger.FontSize(n, f.FontSize);
+                made = into = f;
+                Handler(n, f, "changed");
+                Handler(n, f, "endEdit");
+                break;
+            }
+            case "dropdown":
+            {
+                var d = parent.Add(new Dropdown(n.Name, r) { Colors = Ui.Colors(Style(n, ButtonStyle.Secondary)), CornerRadius = 8 });
+                if (n.Raw("options") is { ValueKind: JsonValueKind.Array } opts)
+                {
+                    foreach (var o in opts.EnumerateArray())
+                    {
+                        var key = n.Substitute(o.GetString() ?? "");
+                        TextKeys.Add((key, n.Where));
+                        d.Options.Add(_texts.Get(key, _column));
+                    }
+                }
+                made = into = d;
+                Handler(n, d, "changed");
+                break;
+            }
+            case "image":
+            {
+                var sprite = n.Str("sprite");
+                if (sprite != null)
+                {
+                    Sprites.Add((sprite, n.Where));
+                }
+                var i = Ui.Image(parent, n.Name, r, sprite, OptColour(n, "color"));
+                i.Variant = (int)n.Num("variant", 0);
+                i.Enabled = n.Bool("enabled", true);
+                i.FillAmount = n.Num("fillAmount", 1);
+                made = into = i;
+                break;
+            }
+            case "scroll":
+            {
+                var (view, _) = Ui.Scroll(parent, n.Name, r);
+                made = into = view;
+                break;
+            }
+            case "screen":
+            {
+                NoteText(n);
+                var title = n.Str("title") ?? throw new FormatException($"{n.Where}: a screen needs a title");
+                TextKeys.Add((title, n.Where));
+                var screen = Ui.Screen(parent, n.Name, _texts.Get(title, _column), null, n.Num("bottom", Ui.H));
+                Origins[screen.Back] = (n.File, n.BaseName + "Back");
+                Origins[screen.Heading] = (n.File, n.BaseName + "Title");
+                Origins[screen.Panel.Find(n.Name + "Head")!] = (n.File, n.BaseName + "Head");
+                if (n.Str("back") is { } back)
+                {
+                    Handlers.Add((screen.Back, "click", back, n.Where));
+                }
+                made = into = screen.Panel;
+                break;
+            }
+            case "modal":
+            {
+                var (overlay, card) = Ui.Modal(parent, n.Name, r.H, r.W);
+                Origins[card] = (n.File, n.BaseName + "Card");
+                made = overlay;
+                into = card;
+                break;
+            }
+            case "stepper":
+            {
+                var (minus, value, plus) = Ui.Stepper(parent, n.Name, r.X, r.Y, r.W, null, null);
+                Origins[minus] = (n.File, n.BaseName + "Minus");
+                Origins[value] = (n.File, n.BaseName + "Value");
+                Origins[plus] = (n.File, n.BaseName + "Plus");
+                if (n.Str("minus") is { } onMinus)
+                {
+                    Handlers.Add((minus, "click", onMinus, n.Where));
+                }
+                if (n.Str("plus") is { } onPlus)
+                {
+                    Handlers.Add((plus, "click", onPlus, n.Where));
+                }
+                made = into = value;
+                Origins[made] = (n.File, n.BaseName + "Value");
+                break;
+            }
+            default:
+                throw new FormatException($"{n.Where}: no widget kind '{n.Kind}'");
+        }
+
+        Origins.TryAdd(made, (n.File, n.BaseName));
+        if (made is Selectable sel && n.Has("interactable"))
+        {
+            sel.Interactable = n.Bool("interactable", true);
+        }
+        if (n.Kind is not ("card" or "panel" or "object" or "stack" or "row" or "grid" or "label" or "slider") && n.Str("fill") is { } fill && made.Fill == null && made is not Selectable)
+        {
+            made.Fill = Colour(n, fill);
+        }
+        if (n.Str("outline") is { } outline)
+        {
+            made.Outline = Colour(n, outline);
+        }
+        if (n.Has("blocks"))
+        {
+            made.BlocksInput = n.Bool("blocks", false);
+        }
+        if (n.Has("radius") && n.Kind is not ("panel" or "card"))
+        {
+            made.CornerRadius = n.Num("radius", 8);
+        }
+        made.OffsetX = n.Num("offsetX", 0);
+        made.OffsetY = n.Num("offsetY", 0);
+        if (n.Has("pulse"))
+        {
+            made.Animation = _b.Scene.Track(new SimpleAnimation { Length = n.Num("pulse", 0.9f), Loop = true });
+        }
+
+        foreach (var c in n.Children)
+        {
+            Create(c, into);
+        }
+        if (made is ScrollView sv)
+        {
+            sv.FitContent(n.Num("fit", 16));
+        }
+        if (n.Str("back") is { } backName && n.Kind != "screen")
+        {
+            made.BackButton = made.Find(backName) as Button ?? throw new FormatException($"{n.Where}: 'back' names '{backName}', which is not a button inside it");
+        }
+        if (n.Raw("components") is { ValueKind: JsonValueKind.Array } comps)
+        {
+            foreach (var c in comps.EnumerateArray())
+            {
+                Place(c, made, n.File, sceneWide: false, n);
+            }
+        }
+        if (!n.Bool("active", true))
+        {
+            made.SetActive(false);
+        }
+        return made;
+    }
+
+    private void ShapeCaption(LayoutNode n, Label caption)
+    {
+        if (n.StrBase("captionName") is { } cname)
+        {
+            Origins[caption] = (n.File, cname);
+        }
+        else
+        {
+            Origins[caption] = (n.File, n.BaseName + "Text");
+        }
+        if (n.Has("captionX") || n.Has("captionW"))
+        {
+            var x = n.Num("captionX", caption.Rect.X);
+            caption.Rect = new RectF(x, caption.Rect.Y, n.Num("captionW", n.Rect.W - x - 8), caption.Rect.H);
+        }
+        caption.Align = Align(n, "captionAlign", caption.Align);
+        if (n.Str("captionColor") is { } cc)
+        {
+            caption.Color = Colour(n, cc);
+        }
+        if (n.Has("captionSize"))
+        {
+            caption.FontSize = n.Num("captionSize", caption.FontSize);
+        }
+        if (!n.Bool("captionActive", true))
+        {
+            caption.SetActive(false);
+        }
+    }
+
+    private void Handler(LayoutNode n, SceneObject widget, string evt)
+    {
+        if (n.Str(evt) is { } h)
+        {
+            Handlers.Add((widget, evt, h, n.Where));
+        }
+    }
+
+    private void Place(JsonElement spec, SceneObject host, string file, bool sceneWide, LayoutNode? node = null)
+    {
+        var where = node?.Where ?? file;
+        string Sub(string s) => node?.Substitute(s) ?? s;
+        var typeName = spec.GetProperty("type").GetString() ?? "";
+        var type = ComponentTypes.Find(typeName) ?? throw new FormatException($"{where}: no component class '{typeName}'");
+        object?[] args = [];
+        if (spec.TryGetProperty("args", out var a))
+        {
+            args = a.EnumerateArray().Select(e => (object?)(e.ValueKind == JsonValueKind.Number ? e.GetSingle() : Sub(e.GetString() ?? ""))).ToArray();
+        }
+        Component component;
+        try
+        {
+            component = (Component)(args.Length == 0 ? Activator.CreateInstance(type, nonPublic: true)! : Activator.CreateInstance(type, args)!);
+        }
+        catch (Exception e) when (e is MissingMethodException or ArgumentException)
+        {
+            throw new FormatException($"{where}: cannot make a {typeName} with {args.Length} arguments", e);
+        }
+        host.AddComponent(component);
+        var bind = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        if (spec.TryGetProperty("bind", out var bs))
+        {
+            foreach (var p in bs.EnumerateObject())
+            {
+                bind[p.Name] = p.Value.ValueKind == JsonValueKind.Array
+                    ? p.Value.EnumerateArray().Select(e => Sub(e.GetString() ?? "")).ToArray()
+                    : [Sub(p.Value.GetString() ?? "")];
+            }
+        }
+        var set = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        if (spec.TryGetProperty("set", out var ss))
+        {
+            foreach (var p in ss.EnumerateObject())
+            {
+                set[p.Name] = p.Value.Clone();
+            }
+        }
+        Placed.Add(new PlacedComponent(component, sceneWide, bind, set, where, Sub));
+    }
+}
+
+/// <summary>A component a layout file placed, and what the binder sets on it beyond its names and peers.</summary>
+public sealed record PlacedComponent(
+    Component Component,
+    bool SceneWide,
+    IReadOnlyDictionary<string, string[]> Bind,
+    IReadOnlyDictionary<string, JsonElement> Set,
+    string Where,
+    Func<string, string> Substitute);

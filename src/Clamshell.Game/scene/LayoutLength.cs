@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Clamshell.SceneSetup;
+
+/// <summary>
+/// A place or size in a layout file: a number, a share of the parent ("50%"), sums of those
+/// ("100% - 32"), "auto" (sized to the content), "fill" (the room a row or stack leaves), and for
+/// places "center" and "end" (the own size taken off the parent's: "end - 16" sits 16 from the far edge).
+/// </summary>
+public readonly record struct LayoutLength(float Fixed, float Percent, float Center, float End, bool Auto, bool Fill, bool Given)
+{
+    public static readonly LayoutLength None = default;
+    public static LayoutLength Of(float v) => new(v, 0, 0, 0, false, false, true);
+
+    /// <summary>The value against the parent's length and the object's own length.</summary>
+    public float Resolve(float parent, float own = 0) =>
+        Fixed + Percent / 100f * parent + Center * (parent - own) / 2 + End * (parent - own);
+
+    public static LayoutLength Parse(string text, string where)
+    {
+        var s = text.Trim();
+        if (s == "auto")
+        {
+            return new LayoutLength(0, 0, 0, 0, true, false, true);
+        }
+        if (s == "fill")
+        {
+            return new LayoutLength(0, 0, 0, 0, false, true, true);
+        }
+        float fixedPart = 0, percent = 0, center = 0, end = 0;
+        var sign = 1f;
+        var i = 0;
+        var expectTerm = true;
+        while (i < s.Length)
+        {
+            var ch = s[i];
+            if (char.IsWhiteSpace(ch))
+            {
+                i++;
+                continue;
+            }
+            if (!expectTerm)
+            {
+                sign = ch switch
+                {
+                    '+' => 1,
+                    '-' => -1,
+                    _ => throw new FormatException($"{where}: '{text}' is not a length (expected + or - at '{s[i..]}')"),
+                };
+                i++;
+                expectTerm = true;
+                continue;
+            }
+            if (ch == '-' )
+            {
+                sign = -sign;
+                i++;
+                continue;
+            }
+            var start = i;
+            if (char.IsLetter(ch))
+            {
+                while (i < s.Length && char.IsLetter(s[i]))
+                {
+                    i++;
+                }
+                var word = s[start..i];
+                switch (word)
+                {
+                    case "center":
+                        center += sign;
+                        break;
+                    case "end":
+                        end += sign;
+                        break;
+                    default:
+                        throw new FormatException($"{where}: '{text}' is not a length (unknown word '{word}')");
+                }
+            }
+            else
+            {
+                while (i < s.Length && (char.IsDigit(s[i]) || s[i] == '.'))
+                {
+                    i++;
+                }
+                if (start == i || !float.TryParse(s[start..i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+                {
+                    throw new FormatException($"{where}: '{text}' is not a length");
+                }
+                if (i < s.Length && s[i] == '%')
+                {
+                    percent += sign * v;
+                    i++;
+                }
+                else
+                {
+                    fixedPart += sign * v;
+                }
+            }
+            sign = 1;
+            expectTerm = false;
+        }
+        if (expectTerm)
+        {
+            throw new FormatException($"{where}: '{text}' is not a length");
+        }
+        return new LayoutLength(fixedPart, percent, center, end, false, false, true);
+    }
+}

@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Text.Json;
+using Clamshell.Platform;
+
+namespace Clamshell.SceneSetup;
+
+/// <summary>
+/// One widget of a layout file after templates and repeats are expanded: its kind, its name, its
+/// properties as written, its children, and the rectangle the arranger gives it.
+/// </summary>
+public sealed class LayoutNode
+{
+    private readonly Dictionary<string, JsonElement> _props;
+    private readonly IReadOnlyDictionary<string, string> _vars;
+
+    public LayoutNode(string file, Dictionary<string, JsonElement> props, IReadOnlyDictionary<string, string> vars)
+    {
+        File = file;
+        _props = props;
+        _vars = vars;
+        Kind = Str("kind") ?? "panel";
+        var raw = _props.TryGetValue("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
+        Name = Substitute(raw);
+        BaseName = StripRepeat(SubstituteExcept(raw, RepeatVars));
+    }
+
+    public string File { get; }
+    public string Kind { get; }
+    public string Name { get; }
+
+    /// <summary>The name without its repeat index: the field name a component binds it by.</summary>
+    public string BaseName { get; }
+
+    public List<LayoutNode> Children { get; } = [];
+    public RectF Rect { get; set; }
+
+    public IEnumerable<string> PropNames => _props.Keys;
+
+    public string Where => $"{File}: '{(Name.Length > 0 ? Name : Kind)}'";
+
+    public bool Has(string key) => _props.ContainsKey(key);
+
+    public JsonElement? Raw(string key) => _props.TryGetValue(key, out var v) ? v : null;
+
+    public string? Str(string key)
+    {
+        if (!_props.TryGetValue(key, out var v))
+        {
+            return null;
+        }
+        return v.ValueKind switch
+        {
+            JsonValueKind.String => Substitute(v.GetString()!),
+            JsonValueKind.Number => v.GetRawText(),
+            JsonValueKind.True => "true",
+            JsonValueKind.False => "false",
+            _ => throw new FormatException($"{Where}: '{key}' must be a text"),
+        };
+    }
+
+    /// <summary>A text property with its repeat index left out (a name the binder matches fields by).</summary>
+    public string? StrBase(string key) =>
+        _props.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? StripRepeat(SubstituteExcept(v.GetString()!, RepeatVars)) : null;
+
+    public float Num(string key, float fallback)
+    {
+        if (!_props.TryGetValue(key, out var v))
+        {
+            return fallback;
+        }
+        if (v.ValueKind == JsonValueKind.Number)
+        {
+            return v.GetSingle();
+        }
+        if (v.ValueKind == JsonValueKind.String && float.TryParse(Substitute(v.GetString()!), NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
+        {
+            return f;
+        }
+        throw new FormatException($"{Where}: '{key}' must be a number");
+    }
+
+    public bool Bool(string key, bool fallback)
+    {
+        if (!_props.TryGetValue(key, out var v))
+        {
+            return fallback;
+        }
+        return v.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            JsonValueKind.String when Substitute(v.GetString()!) is "true" or "false" => Substitute(v.GetString()!) == "true",
+            _ => throw new FormatException($"{Where}: '{key}' must be true or false"),
+        };
+    }
+
+    public LayoutLength Length(string key)
+    {
+        if (!_props.TryGetValue(key, out var v))
+        {
+            return LayoutLength.None;
+        }
+        return v.ValueKind switch
+        {
+            JsonValueKind.Number => LayoutLength.Of(v.GetSingle()),
+            JsonValueKind.String => LayoutLength.Parse(Substitute(v.GetString()!), $"{Where} '{key}'"),
+            _ => throw new FormatException($"{Where}: '{key}' must be a number or a length"),
+        };
+    }
+
+    /// <summary>Padding as one number, [vertical, horizontal] or [top, right, bottom, left].</summary>
+    public (float top, float right, float bottom, float left) Padding()
+    {
+        if (!_props.TryGetValue("padding", out var v))
+        {
+            return (0, 0, 0, 0);
+        }
+        if (v.ValueKind == JsonValueKind.Number)
+        {
+            var p = v.GetSingle();
+            return (p, p, p, p);
+        }
+        if (v.ValueKind == JsonValueKind.Array)
+        {
+            var a = v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+            return a.Length switch
+            {
+                2 => (a[0], a[1], a[0], a[1]),
+                4 => (a[0], a[1], a[2], a[3]),
+                _ => throw new FormatException($"{Where}: padding takes 1, 2 or 4 numbers"),
+            };
+        }
+        throw new FormatException($"{Where}: padding takes 1, 2 or 4 numbers");
+    }
+
+    public string Substitute(string s)
+    {
+        if (s.IndexOf('{', StringComparison.Ordinal) < 0)
+        {
+            return s;
+        }
+        foreach (var (k, v) in _vars)
+        {
+            s = s.Replace("{" + k + "}", v, StringComparison.Ordinal);
+        }
+        return s;
+    }
+
+    /// <summary>The placeholders a repeat sets: the number from 1, the index from 0 and the item.</summary>
+    public static readonly string[] RepeatVars = ["n", "i", "item"];
+
+    private string SubstituteExcept(string s, string[] except)
+    {
+        foreach (var (k, v) in _vars)
+        {
+            if (Array.IndexOf(except, k) < 0)
+            {
+                s = s.Replace("{" + k + "}", v, StringComparison.Ordinal);
+            }
+        }
+        return s;
+    }
+
+    private static string StripRepeat(string s)
+    {
+        foreach (var k in RepeatVars)
+        {
+            s = s.Replace("{" + k + "}", "", StringComparison.Ordinal);
+        }
+        return s;
+    }
+
+    public override string ToString() => Where;
+}

@@ -1,0 +1,13 @@
+using System.Runtime.CompilerServices;
+using Clamshell.Platform;
+
+namespace Clamshell.SceneSetup;
+
+/// <summary>Hands the game's scene to the host as soon as the game's assembly loads.</summary>
+internal static class SceneRegistration
+{
+#pragma warning disable CA2255 // the game's own assembly registers its scene, so that the engine layer never names it
+    [ModuleInitializer]
+    internal static void Register() => GameHost.DefaultScene ??= GameScene.Build;
+#pragma warning restore CA2255
+}
