@@ -10,8 +10,18 @@ public sealed class CheckSaveMarketing : Component
     public Label textLevelMarketingConfirm = null!;
     public SceneObject imageMarketing = null!;
 
-    protected internal override void Awake()
+    private bool _restored;
+
+    protected internal override void Awake() => Restore();
+
+    /// <summary>Restores the stored level and figures once; the card's other parts may ask before this component's own creation step.</summary>
+    internal void Restore()
     {
+        if (_restored)
+        {
+            return;
+        }
+        _restored = true;
         var s = _marketingSettings;
         s.EnsureFigures();
         levelMarketingObject = s.levelMarketing;
@@ -35,7 +45,19 @@ public sealed class CheckSaveMarketing : Component
         s.textLevelMarketing.Text = NumberPatterns.Plain(level);
     }
 
-    protected internal override void Update() => WriteLevelLine();
+    protected internal override void Update()
+    {
+        if (levelMarketingObject != _shownLevel)
+        {
+            WriteLevelLine();
+        }
+    }
 
-    private void WriteLevelLine() => textLevelMarketingConfirm.Text = "Level " + NumberPatterns.Plain(levelMarketingObject);
+    private int _shownLevel = -1;
+
+    private void WriteLevelLine()
+    {
+        _shownLevel = levelMarketingObject;
+        textLevelMarketingConfirm.Text = "Level " + NumberPatterns.Plain(levelMarketingObject);
+    }
 }

@@ -69,6 +69,7 @@ public sealed class MarketingSettings : Component
     protected internal override void Awake()
     {
         EnsureFigures();
+        _checkSaveMarketing.Restore();
         levelMarketing = _checkSaveMarketing.levelMarketingObject;
         textLevelMarketing.Text = NumberPatterns.Plain(levelMarketing);
     }
@@ -86,23 +87,49 @@ public sealed class MarketingSettings : Component
         defaultMarketingMaxFun = (int)(maxFunMarketing * _settingsMarketingButton.Days / 10f);
     }
 
+    private int _shownPrice = -1, _shownMin = -1, _shownMax = -1, _shownLevel = -1;
+    private bool _titleShown;
+
+    /// <summary>The card's texts; each is rebuilt only when its figure changed.</summary>
     protected internal override void Update()
     {
-        _nameTextSpec.Text = Title;
-        _costTextSpec.Text = "$" + NumberPatterns.Format(_settingsMarketingButton.costMarketingValid, "#,#");
-        _minTextFunMarketing.Text = NumberPatterns.Plain(minFunMarketing);
-        _maxTextFunMarketing.Text = NumberPatterns.Plain(defaultMarketingMaxFun);
-        textLevelMarketing.Text = NumberPatterns.Plain(_checkSaveMarketing.levelMarketingObject);
-        _validTextSpec.Text = _settingsMarketingButton.DaysText;
-        if (_confirmCostText != null && confirmButton.ActiveInHierarchy)
+        var days = _settingsMarketingButton;
+        days.Recompute();
+        if (!_titleShown)
         {
-            _confirmCostText.Text = "$" + NumberPatterns.Format(_settingsMarketingButton.costMarketingValid, "#,#");
-            _confirmFansText!.Text = "+" + NumberPatterns.Plain(minFunMarketing) + " – " + NumberPatterns.Plain(Math.Max(minFunMarketing, defaultMarketingMaxFun - 1));
+            _titleShown = true;
+            _nameTextSpec.Text = Title;
         }
+        if (days.costMarketingValid != _shownPrice)
+        {
+            _shownPrice = days.costMarketingValid;
+            var price = "$" + NumberPatterns.Format(_shownPrice, "#,#");
+            _costTextSpec.Text = price;
+            if (_confirmCostText != null)
+            {
+                _confirmCostText.Text = price;
+            }
+        }
+        if (minFunMarketing != _shownMin || defaultMarketingMaxFun != _shownMax)
+        {
+            (_shownMin, _shownMax) = (minFunMarketing, defaultMarketingMaxFun);
+            _minTextFunMarketing.Text = NumberPatterns.Plain(minFunMarketing);
+            _maxTextFunMarketing.Text = NumberPatterns.Plain(defaultMarketingMaxFun);
+            if (_confirmFansText != null)
+            {
+                _confirmFansText.Text = "+" + NumberPatterns.Plain(minFunMarketing) + " – " + NumberPatterns.Plain(Math.Max(minFunMarketing, defaultMarketingMaxFun - 1));
+            }
+        }
+        if (_checkSaveMarketing.levelMarketingObject != _shownLevel)
+        {
+            _shownLevel = _checkSaveMarketing.levelMarketingObject;
+            textLevelMarketing.Text = NumberPatterns.Plain(_shownLevel);
+        }
+        _validTextSpec.Text = days.DaysText;
     }
 
     /// <summary>The campaign's title in the player's language.</summary>
-    public string Title => GrowthTexts.T("marketing." + nameMarketing.Replace("-", "", StringComparison.Ordinal).ToLowerInvariant());
+    public string Title => _localizationManager.Text("marketing." + nameMarketing);
 
     /// <summary>Yes on the confirmation: pays the price for the days and adds the fans at once.</summary>
     public void buyMarketingButton()

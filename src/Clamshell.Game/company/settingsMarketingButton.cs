@@ -30,7 +30,7 @@ public sealed class settingsMarketingButton : Component
             if (!Days.Equals(_shownDays))
             {
                 _shownDays = Days;
-                _daysText = Days.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + GrowthTexts.T("marketing.days");
+                _daysText = Days.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + _localizationManager.Text("marketing.days");
             }
             return _daysText;
         }
@@ -49,10 +49,16 @@ public sealed class settingsMarketingButton : Component
 
     protected internal override void OnShown() => ShowDaysView(false);
 
+    private int _shownPrice = -1;
+
     protected internal override void Update()
     {
         _textValidMarketing.Text = DaysText;
-        _textCostMarketing.Text = "$" + NumberPatterns.Format(costMarketingValid, "#,#");
+        if (costMarketingValid != _shownPrice)
+        {
+            _shownPrice = costMarketingValid;
+            _textCostMarketing.Text = "$" + NumberPatterns.Format(costMarketingValid, "#,#");
+        }
         Recompute();
     }
 

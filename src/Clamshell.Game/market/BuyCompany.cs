@@ -34,6 +34,7 @@ public sealed class BuyCompany : Component
     internal Label _textPurchasedBuyCompany = null!;
 
     private OncePerFrame _gate;
+    private int _shownOwned = -1;
     private Routine? _message;
     private double _shownCost = double.NaN, _shownIncome = double.NaN, _shownExpense = double.NaN;
 
@@ -48,7 +49,7 @@ public sealed class BuyCompany : Component
     protected internal override void Awake()
     {
         _textPurchasedBuyCompany.Color = _purchasedTextColor;
-        _textPurchasedBuyCompany.Text = GrowthTexts.T("acq.purchased");
+        _textPurchasedBuyCompany.Text = _localizationManager.Text("acq.purchased");
         ShowMessage(false);
     }
 
@@ -132,11 +133,15 @@ public sealed class BuyCompany : Component
             _TextIncomeBuyCompany.Text = "+ $" + NumberPatterns.Format(IncomeBuyCompany, "#,#") + " / 6M";
             _TextExpenditureBuyCompany.Text = "- $" + NumberPatterns.Format(ExpenditureCompany, "#,#") + " / 6M";
         }
-        _TextOwnCompany.Text = "Owned " + NumberPatterns.Plain(m.MyCompanys) + " / " + NumberPatterns.Plain(C.MaxOwned);
+        if (m.MyCompanys != _shownOwned)
+        {
+            _shownOwned = m.MyCompanys;
+            _TextOwnCompany.Text = "Owned " + NumberPatterns.Plain(m.MyCompanys) + " / " + NumberPatterns.Plain(C.MaxOwned);
+        }
         if (!Full)
         {
             _TextOwnCompany.Color = _activeTextBuyCompany;
-            _textBuyButtonCompany.Text = GrowthTexts.T("acq.buy");
+            _textBuyButtonCompany.Text = _localizationManager.Text("acq.buy");
         }
         else
         {

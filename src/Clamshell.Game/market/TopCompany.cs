@@ -30,6 +30,7 @@ public sealed class TopCompany : Component
     internal Label _textFirstCapitalizationCompany = null!, _textFirstFunsCompany = null!, _textFirstNameCompany = null!;
 
     private bool _shownOnce;
+    private double _shownMoney = double.NaN, _shownFans = double.NaN;
 
     private static RankingContent C => RankingContent.Current;
 
@@ -74,6 +75,11 @@ public sealed class TopCompany : Component
         var m = _mainGameMechanics;
         capitalizationCompany = m.Money;
         funsCompany = m.Fun;
+        if (m.Money.Equals(_shownMoney) && m.Fun.Equals(_shownFans))
+        {
+            return;
+        }
+        (_shownMoney, _shownFans) = (m.Money, m.Fun);
         _textFunsCompanyPlayer.Text = FansText(m.Fun);
         if (m.Money > 1000000000)
         {

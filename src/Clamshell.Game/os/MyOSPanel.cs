@@ -97,9 +97,13 @@ public sealed class MyOSPanel : Component
     internal void WriteRating()
     {
         _ratingOSArray[Rivals] = RatingOS;
-        if (RatingOS != _shownRating && _textRatingOS.Length > Rivals)
+        if (RatingOS == _shownRating)
         {
-            _shownRating = RatingOS;
+            return;
+        }
+        _shownRating = RatingOS;
+        if (_textRatingOS.Length > Rivals)
+        {
             _textRatingOS[Rivals].Text = NumberPatterns.Plain(RatingOS);
         }
         Prefs.SetInt("RatingOSPlayer", RatingOS);

@@ -9,7 +9,7 @@ public sealed class OSContent
     public string StartName = "";
     public string TypingName = "ZUV ";
     public int NameMaxLength = 24;
-    public byte[] StartVersion = [1, 1, 1];
+    public int[] StartVersion = [1, 1, 1];
     public byte ThirdRollOver = 15;
     public byte SecondRollOver = 18;
     public ushort StartRating;

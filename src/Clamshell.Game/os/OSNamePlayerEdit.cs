@@ -14,6 +14,7 @@ public sealed class OSNamePlayerEdit : Component
     public const float NamingPeriod = 310f;
 
     internal OpenOS _openOS = null!;
+    internal LocalizationManager _localizationManager = null!;
     public InputField InputOSNamePlayer = null!;
     public bool ActiveNameOSPanel = true;
 
@@ -55,12 +56,12 @@ public sealed class OSNamePlayerEdit : Component
         if (name == null)
         {
             ShowAccepted();
-            Runtime.Notify(GrowthTexts.T("os.nameRefused"));
+            Runtime.Notify(_localizationManager.Text("os.nameRefused"));
             return;
         }
         if (shortened)
         {
-            Runtime.Notify(string.Format(System.Globalization.CultureInfo.InvariantCulture, GrowthTexts.T("os.nameShortened"), C.NameMaxLength));
+            Runtime.Notify(string.Format(System.Globalization.CultureInfo.InvariantCulture, _localizationManager.Text("os.nameShortened"), C.NameMaxLength));
         }
         _accepted = name;
         ActiveNameOSPanel = false;

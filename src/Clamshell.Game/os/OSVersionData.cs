@@ -8,9 +8,9 @@ public sealed class OSVersionData : Component
 {
     internal MainGameMechanics _mainGameMechanics = null!;
 
-    public byte _firstNumberVersion = OSContent.Current.StartVersion[0];
-    public byte _secondNumberVersion = OSContent.Current.StartVersion[1];
-    public byte thirdNumberVersion = OSContent.Current.StartVersion[2];
+    public byte _firstNumberVersion = (byte)OSContent.Current.StartVersion[0];
+    public byte _secondNumberVersion = (byte)OSContent.Current.StartVersion[1];
+    public byte thirdNumberVersion = (byte)OSContent.Current.StartVersion[2];
     internal Label _textVersionOS = null!;
     internal Label _receatchPointOSPanel = null!;
 
@@ -25,11 +25,23 @@ public sealed class OSVersionData : Component
 
     private byte Stored(string key, byte value) => Prefs.HasKey(key) ? (byte)Math.Clamp(Prefs.GetInt(key), 1, byte.MaxValue) : value;
 
+    private int _shownRp = -1, _shownVersion = -1;
+
     protected internal override void Update()
     {
-        _receatchPointOSPanel.Text = NumberPatterns.Plain(_mainGameMechanics.RecearchPoint);
+        var rp = _mainGameMechanics.RecearchPoint;
+        if (rp != _shownRp)
+        {
+            _shownRp = rp;
+            _receatchPointOSPanel.Text = NumberPatterns.Plain(rp);
+        }
         RollOver();
-        _textVersionOS.Text = "V " + NumberPatterns.Plain(_firstNumberVersion) + "." + NumberPatterns.Plain(_secondNumberVersion) + "." + NumberPatterns.Plain(thirdNumberVersion);
+        var version = (_firstNumberVersion << 16) | (_secondNumberVersion << 8) | thirdNumberVersion;
+        if (version != _shownVersion)
+        {
+            _shownVersion = version;
+            _textVersionOS.Text = "V " + NumberPatterns.Plain(_firstNumberVersion) + "." + NumberPatterns.Plain(_secondNumberVersion) + "." + NumberPatterns.Plain(thirdNumberVersion);
+        }
     }
 
     /// <summary>

@@ -47,6 +47,7 @@ public sealed class OpenOS : Component
     protected internal override void Awake()
     {
         _textLockOS.Text = LockWord;
+        _costOSUpgrade.Text = "RP " + NumberPatterns.Plain(_costOpenOS);
         closeNameOSPanel = (byte)(Prefs.GetInt("closeNamePanelOS") == 1 ? 1 : 0);
         if (Unlocked)
         {
@@ -84,6 +85,8 @@ public sealed class OpenOS : Component
         if (Unlocked)
         {
             _costOSUpgrade.Text = UnlockWord;
+            _costOSUpgrade.Color = _colorOpenOSUpgrade;
+            _textLockOS.SetActive(false);
         }
         else
         {

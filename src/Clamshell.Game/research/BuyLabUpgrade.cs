@@ -16,17 +16,25 @@ public sealed class BuyLabUpgrade : Component
     internal Color _greenColor;
     internal Color _redColor;
 
+    /// <summary>The laboratory's price on its buy panel, and the upgrade's row, hidden when there is nothing more to buy.</summary>
+    internal Label _textBuyLabPrice = null!;
+    internal SceneObject _upgradeLabRow = null!;
+
     private OncePerFrame _gate;
+    private double _shownPrice = double.NaN;
 
     private static GrowthContent.LaboratoryContent C => GrowthContent.Current.Laboratory;
 
     /// <summary>The price of the next laboratory upgrade, or null when there is none.</summary>
     public double? NextUpgradePrice => saveLabBuy == 1 ? C.StepFrom(_laboratory.IncomeLaboratoryRP)?.Price : null;
 
+    protected internal override void Awake() => _textBuyLabPrice.Text = "$" + NumberPatterns.Format(C.BuyPrice, "#,#");
+
     protected internal override void Update()
     {
         var price = NextUpgradePrice;
         var shown = price != null;
+        _upgradeLabRow.SetActive(shown);
         _textCostUpgrade.SetActive(shown);
         _mainArrowCyrcle.SetActive(shown);
         _arrowUpgrade.SetActive(shown);
@@ -35,7 +43,11 @@ public sealed class BuyLabUpgrade : Component
             var color = _mainGameMechanics.Money >= p ? _greenColor : _redColor;
             _arrowUpgrade.Color = color;
             _textCostUpgrade.Color = color;
-            _textCostUpgrade.Text = "$" + NumberPatterns.Format(p, "#,#");
+            if (!p.Equals(_shownPrice))
+            {
+                _shownPrice = p;
+                _textCostUpgrade.Text = "$" + NumberPatterns.Format(p, "#,#");
+            }
         }
     }
 

@@ -14,19 +14,49 @@ public sealed class MarketingUpgrade : Component
     internal CheckSaveMarketing _checkSaveMarketing = null!;
     internal Label _textCostUpgradeMarketing = null!;
 
+    /// <summary>Which campaign this level-up belongs to: the upgrade screen's card is found by it, not by place.</summary>
+    public string nameMarketing = "";
+
+    /// <summary>The level on the upgrade screen's own card.</summary>
+    internal Label _textLevelUpgradeMarketing = null!;
+
+    protected internal override void Awake()
+    {
+        foreach (var c in Runtime.Scene.Components)
+        {
+            if (c is MarketingSettings s && s.nameMarketing == nameMarketing)
+            {
+                _marketingSettings = s;
+                _checkSaveMarketing = s._checkSaveMarketing;
+            }
+        }
+    }
+
     private OncePerFrame _gate;
 
     private static GrowthContent.MarketingUpgradeContent C => GrowthContent.Current.MarketingUpgrade;
 
     public bool AtMax => _checkSaveMarketing.levelMarketingObject >= C.MaxLevel;
 
-    protected internal override void Update()
+    protected internal override void Update() => Refresh();
+
+    private int _shownLevel = -1, _shownCost = -1;
+    private bool _shownMax;
+
+    private void Refresh()
     {
         var s = _marketingSettings;
-        if (AtMax)
+        var max = AtMax;
+        if (max == _shownMax && s.levelMarketing == _shownLevel && s.costUpgradeMarketing == _shownCost)
+        {
+            return;
+        }
+        (_shownMax, _shownLevel, _shownCost) = (max, s.levelMarketing, s.costUpgradeMarketing);
+        if (max)
         {
             s.levelTextSpec.SetActive(false);
-            _textCostUpgradeMarketing.Text = GrowthTexts.T("growth.max");
+            _textLevelUpgradeMarketing.SetActive(false);
+            _textCostUpgradeMarketing.Text = _localizationManager.Text("growth.max");
             _textCostUpgradeMarketing.Color = ResearchEntry.MaxColor;
             return;
         }
@@ -34,8 +64,12 @@ public sealed class MarketingUpgrade : Component
         _textCostUpgradeMarketing.Text = "RP " + NumberPatterns.Plain(s.costUpgradeMarketing);
     }
 
-    private void WriteLevel() =>
-        _marketingSettings.levelTextSpec.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(_marketingSettings.levelMarketing);
+    private void WriteLevel()
+    {
+        var text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(_marketingSettings.levelMarketing);
+        _marketingSettings.levelTextSpec.Text = text;
+        _textLevelUpgradeMarketing.Text = text;
+    }
 
     public void UpgradeMarketingButton()
     {
@@ -53,6 +87,7 @@ public sealed class MarketingUpgrade : Component
         s.minFunMarketing += C.MinFunStep;
         s.maxFunMarketing += C.MaxFunStep;
         s.defaultMarketingMaxFun += C.MaxFunStep;
+        Refresh();
         var x = s.nameMarketing;
         if (s.Campaign == null)
         {

@@ -22,6 +22,9 @@ public sealed class OfficeUpgrade : Component
     internal string _officeName = "";
     internal Label? _textOfficeName;
 
+    /// <summary>The office the next level moves into (the last one at the top level).</summary>
+    internal Image _imageOffice = null!;
+
     private OncePerFrame _gate;
     private int _shownLevel = -1;
 
@@ -44,7 +47,7 @@ public sealed class OfficeUpgrade : Component
     {
         if (levelOffice >= C.MaxLevel)
         {
-            _textOfficeCost.Text = GrowthTexts.T("growth.max");
+            _textOfficeCost.Text = _localizationManager.Text("growth.max");
             _textOfficeCost.Color = ResearchEntry.MaxColor;
             _textLevelOffice.SetActive(false);
         }
@@ -57,6 +60,7 @@ public sealed class OfficeUpgrade : Component
     private void WriteLevel()
     {
         _shownLevel = levelOffice;
+        _imageOffice.Variant = Math.Min(levelOffice + 1, C.MaxLevel);
         _textLevelOffice.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(levelOffice);
     }
 

@@ -28,7 +28,7 @@ public sealed class RealtorUpgrade : Component
     {
         if (levelRealtor >= C.MaxLevel)
         {
-            _textCostRealtor.Text = GrowthTexts.T("growth.max");
+            _textCostRealtor.Text = _localizationManager.Text("growth.max");
             _textCostRealtor.Color = ResearchEntry.MaxColor;
             _textLevelRealtor.SetActive(false);
             return;

@@ -167,12 +167,15 @@ public static class ResearchScene
         Entry(ctx, p, Existing(b, new SSDUpgrade()), loc.translateSSDUpgrade, e => e.upgradeSSDButton, onSystems: true, locked: true);
         Entry(ctx, p, new ALUUpgrade(), loc.translateALUUpgrade, e => e.upgradeALUButton);
 
-        // own OS and more: the own-OS entry's labels, bought from the upgrade data record
+        // own OS and more: the own OS's unlock comes first (content/ui/upgrades-growth.json), then the
+        // entry that opens the OS features, bought from the upgrade data record
         p = pages[4];
-        var os = Card(ctx, p, "MyOSUpgrade", loc.translateMyOS, loc.translateMyOSUpgradeLine, "RP " + b.Get<UpgradeTreeData>().Cost, "Level 1", null);
+        p.Y += CardHeight + CardGap;
+        var os = Card(ctx, p, "MyOSUpgrade", loc.Text("os.featuresTitle"), loc.Text("os.featuresLine"), "", "Level 1", tree.MyOSUpgradeButton);
         tree._CostMyOSUpgrade = os.cost;
         tree._TextLevelMyOSUpgrade = os.level;
-        tree._textUnlockMyOSUpgrade = ui.Label(os.card, "_textUnlockMyOSUpgrade", new RectF(160, 66, 180, 26), "", Ui.Small, color: ui.Muted);
+        tree._textUnlockMyOSUpgrade = ui.Label(os.card, "_textUnlockMyOSUpgrade", new RectF(144, 68, 140, 26), "", Ui.Small, color: ui.Muted, weight: FontWeight.Bold);
+        look.Track(os.buy, () => tree.ActiveOS != 0, () => (int)Math.Truncate(tree.upgradeTreeData.Cost), true);
 
         // other
         p = pages[5];
@@ -180,20 +183,7 @@ public static class ResearchScene
         waterResistant._colorOpenOSUpgrade = unlockColor;
         Entry(ctx, p, waterResistant, loc.translateWaterResistant, e => e.upgradeWaterResistance, locked: true, unlock: true);
 
-        // office: the office level and the realtor's price, bought with the company's growth
-        p = pages[6];
-        var office = Card(ctx, p, "OfficeUpgradeCard", loc.translateOffice, loc.translateOfficeUpgradeLine, "", "LVL 1", null);
-        tree._textLevelOfficeUpgrade = office.level;
-        office.buy.SetActive(false); // the office is bought with money, on its own card
-        var realtor = Card(ctx, p, "RealtorUpgradeCard", loc.translateRelator, loc.translateRealtorUpgradeLine, "", loc.translateMarketingLevel + " 1", null);
-        tree._textCostRealtorUpgrade = realtor.cost;
-
-        // marketing and laboratory: nothing researched here yet
-        foreach (var i in new[] { 7, 8 })
-        {
-            ui.Label(pages[i].Panel, pages[i].Panel.Name + "Empty", new RectF(Ui.Margin, pages[i].Y, Ui.W - 2 * Ui.Margin, 32), loc.translateNothingToResearch, Ui.Body, color: ui.Muted);
-            pages[i].Y += 40;
-        }
+        // office, marketing and laboratory: the facilities' cards come from content/ui/upgrades-growth.json
 
         // cooling
         p = pages[9];
@@ -218,6 +208,19 @@ public static class ResearchScene
         {
             page.Panel.Rect = page.Panel.Rect with { H = page.Y };
         }
+        // the layout files fill some tabs after this builder: each tab takes the height of what it holds
+        b.Late(() =>
+        {
+            foreach (var page in pages)
+            {
+                var bottom = page.Y;
+                foreach (var child in page.Panel.Children)
+                {
+                    bottom = Math.Max(bottom, child.Rect.Bottom + CardGap);
+                }
+                page.Panel.Rect = page.Panel.Rect with { H = bottom };
+            }
+        });
 
         tree._mainGameMechanics = m;
         tree._functionPanelButton = nav;

@@ -35,7 +35,7 @@ public sealed class taxReduction : Component
     {
         if (levelTaxReduction >= C.MaxLevel)
         {
-            _textCostTaxReduction.Text = GrowthTexts.T("growth.max");
+            _textCostTaxReduction.Text = _localizationManager.Text("growth.max");
             _textCostTaxReduction.Color = ResearchEntry.MaxColor;
             _textLevelTaxReduction.SetActive(false);
             return;

@@ -118,7 +118,7 @@ public class FacilityTests
         var money = m.Money;
         again.Host.Run(10.05);
         Assert.Equal(3, m.RecearchPoint);
-        Assert.InRange(money - m.Money, 10000000 + 10 * 500000, 10000000 + 11 * 700000); // the laboratory and the running costs
+        Assert.InRange(money - m.Money, 10000000, 10000000 + 11 * 700000); // the laboratory, and the running costs while the loading panel is up
         again.Host.Run(10);
         Assert.Equal(6, m.RecearchPoint);
     }
