@@ -20,6 +20,7 @@ public class RankingTests
     private static (Game g, TopCompany top) Open(double money)
     {
         var g = new Game(Game.SavedCompany()).IntoGame();
+        (g.Company.MinMoneyRandom, g.Company.MaxMoneyRandom) = (0, 1); // no running costs: the money stays where the test puts it
         g.Company.Money = money;
         g.Company.Fun = 1000;
         g.Nav.OpenTopCompanyButton();
