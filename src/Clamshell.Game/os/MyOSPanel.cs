@@ -19,6 +19,14 @@ public sealed class MyOSPanel : Component
     public Button ActiveOSPanel = null!;
     public bool ActiveOSPanelBool;
     internal Research.UpgradeTree _upgradeTree = null!;
+    internal Research.UpgradeTreeData _upgradeTreeData = null!;
+
+    /// <summary>What one OS feature costs and adds, over the features.</summary>
+    internal Label _textFeatureCost = null!;
+
+    /// <summary>Says where the features are opened while they are not yet.</summary>
+    internal Label _textFeaturesLocked = null!;
+    private double _shownFeatureCost = double.NaN;
 
     /// <summary>The eleven OS features, opened with the activation button.</summary>
     internal SceneObject _osFeaturesPanel = null!;
@@ -80,7 +88,17 @@ public sealed class MyOSPanel : Component
         _osFeaturesPanel.SetActive(ActiveOSPanelBool);
     }
 
-    protected internal override void Update() => WriteRating();
+    protected internal override void Update()
+    {
+        WriteRating();
+        var d = _upgradeTreeData;
+        if (!d.Cost.Equals(_shownFeatureCost))
+        {
+            _shownFeatureCost = d.Cost;
+            _textFeatureCost.Text = "RP " + NumberPatterns.Plain((long)Math.Truncate(d.Cost)) + "  ·  +" + NumberPatterns.Plain(d.RatingOS & 0xFFFF);
+        }
+        _textFeaturesLocked.SetActive(!ActiveOSPanel.Interactable);
+    }
 
     /// <summary>The activation button: shows or hides the OS features.</summary>
     public void ActiveOSPanelButton()

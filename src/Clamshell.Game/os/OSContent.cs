@@ -15,7 +15,6 @@ public sealed class OSContent
     public ushort StartRating;
     public int RivalRatingMin = 200;
     public int RivalRatingMax = 2999;
-    public List<string> RivalNames = [];
     public List<OSFunctionContent> Functions = [];
 
     public static OSContent Current => ContentFile.Load<OSContent>("os.json");

@@ -14,6 +14,11 @@ public sealed class OSVersionData : Component
     internal Label _textVersionOS = null!;
     internal Label _receatchPointOSPanel = null!;
 
+    /// <summary>The OS's name over its version on the OS screen.</summary>
+    internal OpenOS _openOS = null!;
+    internal Label _textNameOS = null!;
+    private string? _shownName;
+
     private static OSContent C => OSContent.Current;
 
     protected internal override void Awake()
@@ -34,6 +39,11 @@ public sealed class OSVersionData : Component
         {
             _shownRp = rp;
             _receatchPointOSPanel.Text = NumberPatterns.Plain(rp);
+        }
+        if (!ReferenceEquals(_openOS.namePlayerOS, _shownName))
+        {
+            _shownName = _openOS.namePlayerOS;
+            _textNameOS.Text = _shownName;
         }
         RollOver();
         var version = (_firstNumberVersion << 16) | (_secondNumberVersion << 8) | thirdNumberVersion;
