@@ -77,6 +77,13 @@ internal static class ArtBook
         ["campaign-social"] = Campaigns.Social,
         ["campaign-email"] = Campaigns.Email,
         ["logo"] = Logo.Draw,
+        // the campaigns by the names the marketing cards carry
+        ["campaign-Radio"] = Campaigns.Radio,
+        ["campaign-TV"] = Campaigns.Tv,
+        ["campaign-Journal"] = Campaigns.Journal,
+        ["campaign-Billboard"] = Campaigns.Billboard,
+        ["campaign-SMM"] = Campaigns.Social,
+        ["campaign-E-Mail"] = Campaigns.Email,
         ["lab"] = Facilities.Lab,
         ["os-screen"] = Facilities.OsScreen,
         ["podium"] = Facilities.Podium,

@@ -38,7 +38,7 @@ public sealed class MarketingSettings : Component
     public int defaultMarketingMaxFun;
 
     /// <summary>The confirmation's figures for this campaign: the price for the days and the fans it can bring.</summary>
-    internal Label? _confirmCostText, _confirmFansText;
+    internal Label? _confirmCostText, _confirmFansText, _confirmDaysText;
 
     private OncePerFrame _gate;
     private bool _figuresSet;
@@ -126,6 +126,10 @@ public sealed class MarketingSettings : Component
             textLevelMarketing.Text = NumberPatterns.Plain(_shownLevel);
         }
         _validTextSpec.Text = days.DaysText;
+        if (_confirmDaysText != null)
+        {
+            _confirmDaysText.Text = days.DaysText;
+        }
     }
 
     /// <summary>The campaign's title in the player's language.</summary>

@@ -16,6 +16,9 @@ public sealed class OSFunctional : Component
     internal Label _textCostUpgrade = null!;
     internal Label _textLevelOSUpgrade = null!;
 
+    /// <summary>The buy button whose caption is the price: it goes with the price at the maximum.</summary>
+    internal Button _buyButton = null!;
+
     private OncePerFrame _gate;
     private bool _figuresSet;
 
@@ -56,6 +59,7 @@ public sealed class OSFunctional : Component
         {
             _textLevelOSUpgrade.Text = "Max";
             _textCostUpgrade.SetActive(false);
+            _buyButton.SetActive(false);
         }
         else
         {

@@ -26,6 +26,10 @@ public sealed class OpenOS : Component
     public Color _colorOpenOSUpgrade;
     public byte closeNameOSPanel;
 
+    /// <summary>The entry's buy button: once unlocked it turns white with an outline, as unlocked research does, so the unlock word reads on it.</summary>
+    internal Button _openOSButton = null!;
+    internal Color _unlockedOutline;
+
     private OncePerFrame _gate;
 
     public bool Unlocked => _activeOSUpgrade == 1;
@@ -63,8 +67,13 @@ public sealed class OpenOS : Component
         }
     }
 
+    private bool _shownUnlocked;
+
     private void ShowUnlocked()
     {
+        _shownUnlocked = true;
+        _openOSButton.Colors = ColorBlock.Of(Color.White);
+        _openOSButton.Outline = _unlockedOutline;
         _costOSUpgrade.Text = UnlockWord;
         _costOSUpgrade.SetActive(true);
         _costOSUpgrade.Color = _colorOpenOSUpgrade;
@@ -84,9 +93,10 @@ public sealed class OpenOS : Component
     {
         if (Unlocked)
         {
-            _costOSUpgrade.Text = UnlockWord;
-            _costOSUpgrade.Color = _colorOpenOSUpgrade;
-            _textLockOS.SetActive(false);
+            if (!_shownUnlocked)
+            {
+                ShowUnlocked();
+            }
         }
         else
         {
@@ -103,10 +113,8 @@ public sealed class OpenOS : Component
         }
         _activeOSUpgrade = 1;
         m.RecearchPoint = MainGameMechanics.StepCount(m.RecearchPoint, -_costOpenOS);
-        _costOSUpgrade.Text = UnlockWord;
-        _costOSUpgrade.Color = _colorOpenOSUpgrade;
-        _textLockOS.SetActive(false);
         Prefs.SetInt("saveOpenOS", 1);
+        ShowUnlocked();
     }
 
     /// <summary>The naming panel's confirm button: the functions take its place for good.</summary>

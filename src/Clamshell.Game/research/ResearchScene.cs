@@ -17,6 +17,9 @@ public static class ResearchScene
 {
     public const float TabTop = 80, TabHeight = 44, TabGap = 8, CardHeight = 104, CardGap = 12;
 
+    /// <summary>The height of a facility's card (the "facilityCard" template of content/ui/templates.json).</summary>
+    public const float FacilityCardHeight = 120;
+
     private static readonly Color LevelBadge = Color.FromHex("#1F2A3D");
     private static readonly Color LevelText = Color.FromHex("#C9D2E0");
 
@@ -170,10 +173,11 @@ public static class ResearchScene
         // own OS and more: the own OS's unlock comes first (content/ui/upgrades-growth.json), then the
         // entry that opens the OS features, bought from the upgrade data record
         p = pages[4];
-        p.Y += CardHeight + CardGap;
+        p.Y += FacilityCardHeight + CardGap;
         var os = Card(ctx, p, "MyOSUpgrade", loc.Text("os.featuresTitle"), loc.Text("os.featuresLine"), "", "Level 1", tree.MyOSUpgradeButton);
         tree._CostMyOSUpgrade = os.cost;
         tree._TextLevelMyOSUpgrade = os.level;
+        os.buy.Icon = "icon-rp"; // the record's price shows as a bare number
         tree._textUnlockMyOSUpgrade = ui.Label(os.card, "_textUnlockMyOSUpgrade", new RectF(144, 68, 140, 26), "", Ui.Small, color: ui.Muted, weight: FontWeight.Bold);
         look.Track(os.buy, () => tree.ActiveOS != 0, () => (int)Math.Truncate(tree.upgradeTreeData.Cost), true);
 

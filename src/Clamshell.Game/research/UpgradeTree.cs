@@ -155,6 +155,7 @@ public sealed class UpgradeTree : Component
         m.RecearchPoint = MainGameMechanics.StepCount(m.RecearchPoint, -(long)Math.Truncate(d.Cost));
         _textUnlockMyOSUpgrade.Text = "Unlock";
         _textUnlockMyOSUpgrade.Color = _ColorOpenFaceID;
+        _CostMyOSUpgrade.Color = _ColorOpenFaceID; // on the white look of a bought entry
         _myOSPanelRating.ActiveOSPanel.Interactable = true;
     }
 
