@@ -92,6 +92,9 @@ internal static class ArtBook
     };
 
     /// <summary>True for line icons, drawn in an ink colour rather than in their own colours.</summary>
+    /// <summary>True when a picture of that name is drawn (any other name gets the neutral placeholder).</summary>
+    public static bool Knows(string name) => Table.ContainsKey(name);
+
     public static bool IsIcon(string name) => name.StartsWith("icon-", StringComparison.Ordinal);
 
     /// <summary>
