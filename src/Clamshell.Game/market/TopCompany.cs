@@ -31,6 +31,9 @@ public sealed class TopCompany : Component
 
     private bool _shownOnce;
     private double _shownMoney = double.NaN, _shownFans = double.NaN;
+    private int _refreshedRange = -1;
+    private double _refreshedMoney = double.NaN, _refreshedFans = double.NaN;
+    private string? _refreshedName;
 
     private static RankingContent C => RankingContent.Current;
 
@@ -103,6 +106,12 @@ public sealed class TopCompany : Component
             return;
         }
         var m = _mainGameMechanics;
+        // a refresh that would write the same texts again writes nothing
+        if (range == _refreshedRange && m.Money.Equals(_refreshedMoney) && m.Fun.Equals(_refreshedFans) && ReferenceEquals(playerName, _refreshedName))
+        {
+            return;
+        }
+        (_refreshedRange, _refreshedMoney, _refreshedFans, _refreshedName) = (range, m.Money, m.Fun, playerName);
         var rows = C.Ranges[range];
         for (var row = 1; row <= 5; row++)
         {

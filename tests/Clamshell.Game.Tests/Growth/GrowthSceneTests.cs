@@ -13,3 +13,47 @@ public class GrowthSceneTests
         Assert.Empty(layout.Unknown);
     }
 }
+
+public class GrowthScreenCostTests
+{
+    [Theory]
+    [InlineData("marketing")]
+    [InlineData("acquisitions")]
+    [InlineData("ranking")]
+    [InlineData("os")]
+    [InlineData("office")]
+    public void An_open_growth_screen_allocates_nothing_while_nothing_changes(string screen)
+    {
+        var g = new Support.Game(Support.Game.SavedCompany(s =>
+        {
+            s.SetInt("saveOpenOS", 1);
+            s.SetInt("closeNamePanelOS", 1);
+        })).IntoGame();
+        (g.Company.MinMoneyRandom, g.Company.MaxMoneyRandom) = (0, 1); // the money stays, so no figure changes
+        switch (screen)
+        {
+            case "marketing":
+                g.Nav.MarketingButton();
+                break;
+            case "acquisitions":
+                g.Nav.BuyCompanyButton();
+                break;
+            case "ranking":
+                g.Nav.OpenTopCompanyButton();
+                break;
+            case "os":
+                g.Nav.OpenMyOSButton();
+                break;
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            g.Host.Frame(1f / 60);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 80; i++) // over a second: the timers of the screens run too
+        {
+            g.Host.Frame(1f / 60);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
