@@ -13,7 +13,13 @@ public sealed class ConfirmMarketing : Component
     internal MainGameMechanics _mainGameMechanics = null!;
     internal CheckSaveMarketing _checkSaveMarketing = null!;
 
+    /// <summary>The card's buy button: the accent while the base price is affordable, grey while not.</summary>
+    internal Button _buyButton = null!;
+
     protected internal override void Awake() => _checkSaveMarketing.imageMarketing.SetActive(false);
+
+    protected internal override void Update() =>
+        Research.BuyButtonLook.Show(_buyButton, false, _mainGameMechanics.Money >= _marketingSettings.costMarketing);
 
     public void ConfirmButton()
     {

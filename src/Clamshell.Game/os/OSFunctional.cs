@@ -67,6 +67,9 @@ public sealed class OSFunctional : Component
         }
     }
 
+    protected internal override void Update() =>
+        Research.BuyButtonLook.Show(_buyButton, AtMax, _mainGameMechanics.RecearchPoint >= _costOSUpgrade);
+
     public void OSUpgradeButton()
     {
         var m = _mainGameMechanics;

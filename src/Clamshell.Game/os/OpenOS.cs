@@ -101,6 +101,7 @@ public sealed class OpenOS : Component
         else
         {
             _textLockOS.Text = LockWord;
+            Research.BuyButtonLook.Show(_openOSButton, false, _mainGameMechanics.RecearchPoint >= _costOpenOS);
         }
     }
 

@@ -19,6 +19,7 @@ public sealed class BuyLabUpgrade : Component
     /// <summary>The laboratory's price on its buy panel, and the upgrade's row, hidden when there is nothing more to buy.</summary>
     internal Label _textBuyLabPrice = null!;
     internal SceneObject _upgradeLabRow = null!;
+    internal Button _buyLabButton = null!;
 
     private OncePerFrame _gate;
     private double _shownPrice = double.NaN;
@@ -35,6 +36,7 @@ public sealed class BuyLabUpgrade : Component
         var price = NextUpgradePrice;
         var shown = price != null;
         _upgradeLabRow.SetActive(shown);
+        BuyButtonLook.Show(_buyLabButton, false, _mainGameMechanics.Money >= C.BuyPrice);
         _textCostUpgrade.SetActive(shown);
         _mainArrowCyrcle.SetActive(shown);
         _arrowUpgrade.SetActive(shown);

@@ -19,6 +19,7 @@ public sealed class MarketingUpgrade : Component
 
     /// <summary>The level on the upgrade screen's own card.</summary>
     internal Label _textLevelUpgradeMarketing = null!;
+    internal Button _buyButton = null!;
 
     protected internal override void Awake()
     {
@@ -38,7 +39,11 @@ public sealed class MarketingUpgrade : Component
 
     public bool AtMax => _checkSaveMarketing.levelMarketingObject >= C.MaxLevel;
 
-    protected internal override void Update() => Refresh();
+    protected internal override void Update()
+    {
+        BuyButtonLook.Show(_buyButton, AtMax, _mainGameMechanics.RecearchPoint >= _marketingSettings.costUpgradeMarketing);
+        Refresh();
+    }
 
     private int _shownLevel = -1, _shownCost = -1;
     private bool _shownMax;

@@ -24,6 +24,7 @@ public sealed class OfficeUpgrade : Component
 
     /// <summary>The office the next level moves into (the last one at the top level).</summary>
     internal Image _imageOffice = null!;
+    internal Button _buyButton = null!;
 
     private OncePerFrame _gate;
     private int _shownLevel = -1;
@@ -45,6 +46,7 @@ public sealed class OfficeUpgrade : Component
 
     protected internal override void Update()
     {
+        BuyButtonLook.Show(_buyButton, levelOffice >= C.MaxLevel, _mainGameMechanics.Money >= _costOffice);
         if (levelOffice >= C.MaxLevel)
         {
             _textOfficeCost.Text = _localizationManager.Text("growth.max");

@@ -18,6 +18,7 @@ public sealed class RealtorUpgrade : Component
 
     internal Label _textLevelRealtor = null!;
     internal Label _textCostRealtor = null!;
+    internal Button _buyButton = null!;
 
     private OncePerFrame _gate;
     private int _shownLevel = -1, _shownCost = -1;
@@ -26,6 +27,7 @@ public sealed class RealtorUpgrade : Component
 
     protected internal override void Update()
     {
+        BuyButtonLook.Show(_buyButton, levelRealtor >= C.MaxLevel, _mainGameMechanics.RecearchPoint >= costRealtor);
         if (levelRealtor >= C.MaxLevel)
         {
             _textCostRealtor.Text = _localizationManager.Text("growth.max");

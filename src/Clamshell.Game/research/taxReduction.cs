@@ -14,6 +14,7 @@ public sealed class taxReduction : Component
     internal byte _costTaxReduction = (byte)Math.Clamp(C.Price, 0, byte.MaxValue);
     internal Label _textLevelTaxReduction = null!;
     internal Label _textCostTaxReduction = null!;
+    internal Button _buyButton = null!;
 
     private OncePerFrame _gate;
     private int _shownLevel = -1;
@@ -33,6 +34,7 @@ public sealed class taxReduction : Component
 
     protected internal override void Update()
     {
+        BuyButtonLook.Show(_buyButton, levelTaxReduction >= C.MaxLevel, _mainGameMechanics.RecearchPoint >= _costTaxReduction);
         if (levelTaxReduction >= C.MaxLevel)
         {
             _textCostTaxReduction.Text = _localizationManager.Text("growth.max");
