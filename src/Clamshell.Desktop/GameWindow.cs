@@ -18,6 +18,9 @@ internal sealed record WindowOptions
     /// <summary>The save's last write failure, when there is one (asked about once a second).</summary>
     public Func<string?> SaveError { get; init; } = () => null;
 
+    /// <summary>True when the player was told at the start that the save cannot be written: the first failure is not told again.</summary>
+    public bool SaveErrorToldAtStart { get; init; }
+
     /// <summary>For developers: widgets a screenshot run taps on its way (a path to any screen).</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
 }
@@ -97,6 +100,7 @@ internal sealed class GameWindow : IDisposable
     private long _skipped;
     private double _saveCheckedAt;
     private string? _saveError;
+    private bool _saveErrorTold;
 
     public GameWindow(GameHost host, WindowSettings settings, ProfilePaths paths, AppLog log, WindowOptions options, HouseAds ads, ProgramClock clock)
     {
@@ -105,6 +109,7 @@ internal sealed class GameWindow : IDisposable
         _paths = paths;
         _log = log;
         _options = options;
+        _saveErrorTold = options.SaveErrorToldAtStart;
         _ads = ads;
         _clock = clock;
     }
@@ -273,7 +278,16 @@ internal sealed class GameWindow : IDisposable
         var error = _options.SaveError();
         if (error != null && _saveError == null)
         {
-            _host.Runtime.Notify($"Your company cannot be saved right now ({error.TrimEnd('.')}). The game keeps trying; free some disk space or check the folder {_paths.Folder}.");
+            if (_saveErrorTold)
+            {
+                _log.Write($"the save cannot be written: {error}");
+            }
+            else
+            {
+                _host.Runtime.Notify(Clamshell.Persistence.SaveMessages.CannotSave(error, _paths.Folder,
+                    Clamshell.Localization.TextTable.Column(_host.Get<Clamshell.Localization.LocalizationManager>()._indexLanguage)));
+            }
+            _saveErrorTold = false;
         }
         else if (error == null && _saveError != null)
         {

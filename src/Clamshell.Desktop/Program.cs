@@ -98,6 +98,49 @@ internal static class Program
         return root.Parse(args).Invoke();
     }
 
+    /// <summary>The store the game plays on: the profile's file, or, where it cannot be opened at all, memory only.</summary>
+    private sealed class OpenedStore(MemoryPreferenceStore store, FilePreferenceStore? file, string? problem) : IDisposable
+    {
+        public MemoryPreferenceStore Store { get; } = store;
+        public FilePreferenceStore? File { get; } = file;
+
+        /// <summary>What the player is told about the save before play, or null.</summary>
+        public string? Problem { get; } = problem;
+
+        public void Dispose() => File?.Dispose();
+    }
+
+    /// <summary>
+    /// Opens the save. Whatever the file holds, the game starts: a damaged file is set aside by the
+    /// store, and should opening fail in a way it does not foresee, the game runs without saving
+    /// and says so, leaving the file as it is.
+    /// </summary>
+    private static OpenedStore OpenStore(ProfilePaths paths, AppLog log)
+    {
+        try
+        {
+            var file = new FilePreferenceStore(paths.Preferences, () => DateTime.Now);
+            var report = file.Load;
+            if (report.NeedsTelling)
+            {
+                log.Write($"the save was opened from {report.Source}: main damaged {report.MainDamaged} (kept as {report.MainKeptAs ?? "-"}), "
+                    + $"backup damaged {report.BackupDamaged} (kept as {report.BackupKeptAs ?? "-"}), folder in place {report.FolderInPlace}");
+            }
+            if (file.LastWriteError != null)
+            {
+                log.Write($"the save cannot be written yet: {file.LastWriteError}");
+            }
+            // the notice speaks the language the company was played in
+            var column = Clamshell.Localization.TextTable.Column(Clamshell.Localization.LocalizationManager.StoredIndex(file));
+            return new OpenedStore(file, file, Clamshell.Persistence.SaveMessages.ForLoad(report, column));
+        }
+        catch (Exception e)
+        {
+            log.Write($"the save could not be opened: {e}");
+            return new OpenedStore(new MemoryPreferenceStore(), null, Clamshell.Persistence.SaveMessages.CannotOpen(paths.Preferences));
+        }
+    }
+
     private sealed record RunOptions
     {
         public string? Profile { get; init; }
@@ -123,11 +166,8 @@ internal static class Program
         using var log = new AppLog(paths.Log);
         log.Write($"Clamshell starting; profile {paths.Folder}");
         var clock = new ProgramClock();
-        using var store = new FilePreferenceStore(paths.Preferences, () => DateTime.Now);
-        if (store.LastWriteError != null)
-        {
-            log.Write($"the save cannot be written yet: {store.LastWriteError}");
-        }
+        using var opened = OpenStore(paths, log);
+        var store = opened.Store;
         if (o.Language is { } lang && !store.HasKey("indexLanguage"))
         {
             store.SetInt("indexLanguage", lang switch { "ru" => 2, "sv" => 3, _ => 1 });
@@ -152,7 +192,12 @@ internal static class Program
         host.LogLine += log.Write;
         ads.Language = () => store.GetInt("indexLanguage", 1);
 
-        using var window = new GameWindow(host, settings, paths, log, o.Window with { SaveError = () => store.LastWriteError }, ads, clock);
+        using var window = new GameWindow(host, settings, paths, log, o.Window with
+        {
+            SaveError = () => opened.File?.LastWriteError,
+            // a folder in the save's place was already explained at the start
+            SaveErrorToldAtStart = opened.File?.Load.FolderInPlace == true,
+        }, ads, clock);
         // a polite stop (Ctrl+C, a session ending) still flushes the save and window settings
         Action<PosixSignalContext> stop = c =>
         {
@@ -167,11 +212,12 @@ internal static class Program
         }
         try
         {
-            host.Start();
-            if (store.LoadProblem is { } problem)
+            // what was found in the save comes first; the save check's own findings follow it
+            if (opened.Problem is { } problem)
             {
                 host.Runtime.Notify(problem);
             }
+            host.Start();
             if (o.Window.ScreenshotPath != null)
             {
                 return window.RunScreenshot() ? 0 : 4;

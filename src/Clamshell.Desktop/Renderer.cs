@@ -131,6 +131,9 @@ internal sealed class Renderer : IDisposable
                 h.Add(v.ScrollY);
                 h.Add(v.ContentHeight);
                 break;
+            case Chart chart:
+                h.Add(chart.Version);
+                break;
             case Selectable sel:
                 h.Add(sel.Interactable);
                 h.Add(sel.Colors);
@@ -326,6 +329,9 @@ internal sealed class Renderer : IDisposable
                 return DrawImage(i, px, py, pw, ph, alpha, behind);
             case Scrollbar bar:
                 DrawScrollbar(bar, px, py, pw, ph, alpha);
+                return behind;
+            case Chart chart:
+                ChartPainter.Draw(chart, px, py, pw, ph, S, alpha);
                 return behind;
             default:
                 return DrawPanel(o, px, py, pw, ph, alpha, behind);

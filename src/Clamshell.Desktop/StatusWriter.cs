@@ -8,7 +8,7 @@ namespace Clamshell.Desktop;
 
 /// <summary>
 /// The diagnostic <c>--status FILE</c>: one JSON object per line, appended whenever what it reports
-/// changes: the shown panels, money, fans and date, the speed and the canvas placement. The window
+/// changes: the shown panels, money, fans and date, the speed, the notice on screen and the canvas placement. The window
 /// tests read it to see the game from outside.
 /// </summary>
 internal sealed class StatusWriter : IDisposable
@@ -19,6 +19,7 @@ internal sealed class StatusWriter : IDisposable
     private Scene? _scene;
     private (object Obj, FieldInfo? Money, FieldInfo? Fun)? _mechanics;
     private (object Obj, FieldInfo? Day, FieldInfo? Month, FieldInfo? Year)? _calendar;
+    private Label? _notice;
 
     public StatusWriter(string path, GameHost host)
     {
@@ -35,6 +36,7 @@ internal sealed class StatusWriter : IDisposable
             _scene = _host.Scene;
             _mechanics = null;
             _calendar = null;
+            _notice = _host.Find("NoticeText") as Label;
             if (_host.GetAll("MainGameMechanics") is [var m, ..])
             {
                 _mechanics = (m, Field(m, "Money"), Field(m, "Fun"));
@@ -86,6 +88,8 @@ internal sealed class StatusWriter : IDisposable
                 WriteNumber(w, "year", Number(c.Obj, c.Year));
             }
             w.WriteString("focus", _host.Scene.Input.Focus?.Name);
+            // the message for the player on screen (a save set aside, a company reset), when one is up
+            w.WriteString("notice", _notice is { ActiveInHierarchy: true } n ? n.Text : null);
             w.WriteStartArray("shown");
             Shown(w, _host.Scene.Root);
             w.WriteEndArray();

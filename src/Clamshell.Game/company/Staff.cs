@@ -141,8 +141,14 @@ public sealed class Staff : Component
     public void BuyStaffButton()
     {
         var m = _mainGameMechanics;
-        if (m.staffsPlayer >= m.maxStaffsPlayer || m.Money < _SalaryStaff)
+        if (m.staffsPlayer >= m.maxStaffsPlayer)
         {
+            Runtime.Toast(_localizationManager.Text("toast.officeFull"));
+            return;
+        }
+        if (m.Money < _SalaryStaff)
+        {
+            Runtime.Toast(_localizationManager.Text("toast.noMoneyToHire"));
             return;
         }
         m.Money -= _SalaryStaff;

@@ -13,6 +13,18 @@ public sealed class GameData : Component
     /// <summary>For each month (index 1 to 12), the day that starts the next month.</summary>
     public static readonly byte[] NextMonthDay = [0, 31, 28, 31, 31, 31, 30, 31, 31, 30, 31, 30, 31];
 
+    /// <summary>The earliest year a company shows: a start in an earlier year is raised to it.</summary>
+    public const int EarliestYear = 2018;
+
+    /// <summary>The latest year a save can hold: the restore keeps the year in sixteen bits.</summary>
+    public const int LatestYear = ushort.MaxValue;
+
+    /// <summary>
+    /// True for a day and month the calendar can show: months 1 to 12, and days from 1 to the last
+    /// before the one that starts the next month (a tick that reaches that day turns the month at once).
+    /// </summary>
+    public static bool IsCalendarDate(int day, int month) => month is >= 1 and <= 12 && day >= 1 && day < NextMonthDay[month];
+
     /// <summary>The windows of years in which a crisis can break out, in the order they are drawn.</summary>
     public static readonly (int From, int To)[] CrisisWindows = [(2022, 2023), (2027, 2029), (2034, 2039)];
 
@@ -43,9 +55,9 @@ public sealed class GameData : Component
     {
         Repeat(1f, Tick);
         WritePlainLabels();
-        if (Year <= 2018)
+        if (Year <= EarliestYear)
         {
-            Year = 2018;
+            Year = EarliestYear;
         }
     }
 

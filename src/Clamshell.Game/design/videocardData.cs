@@ -41,6 +41,21 @@ public sealed class videocardData : Component
     private bool _sliApplied;
     private int _shownMemory = -1, _shownCores = -1;
 
+    /// <summary>
+    /// A figure times a factor in single precision, cut to a whole number as before; a product past
+    /// either end of the 32-bit range stops there (the core step is kept from one laptop to the next,
+    /// so the figures climb in a long game).
+    /// </summary>
+    public static int Scale(int figure, float factor) => Whole(figure * factor);
+
+    /// <summary>A figure divided by a factor in single precision, cut to a whole number.</summary>
+    public static int Shrink(int figure, float factor) => Whole(figure / factor);
+
+    private static int Whole(float v) => v >= int.MaxValue ? int.MaxValue : v <= int.MinValue ? int.MinValue : (int)v;
+
+    /// <summary>Twice a figure, stopping at the ends of the 32-bit range instead of wrapping round.</summary>
+    public static int Double(int figure) => (int)Math.Clamp(2L * figure, int.MinValue, int.MaxValue);
+
     protected internal override void OnShown()
     {
         _defaultVideocardObject.SetActive(nameVideocard == EntryCardName);
@@ -104,7 +119,7 @@ public sealed class videocardData : Component
         {
             return;
         }
-        performanceVideocard = (int)(performanceVideocard * CoreFactor);
+        performanceVideocard = Scale(performanceVideocard, CoreFactor);
         _createLaptop.StepDesign(20, 10);
         _coresVideocard++;
     }
@@ -115,7 +130,7 @@ public sealed class videocardData : Component
         {
             return;
         }
-        performanceVideocard = (int)(performanceVideocard / CoreFactor);
+        performanceVideocard = Shrink(performanceVideocard, CoreFactor);
         _createLaptop.StepDesign(-20, -10);
         _coresVideocard--;
     }
@@ -129,12 +144,12 @@ public sealed class videocardData : Component
         }
         if (on)
         {
-            performanceVideocard = (int)(performanceVideocard * CoreFactor);
+            performanceVideocard = Scale(performanceVideocard, CoreFactor);
             _mainGameMechanics.AddUnitCost(10);
         }
         else
         {
-            performanceVideocard = (int)(performanceVideocard / CoreFactor);
+            performanceVideocard = Shrink(performanceVideocard, CoreFactor);
             _mainGameMechanics.AddUnitCost(-10);
         }
     }
@@ -165,8 +180,8 @@ public sealed class videocardData : Component
         sliToggle.Interactable = true;
         _sliApplied = true;
         _checkFpsTestGames.checkActiveSli = 1;
-        performanceVideocard *= 2;
-        powerVideocard *= 2;
+        performanceVideocard = Double(performanceVideocard);
+        powerVideocard = Double(powerVideocard);
         _videocardManager.performanceSlider.MaxValue *= 2;
         _mainGameMechanics.AddUnitCost(50);
     }

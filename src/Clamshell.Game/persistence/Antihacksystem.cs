@@ -1,4 +1,6 @@
+using Clamshell.Company;
 using Clamshell.Core;
+using Clamshell.Localization;
 using Clamshell.Platform;
 using Clamshell.Screens;
 
@@ -6,10 +8,11 @@ namespace Clamshell.Persistence;
 
 /// <summary>
 /// The guard against tampered saves. When the scene is created, before the per-frame snapshot
-/// writes over the stored values, it checks the stored company for states that no play can reach: a count or level outside the range of its
-/// type, money or fans that are not finite numbers. A company that fails is never wiped on a
-/// guess: the whole store is first kept as a dated copy, then the company starts anew and the
-/// player is told where the old save went.
+/// writes over the stored values, it checks the stored company for states that no play can reach: a
+/// count or level outside the range of its type, money or fans that are not finite numbers, fans
+/// below zero, a date the calendar cannot show, a salary bill no staff can run up, a negative count.
+/// A company that fails is never wiped on a guess: the whole store is first kept as a dated copy,
+/// then the company starts anew and the player is told where the old save went.
 /// </summary>
 public sealed class Antihacksystem : Component
 {
@@ -30,33 +33,87 @@ public sealed class Antihacksystem : Component
 
     protected internal override void Awake() => Check();
 
+    /// <summary>Stored counts and sums that only ever grow from zero in play.</summary>
+    public static readonly string[] NonNegativeKeys =
+    [
+        "ownLaptopCompany", "IncomePlayer", "ExpenditurePlayer", "Cost upgrade", "Level upgrade",
+        "Realtor company upgrade", "OfficeStaffs upgrade", "saveLab", "incomeLabSave", "expenditureLabSave",
+    ];
+
+    /// <summary>The highest daily salary bill play can reach: every place of the largest office filled at the top salary.</summary>
+    public static readonly int MaxSalaryBill = byte.MaxValue * Staff.SalaryRange(9).max;
+
     /// <summary>The first implausible value, in words, or null.</summary>
-    public string? Find()
+    public string? Find(int column = 0)
     {
         var p = Prefs;
         var m = _mainGameMechanics;
         // a key stored with another type reads as the default given here, which fails the test too
         if (!double.IsFinite(m.Money) || (p.HasKey("MoneyPlayer") && !float.IsFinite(p.GetFloat("MoneyPlayer", float.NaN))))
         {
-            return "money is not a number";
+            return SaveMessages.Finding("moneyNotANumber", column);
         }
         if (!double.IsFinite(m.Fun) || (p.HasKey("FunPlayer") && !float.IsFinite(p.GetFloat("FunPlayer", float.NaN))))
         {
-            return "fans are not a number";
+            return SaveMessages.Finding("fansNotANumber", column);
+        }
+        // a laptop that flops takes at most a share of the fans, never more than there are
+        if (m.Fun < 0 || (p.HasKey("FunPlayer") && p.GetFloat("FunPlayer") < 0))
+        {
+            return SaveMessages.Finding("fansNegative", column);
         }
         if (p.HasKey("RecearchPointPlayer") && p.GetInt("RecearchPointPlayer", int.MinValue) is < ushort.MinValue or > ushort.MaxValue)
         {
-            return "research points out of range";
+            return SaveMessages.Finding("researchOutOfRange", column);
         }
         foreach (var key in ByteKeys)
         {
             if (p.HasKey(key) && p.GetInt(key, int.MinValue) is < byte.MinValue or > byte.MaxValue)
             {
-                return $"\"{key}\" out of range";
+                return SaveMessages.OutOfRange(key, column);
+            }
+        }
+        if (FindDate(p, column) is { } date)
+        {
+            return date;
+        }
+        if (p.HasKey("ExpenditureStaff") && p.GetInt("ExpenditureStaff", int.MinValue) is var bill && (bill < 0 || bill > MaxSalaryBill))
+        {
+            return SaveMessages.Finding("salariesOutOfRange", column);
+        }
+        foreach (var key in NonNegativeKeys)
+        {
+            if (p.HasKey(key) && p.GetInt(key, int.MinValue) < 0)
+            {
+                return SaveMessages.OutOfRange(key, column);
             }
         }
         return null;
     }
+
+    /// <summary>
+    /// A stored date the calendar can never show: a month outside 1 to 12 (month 0 stops the
+    /// calendar for good), a day 0 or past its month, a year before the game or beyond what a save holds.
+    /// </summary>
+    private static string? FindDate(IPreferenceStore p, int column)
+    {
+        if (p.HasKey("DateYear") && p.GetInt("DateYear", int.MinValue) is < GameData.EarliestYear or > GameData.LatestYear)
+        {
+            return SaveMessages.Finding("yearOutOfRange", column);
+        }
+        if (!p.HasKey("DateDay") && !p.HasKey("DateMonth"))
+        {
+            return null;
+        }
+        // one of the two alone is checked against the start date's other half
+        var start = CompanyContent.Current;
+        var day = p.HasKey("DateDay") ? p.GetInt("DateDay", int.MinValue) : start.StartDay;
+        var month = p.HasKey("DateMonth") ? p.GetInt("DateMonth", int.MinValue) : start.StartMonth;
+        return GameData.IsCalendarDate(day, month) ? null : SaveMessages.Finding("dateImpossible", column);
+    }
+
+    /// <summary>The language of the stored company, for the player's notices.</summary>
+    private int Column => TextTable.Column(LocalizationManager.StoredIndex(Prefs));
 
     public void Check()
     {
@@ -75,10 +132,10 @@ public sealed class Antihacksystem : Component
             }
             _toldUnchanged = true;
             // without a copy nothing is wiped
-            Runtime.Notify($"Your saved company holds values the game cannot produce ({LastFinding}). It was left as it is.");
+            Runtime.Notify(SaveMessages.CheckLeftAsIs(Find(Column) ?? LastFinding, Column));
             return;
         }
-        Runtime.Notify($"Your saved company holds values the game cannot produce ({LastFinding}), so a new company starts. The old save was kept as {kept}.");
+        Runtime.Notify(SaveMessages.CheckReset(Find(Column) ?? LastFinding, kept, Column));
         Prefs.DeleteAll();
 
         // the first frame writes the snapshot before the reload: make it the new company's

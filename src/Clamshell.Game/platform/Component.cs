@@ -169,6 +169,31 @@ public sealed class Routine
     internal double DueAt { get; set; }
     internal bool RealTime { get; set; }
 
+    private long _stepFrame = -1;
+    private int _stepsInFrame;
+    private bool _held;
+
+    /// <summary>Counts a step in frame <paramref name="frame"/>; returns how many it has taken in that frame.</summary>
+    internal int CountStep(long frame)
+    {
+        if (_stepFrame != frame)
+        {
+            _stepFrame = frame;
+            _stepsInFrame = 0;
+            _held = false;
+        }
+        return ++_stepsInFrame;
+    }
+
+    /// <summary>Keeps the timer from running again in frame <paramref name="frame"/>.</summary>
+    internal void Hold(long frame)
+    {
+        _stepFrame = frame;
+        _held = true;
+    }
+
+    internal bool HeldIn(long frame) => _held && _stepFrame == frame;
+
     public void Stop()
     {
         Running = false;

@@ -1,7 +1,6 @@
 #pragma warning disable RS0030 // the preference store is where files are written
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text;
 using System.Text.Json;
 
 namespace Clamshell.Platform;
@@ -50,11 +49,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     public string BackupPath => Path + ".bak";
     public string TempPath => Path + ".tmp";
 
-    /// <summary>What went wrong when the store was opened, in words for the player; null when all was well.</summary>
-    public string? LoadProblem { get; private set; }
+    /// <summary>
+    /// A save larger than this is not read at all: a real one holds a few kilobytes, and a file of
+    /// many megabytes is damage (or a trap), not a company.
+    /// </summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    /// <summary>Where a damaged file was moved, when one was.</summary>
-    public string? MovedAside { get; private set; }
+    /// <summary>What was found when the store was opened: which copy was used and what was set aside.</summary>
+    public StoreLoadReport Load { get; private set; } = StoreLoadReport.Clean;
 
     /// <summary>The last failure to write, when the disk refused (the write is retried).</summary>
     public string? LastWriteError { get; private set; }
@@ -147,9 +149,17 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
             fs.Write(bytes);
             fs.Flush(true);
         }
-        if (File.Exists(Path) && IsReadable(Path))
+        if (File.Exists(Path))
         {
-            File.Move(Path, BackupPath, overwrite: true);
+            if (IsReadable(Path))
+            {
+                File.Move(Path, BackupPath, overwrite: true);
+            }
+            else if (MoveAside(Path) == null)
+            {
+                // a file that cannot be read is the player's to look at: never written over
+                throw new IOException($"{System.IO.Path.GetFileName(Path)} cannot be read and cannot be moved aside");
+            }
         }
         File.Move(TempPath, Path, overwrite: true);
         SyncFolder(System.IO.Path.GetDirectoryName(Path)!);
@@ -190,20 +200,34 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         return ms.ToArray();
     }
 
-    /// <summary>Reads a file of this format; null when it is not one (empty, truncated, garbage, another format).</summary>
+    private static readonly JsonDocumentOptions ParseOptions = new() { AllowDuplicateProperties = false };
+
+    /// <summary>
+    /// Reads a file of this format; null when it cannot be read as a whole: empty, truncated, not
+    /// JSON, invalid UTF-8 or a lone surrogate, another format or version, a duplicate key, or any
+    /// entry that is not exactly one value of a known kind as this store writes it. A leading UTF-8
+    /// byte-order mark (an editor's) is allowed.
+    /// </summary>
     public static Dictionary<string, PrefValue>? TryParse(byte[] bytes)
     {
-        if (bytes.Length == 0)
+        ArgumentNullException.ThrowIfNull(bytes);
+        ReadOnlyMemory<byte> body = bytes;
+        if (bytes is [0xEF, 0xBB, 0xBF, ..])
+        {
+            body = body[3..];
+        }
+        if (body.IsEmpty || body.Length > MaxFileBytes)
         {
             return null;
         }
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(body, ParseOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.String || f.GetString() != FormatName
-                || !root.TryGetProperty("version", out var ver) || !ver.TryGetInt32(out var version) || version < 1 || version > FormatVersion
+                || !root.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.String || !f.ValueEquals(FormatName)
+                || !root.TryGetProperty("version", out var ver) || ver.ValueKind != JsonValueKind.Number
+                || !ver.TryGetInt32(out var version) || version < 1 || version > FormatVersion
                 || !root.TryGetProperty("values", out var vals) || vals.ValueKind != JsonValueKind.Object)
             {
                 return null;
@@ -211,118 +235,126 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
             var result = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
             foreach (var p in vals.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Object)
+                // the name is decoded here: invalid UTF-8 or a lone surrogate escape throws, caught below
+                var name = p.Name;
+                if (ReadEntry(p.Value) is not { } value)
                 {
                     return null;
                 }
-                if (p.Value.TryGetProperty("int", out var i) && i.TryGetInt32(out var iv))
-                {
-                    result[p.Name] = PrefValue.Of(iv);
-                }
-                else if (p.Value.TryGetProperty("float", out var fl))
-                {
-                    if (fl.ValueKind == JsonValueKind.Number && fl.TryGetSingle(out var fv))
-                    {
-                        result[p.Name] = PrefValue.Of(fv);
-                    }
-                    else if (fl.ValueKind == JsonValueKind.String && float.TryParse(fl.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var fs))
-                    {
-                        result[p.Name] = PrefValue.Of(fs);
-                    }
-                    else
-                    {
-                        return null;
-                    }
-                }
-                else if (p.Value.TryGetProperty("string", out var s) && s.ValueKind == JsonValueKind.String)
-                {
-                    result[p.Name] = PrefValue.Of(s.GetString() ?? "");
-                }
-                else
-                {
-                    return null;
-                }
+                result[name] = value;
             }
             return result;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)
         {
             return null;
         }
-        catch (ArgumentException)
+    }
+
+    /// <summary>One entry: an object with exactly one of "int" (a 32-bit integer), "float" (a finite number, or a string for NaN and the infinities) or "string".</summary>
+    private static PrefValue? ReadEntry(JsonElement entry)
+    {
+        if (entry.ValueKind != JsonValueKind.Object)
         {
             return null;
         }
+        PrefValue? value = null;
+        foreach (var field in entry.EnumerateObject())
+        {
+            if (value != null)
+            {
+                return null;
+            }
+            var v = field.Value;
+            value = field.Name switch
+            {
+                "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) => PrefValue.Of(i),
+                "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var fv) && float.IsFinite(fv) => PrefValue.Of(fv),
+                "float" when v.ValueKind == JsonValueKind.String
+                    && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var fs) => PrefValue.Of(fs),
+                "string" when v.ValueKind == JsonValueKind.String => PrefValue.Of(v.GetString()!),
+                _ => null,
+            };
+            if (value == null)
+            {
+                return null;
+            }
+        }
+        return value;
     }
 
     private static bool IsReadable(string path)
     {
         try
         {
-            return TryParse(File.ReadAllBytes(path)) != null;
+            return new FileInfo(path).Length <= MaxFileBytes && TryParse(File.ReadAllBytes(path)) != null;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
     }
 
+    /// <summary>
+    /// Opens the newest complete copy: the main file; else a finished new file that a stopped run
+    /// did not yet rename; else the backup. A file that cannot be read is moved aside under a dated
+    /// name (or, where the folder refuses, left where it is), never written over.
+    /// </summary>
     private void LoadFromDisk()
     {
-        var problems = new StringBuilder();
-        var mainState = TryRead(Path, out var main);
+        var folderInPlace = Directory.Exists(Path);
+        Dictionary<string, PrefValue>? main = null;
+        var mainState = folderInPlace ? ReadState.Missing : TryRead(Path, out main);
         if (mainState == ReadState.Good)
         {
             Replace(main!);
             TryDelete(TempPath);
             return;
         }
+        string? mainAside = null;
         if (mainState == ReadState.Bad)
         {
-            MovedAside = MoveAside(Path);
-            problems.Append("The save file could not be read");
-            if (MovedAside != null)
-            {
-                problems.Append(CultureInfo.InvariantCulture, $" and was kept as {System.IO.Path.GetFileName(MovedAside)}");
-            }
-            problems.Append('.');
+            mainAside = MoveAside(Path);
         }
 
-        // the newest complete copy: a finished new file that was not yet renamed, then the backup
-        var recovered = false;
-        foreach (var candidate in new[] { TempPath, BackupPath })
+        var source = LoadSource.Nothing;
+        var backupDamaged = false;
+        string? backupAside = null;
+        foreach (var (candidate, kind) in new[] { (TempPath, LoadSource.Unfinished), (BackupPath, LoadSource.Backup) })
         {
             var state = TryRead(candidate, out var values);
             if (state == ReadState.Good)
             {
                 Replace(values!);
-                recovered = true;
-                if (mainState == ReadState.Bad)
+                source = kind;
+                if (!folderInPlace && !File.Exists(Path))
                 {
-                    problems.Append(" The last good copy of your company was loaded.");
-                }
-                else
-                {
-                    // the previous run stopped between writing and renaming: nothing was lost
-                    File.Copy(candidate, Path, overwrite: true);
+                    // the main file is back at once; where the folder refuses, the next write tries again
+                    TryCopy(candidate, Path);
                 }
                 break;
             }
-            if (state == ReadState.Bad && candidate == BackupPath && mainState == ReadState.Bad)
+            if (state == ReadState.Bad && kind == LoadSource.Backup)
             {
-                MoveAside(candidate);
-                problems.Append(" The backup was damaged too, so a new company starts.");
+                backupDamaged = true;
+                backupAside = MoveAside(candidate);
             }
         }
-        TryDelete(TempPath);
-        if (mainState == ReadState.Bad && !recovered && !problems.ToString().Contains("new company", StringComparison.Ordinal))
+        if (source != LoadSource.Unfinished || File.Exists(Path))
         {
-            problems.Append(" No earlier copy was found, so a new company starts.");
+            // an unfinished file that could not be put in place stays: it is the newest copy on disk
+            TryDelete(TempPath);
         }
-        if (problems.Length > 0)
+        Load = new StoreLoadReport
         {
-            LoadProblem = problems.ToString();
-        }
+            MainDamaged = mainState == ReadState.Bad,
+            MainKeptAs = mainAside == null ? null : System.IO.Path.GetFileName(mainAside),
+            BackupDamaged = backupDamaged,
+            BackupKeptAs = backupAside == null ? null : System.IO.Path.GetFileName(backupAside),
+            Source = source,
+            FolderInPlace = folderInPlace,
+            FilePath = Path,
+        };
     }
 
     private enum ReadState
@@ -341,13 +373,26 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         }
         try
         {
-            values = TryParse(File.ReadAllBytes(path));
+            // a file far larger than any save is not read into memory
+            values = new FileInfo(path).Length > MaxFileBytes ? null : TryParse(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             values = null;
         }
         return values == null ? ReadState.Bad : ReadState.Good;
+    }
+
+    private static void TryCopy(string from, string to)
+    {
+        try
+        {
+            File.Copy(from, to, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the copy in memory is what counts; the next write puts the file in place
+        }
     }
 
     private string? MoveAside(string path)
@@ -427,4 +472,46 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         [DllImport("libc", SetLastError = true)]
         internal static extern int close(int fd);
     }
+}
+
+/// <summary>Which copy of the save a store was opened from.</summary>
+public enum LoadSource
+{
+    /// <summary>The main file, as it should be.</summary>
+    Main,
+
+    /// <summary>A finished new file that a stopped run had not renamed yet: nothing was lost.</summary>
+    Unfinished,
+
+    /// <summary>The backup, the previous good file.</summary>
+    Backup,
+
+    /// <summary>No copy could be read: a new company.</summary>
+    Nothing,
+}
+
+/// <summary>What opening the store found. Everything is in order when <see cref="NeedsTelling"/> is false.</summary>
+public sealed record StoreLoadReport
+{
+    public static readonly StoreLoadReport Clean = new();
+
+    public LoadSource Source { get; init; } = LoadSource.Main;
+
+    /// <summary>The main file was there but could not be read as a whole.</summary>
+    public bool MainDamaged { get; init; }
+
+    /// <summary>The name it was kept under, or null when the folder refused the move (it stays where it was).</summary>
+    public string? MainKeptAs { get; init; }
+
+    public bool BackupDamaged { get; init; }
+    public string? BackupKeptAs { get; init; }
+
+    /// <summary>A folder stands where the main file belongs: nothing can be saved until it is moved away.</summary>
+    public bool FolderInPlace { get; init; }
+
+    /// <summary>The main file's full path.</summary>
+    public string FilePath { get; init; } = "";
+
+    /// <summary>True when something was set aside, replaced or cannot be saved: the player must be told.</summary>
+    public bool NeedsTelling => MainDamaged || BackupDamaged || FolderInPlace;
 }

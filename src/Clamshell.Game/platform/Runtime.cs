@@ -50,6 +50,17 @@ public sealed class Runtime
 
     public void ClearNotices() => _notices.Clear();
 
+    /// <summary>The latest short notice (why a press was refused), and how many have been said.</summary>
+    public string LastToast { get; private set; } = "";
+    public int ToastCount { get; private set; }
+
+    /// <summary>Says something short that goes by itself, such as why a press changed nothing.</summary>
+    public void Toast(string message)
+    {
+        LastToast = message;
+        ToastCount++;
+    }
+
     public event Action<AudioSource>? Sound;
 
     internal void RaiseSound(AudioSource source) => Sound?.Invoke(source);

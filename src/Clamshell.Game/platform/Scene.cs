@@ -104,6 +104,69 @@ public sealed class Scene
         IsStarted = true;
     }
 
+    /// <summary>The most steps one timer takes in one frame; a longer backlog is dropped (a frame of a second runs a 0.1-second timer ten times).</summary>
+    public const int MaxTimerStepsPerFrame = 120;
+
+    /// <summary>
+    /// Runs every due timer as many times as its wait fits into the frame, all of them in the order
+    /// in which their steps fell due (ties in scene order), so that the game plays the same at any
+    /// frame length. The next wait counts from when a step was due, which keeps an exact cadence. A
+    /// timer whose wait is zero, or that reached <see cref="MaxTimerStepsPerFrame"/>, runs again in
+    /// the next frame; timers started during this pass first run in the next frame too.
+    /// </summary>
+    private void RunDueTimers(float delta, float scaled)
+    {
+        var realStart = RealTime - delta;
+        var gameStart = GameTime - scaled;
+        var gameRate = Runtime.TimeScale > 0 ? Runtime.TimeScale : 1;
+        var limit = _routines.Count;
+        while (true)
+        {
+            Routine? next = null;
+            var nextAt = double.PositiveInfinity;
+            for (var i = 0; i < limit; i++)
+            {
+                var r = _routines[i];
+                if (!r.Running || r.HeldIn(FrameCount))
+                {
+                    continue;
+                }
+                var now = r.RealTime ? RealTime : GameTime;
+                if (now + 1e-9 < r.DueAt)
+                {
+                    continue;
+                }
+                // where in the frame the step fell due, in real seconds from the frame's start
+                var at = r.RealTime ? r.DueAt - realStart : (r.DueAt - gameStart) / gameRate;
+                if (at < nextAt)
+                {
+                    next = r;
+                    nextAt = at;
+                }
+            }
+            if (next == null)
+            {
+                return;
+            }
+            var due = next.DueAt;
+            var wasReal = next.RealTime;
+            var steps = next.CountStep(FrameCount);
+            if (!next.Step())
+            {
+                continue;
+            }
+            var clockNow = next.RealTime ? RealTime : GameTime;
+            var wait = next.DueAt;
+            var nextDue = (next.RealTime == wasReal ? due : clockNow) + wait;
+            if (nextDue <= clockNow + 1e-9 && (wait <= 0 || steps >= MaxTimerStepsPerFrame))
+            {
+                nextDue = clockNow + wait;
+                next.Hold(FrameCount);
+            }
+            next.DueAt = nextDue;
+        }
+    }
+
     public void Frame(float delta)
     {
         if (delta < 0 || float.IsNaN(delta))
@@ -117,30 +180,7 @@ public sealed class Scene
         UnscaledDeltaTime = delta;
         DeltaTime = scaled;
 
-        var count = _routines.Count;
-        for (var i = 0; i < count && i < _routines.Count; i++)
-        {
-            var r = _routines[i];
-            if (!r.Running)
-            {
-                continue;
-            }
-            var now = r.RealTime ? RealTime : GameTime;
-            if (now + 1e-9 < r.DueAt)
-            {
-                continue;
-            }
-            var due = r.DueAt;
-            var wasReal = r.RealTime;
-            if (r.Step())
-            {
-                // the next wait counts from when this step was due, so a 1-second timer keeps an exact
-                // cadence at any frame rate; a frame longer than the wait does not make it fire twice
-                var clockNow = r.RealTime ? RealTime : GameTime;
-                var next = (r.RealTime == wasReal ? due : clockNow) + r.DueAt;
-                r.DueAt = next <= clockNow ? clockNow + r.DueAt : next;
-            }
-        }
+        RunDueTimers(delta, scaled);
         _routines.RemoveAll(static r => !r.Running);
 
         for (var i = 0; i < _updaters.Count; i++)

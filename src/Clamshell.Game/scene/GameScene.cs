@@ -60,9 +60,3 @@ public static class GameScene
     /// <summary>The layout files in drawing order.</summary>
     public static IReadOnlyList<string> SceneOrder() => ContentFile.Load<SceneManifest>("ui/scene.json").Order;
 }
-
-/// <summary>The order of content/ui/scene.json.</summary>
-public sealed class SceneManifest
-{
-    public string[] Order = [];
-}

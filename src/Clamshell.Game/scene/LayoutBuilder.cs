@@ -17,7 +17,7 @@ public sealed class LayoutBuilder
         "vcenter", "style", "icon", "sprite", "variant", "imageColor", "enabled", "click", "changed", "endEdit", "caption",
         "captionName", "captionX", "captionW", "captionAlign", "isOn", "min", "max", "value", "whole", "limit", "placeholder",
         "title", "back", "bottom", "cardW", "cardH", "fit", "pulse", "options", "display", "fillAmount", "offsetX", "offsetY",
-        "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus",
+        "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus", "first", "second",
     };
 
     private readonly SceneBuild _b;
@@ -258,6 +258,15 @@ public sealed class LayoutBuilder
                 made = into = i;
                 break;
             }
+            case "chart":
+            {
+                var chart = parent.Add(new Chart(n.Name, r));
+                chart.FirstColor = OptColour(n, "first") ?? chart.FirstColor;
+                chart.SecondColor = OptColour(n, "second") ?? chart.SecondColor;
+                chart.GridColor = OptColour(n, "color") ?? Ui.Line;
+                made = into = chart;
+                break;
+            }
             case "scroll":
             {
                 var (view, _) = Ui.Scroll(parent, n.Name, r);
@@ -444,12 +453,3 @@ public sealed class LayoutBuilder
         Placed.Add(new PlacedComponent(component, sceneWide, bind, set, where, Sub));
     }
 }
-
-/// <summary>A component a layout file placed, and what the binder sets on it beyond its names and peers.</summary>
-public sealed record PlacedComponent(
-    Component Component,
-    bool SceneWide,
-    IReadOnlyDictionary<string, string[]> Bind,
-    IReadOnlyDictionary<string, JsonElement> Set,
-    string Where,
-    Func<string, string> Substitute);

@@ -497,9 +497,3 @@ public sealed class SceneBinder
 
     private static Action<T> Drop<T>(Action a) => _ => a();
 }
-
-/// <summary>A component that finishes its own set-up once the binder has filled its fields (before any creation step).</summary>
-public interface ISceneBound
-{
-    void Bound();
-}

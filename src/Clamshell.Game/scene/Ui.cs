@@ -2,15 +2,6 @@ using Clamshell.Platform;
 
 namespace Clamshell.SceneSetup;
 
-public enum ButtonStyle
-{
-    Primary,
-    Secondary,
-    Good,
-    Danger,
-    Ghost,
-}
-
 /// <summary>
 /// Builds widgets in the game's one look: an 8-unit grid, 16 margins, radius 12 for panels and 8
 /// for buttons, type sizes 36/28/22/18/14.
@@ -183,6 +174,3 @@ public sealed class Ui
         return (minus, value, plus);
     }
 }
-
-/// <summary>A screen panel with its back button and heading.</summary>
-public sealed record Screen(SceneObject Panel, Button Back, Label Heading);

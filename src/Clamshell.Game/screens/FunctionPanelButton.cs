@@ -100,7 +100,9 @@ public sealed class FunctionPanelButton : Component
 
     protected internal override void Update()
     {
-        if (_TutorialPanel.ActiveInHierarchy)
+        // the menu gives way to the tutorial's question; once it is answered the guidance stays on
+        // its own panel, and the menu (after EXIT from the pause) keeps its buttons
+        if (_TutorialPanel.ActiveInHierarchy && !Prefs.HasKey("TutorialPanel"))
         {
             ButtonStartMenu.SetActive(false);
             ButtonSettingMenu.SetActive(false);

@@ -58,6 +58,7 @@ public sealed class TutorialPanelView : Component
     internal SceneObject _question = null!;
     internal SceneObject _hint = null!;
     internal Label _hintText = null!;
+    internal FunctionPanelButton _functionPanelButton = null!;
     private int _state = -1;
 
     protected internal override void Update()
@@ -65,6 +66,7 @@ public sealed class TutorialPanelView : Component
         var answered = Prefs.HasKey("TutorialPanel");
         var state = !answered ? 0
             : !_tutorial.activeTutorial || _createLaptop.ownLaptopCompany != 0 ? 3
+            : _functionPanelButton.MainPanel.ActiveSelf ? 4
             : _mainGameMechanics.staffsPlayer == 0 ? 1 : 2;
         if (state == _state)
         {

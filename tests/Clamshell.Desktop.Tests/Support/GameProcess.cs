@@ -9,7 +9,7 @@ namespace Clamshell.Desktop.Tests.Support;
 /// <summary>One line of the program's <c>--status</c> file.</summary>
 internal sealed record Status(
     double Time, int SceneLoads, double TimeScale, double? Money, int? Day, int? Month, int? Year,
-    IReadOnlySet<string> Shown, CanvasFit Canvas, bool Final, string? Focus)
+    IReadOnlySet<string> Shown, CanvasFit Canvas, bool Final, string? Focus, string? Notice = null)
 {
     public static Status Parse(string line)
     {
@@ -27,7 +27,8 @@ internal sealed record Status(
         return new Status(r.GetProperty("t").GetDouble(), r.GetProperty("sceneLoads").GetInt32(), r.GetProperty("timeScale").GetDouble(),
             Num(r, "money"), (int?)Num(r, "day"), (int?)Num(r, "month"), (int?)Num(r, "year"), shown, fit,
             r.TryGetProperty("final", out var f) && f.GetBoolean(),
-            r.TryGetProperty("focus", out var focus) && focus.ValueKind == JsonValueKind.String ? focus.GetString() : null);
+            r.TryGetProperty("focus", out var focus) && focus.ValueKind == JsonValueKind.String ? focus.GetString() : null,
+            r.TryGetProperty("notice", out var notice) && notice.ValueKind == JsonValueKind.String ? notice.GetString() : null);
     }
 
     public override string ToString() =>
@@ -42,10 +43,16 @@ internal sealed class GameProcess : IDisposable
     private readonly string _display;
 
     public GameProcess(VirtualDisplay display, string profile, params string[] extra)
+        : this(display, profile, Path.Combine(profile, "status.jsonl"), extra)
+    {
+    }
+
+    /// <summary>The program with its status file elsewhere than in the profile (a profile folder that may not be written).</summary>
+    public GameProcess(VirtualDisplay display, string profile, string statusPath, string[] extra)
     {
         _display = display.Name;
         Profile = profile;
-        StatusPath = Path.Combine(profile, "status.jsonl");
+        StatusPath = statusPath;
         if (!File.Exists(Tools.ProgramPath))
         {
             throw new FileNotFoundException($"the program is not built at {Tools.ProgramPath}");
@@ -144,6 +151,13 @@ internal sealed class GameProcess : IDisposable
     }
 
     public bool WaitForExit(double seconds) => _process.WaitForExit(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>Stops the program at once with SIGKILL: no handler runs, nothing is flushed.</summary>
+    public void KillHard()
+    {
+        _process.Kill(entireProcessTree: false);
+        _process.WaitForExit(10_000);
+    }
 
     /// <summary>The program's window id on the display.</summary>
     public string WindowId(double seconds = 30)

@@ -203,3 +203,24 @@ public class StaffTests
         Assert.Equal(2500, again.Company.ExpenditureStaff);
     }
 }
+
+public class StaffRefusalTests
+{
+    [Fact]
+    public void A_refused_hire_says_why_and_changes_nothing()
+    {
+        var g = new Clamshell.Tests.Support.Game(Clamshell.Tests.Support.Game.SavedCompany()).IntoGame();
+        Assert.True(g.Host.Tap("ButtonStaff"));
+        var m = g.Company;
+        m.staffsPlayer = m.maxStaffsPlayer;
+        var money = m.Money;
+        Assert.True(g.Host.Tap("_buttonApproveStaff1"));
+        g.Host.Frame(1f / 60);
+        Assert.Equal(money, m.Money);
+        Assert.Equal(m.maxStaffsPlayer, m.staffsPlayer);
+        Assert.True(g.Shown("ToastPanel"));
+        Assert.Contains("office is full", ((Label)g.Obj("ToastText")).Text, StringComparison.Ordinal);
+        g.Host.Run(3.5);
+        Assert.False(g.Shown("ToastPanel"));
+    }
+}

@@ -235,6 +235,38 @@ public class VideocardTests
         Assert.Equal(365, g.Company.FullZeroCostLaptop);
     }
 
+    /// <summary>
+    /// In a long game the core step keeps raising a card's figures up to the top of the 32-bit range;
+    /// doubling them there once wrapped them to −2.
+    /// </summary>
+    [Fact]
+    public void Figures_at_the_top_of_their_range_stay_there_through_every_option()
+    {
+        var g = OnCards(before: g =>
+        {
+            g.Host.Get<CoolingLaptopUpgrade>().levelCooling = 3;
+            var water = g.Host.Get<WaterCooling>();
+            water.levelWaterCooling = 1;
+            water.addWaterCooling.IsOn = true;
+            g.Frame();
+        });
+        var card = Card(g, 1);
+        card._maxCoresVideocard = 3;
+        card.performanceVideocard = int.MaxValue - 100;
+        card.powerVideocard = int.MaxValue / 2 + 7;
+        card.sliToggle.IsOn = true;
+        Assert.Equal((int.MaxValue, int.MaxValue), (card.performanceVideocard, card.powerVideocard));
+        card.overclockingToggle.IsOn = true;
+        card.plusCoresButton();
+        card.plusCoresButton();
+        Assert.Equal(int.MaxValue, card.performanceVideocard);
+        // and back down: halved and divided, never negative
+        card.sliToggle.IsOn = false;
+        card.overclockingToggle.IsOn = false;
+        Assert.InRange(card.performanceVideocard, 900_000_000, int.MaxValue / 2);
+        Assert.Equal(int.MaxValue / 2, card.powerVideocard);
+    }
+
     [Fact]
     public void A_dual_card_still_on_when_the_screen_shows_again_is_given_back_even_without_water_cooling()
     {

@@ -114,18 +114,32 @@ public class RatingTests
         Assert.Equal(benchmark, g.Host.Get<CreatingAverageRating>().scoresYearAverageRating);
     }
 
-    [Theory]
-    [InlineData(2018u)]
-    [InlineData(2051u)]
-    public void Outside_2019_to_2050_the_benchmark_stays_as_it_was(uint year)
+    [Fact]
+    public void Before_2019_the_benchmark_stays_as_it_was()
     {
-        Assert.Null(CreatingAverageRating.BenchmarkOf(year));
+        Assert.Null(CreatingAverageRating.BenchmarkOf(2018));
         var g = new Game(Game.SavedCompany(s => s.SetInt("DateYear", 2030))).IntoGame();
         var b = g.Host.Get<CreatingAverageRating>();
         Assert.Equal(530, b.scoresYearAverageRating);
-        g.Calendar.Year = year;
+        g.Calendar.Year = 2018;
         g.Frame();
         Assert.Equal(530, b.scoresYearAverageRating);
+    }
+
+    /// <summary>After 2050 a relaunch once reset the benchmark from 1130 to 200, and every laptop beat it from then on.</summary>
+    [Theory]
+    [InlineData(2051)]
+    [InlineData(2077)]
+    [InlineData(65535)]
+    public void After_2050_the_benchmark_of_2050_holds_in_play_and_after_a_relaunch(int year)
+    {
+        var g = new Game(Game.SavedCompany(s => s.SetInt("DateYear", 2050))).IntoGame();
+        g.Calendar.Year = (uint)year;
+        g.Frame();
+        Assert.Equal(1130, g.Host.Get<CreatingAverageRating>().scoresYearAverageRating);
+        var relaunched = new Game(g.Store).IntoGame();
+        Assert.Equal((uint)year, relaunched.Calendar.Year);
+        Assert.Equal(1130, relaunched.Host.Get<CreatingAverageRating>().scoresYearAverageRating);
     }
 
     private static Game AtPrice(int ownLaptops)

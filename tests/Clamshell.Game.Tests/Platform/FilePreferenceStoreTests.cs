@@ -1,5 +1,6 @@
 #pragma warning disable RS0030 // the tests damage and inspect the store's files directly
 using System.Text;
+using Clamshell.Persistence;
 
 namespace Clamshell.Tests.Platform;
 
@@ -101,7 +102,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal("", again.GetString("DateYear"));
         Assert.Equal("2019", again.GetString("NameCompany"));
         Assert.Equal(0, again.GetInt("NameCompany"));
-        Assert.Null(again.LoadProblem);
+        Assert.Null(SaveMessages.ForLoad(again.Load));
     }
 
     /// <summary>
@@ -160,7 +161,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         using var s = Open();
         Assert.Equal(12, s.GetInt("DateDay"));
         Assert.Equal(998_000_000f, s.GetFloat("MoneyPlayer"));
-        Assert.Null(s.LoadProblem);
+        Assert.Null(SaveMessages.ForLoad(s.Load));
         Assert.False(File.Exists(MainFile + ".tmp"), "the leftover is cleared");
         Assert.Empty(Damaged());
     }
@@ -176,7 +177,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         {
             Assert.Equal(13, s.GetInt("DateDay"));
             Assert.Equal(997_000_000f, s.GetFloat("MoneyPlayer"));
-            Assert.Null(s.LoadProblem);
+            Assert.Null(SaveMessages.ForLoad(s.Load));
         }
         Assert.Equal(13, OnDisk(MainFile)!["DateDay"].Int);
     }
@@ -218,9 +219,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var aside = Assert.Single(Damaged());
         Assert.Equal("preferences.json.damaged-20260314-093005", aside);
         Assert.Equal(content, File.ReadAllBytes(Path.Combine(_dir, aside)));
-        Assert.NotNull(s.LoadProblem);
-        Assert.Contains(aside, s.LoadProblem, StringComparison.Ordinal);
-        Assert.Contains("last good copy", s.LoadProblem, StringComparison.Ordinal);
+        Assert.NotNull(SaveMessages.ForLoad(s.Load));
+        Assert.Contains(aside, SaveMessages.ForLoad(s.Load), StringComparison.Ordinal);
+        Assert.Contains("last good copy", SaveMessages.ForLoad(s.Load), StringComparison.Ordinal);
         _ = what;
     }
 
@@ -233,7 +234,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         using var s = Open();
         Assert.Equal(0, s.Count);
         Assert.Equal(2, Damaged().Length);
-        Assert.Contains("new company", s.LoadProblem, StringComparison.Ordinal);
+        Assert.Contains("new company", SaveMessages.ForLoad(s.Load), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -243,7 +244,24 @@ public sealed class FilePreferenceStoreTests : IDisposable
         using var s = Open();
         Assert.Equal(0, s.Count);
         Assert.Single(Damaged());
-        Assert.Contains("new company", s.LoadProblem, StringComparison.Ordinal);
+        Assert.Contains("new company", SaveMessages.ForLoad(s.Load), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_main_file_damaged_while_the_game_runs_is_moved_aside_by_the_next_write_not_written_over()
+    {
+        using var s = Open();
+        s.SetInt("DateDay", 3);
+        s.Save();
+        s.SetInt("DateDay", 4);
+        s.Save();
+        File.WriteAllBytes(MainFile, [9, 9, 9]);
+        s.SetInt("DateDay", 5);
+        s.Save();
+        Assert.Null(s.LastWriteError);
+        Assert.Equal(5, OnDisk(MainFile)!["DateDay"].Int);
+        Assert.Equal(3, OnDisk(MainFile + ".bak")!["DateDay"].Int); // the damaged file did not become the backup
+        Assert.Equal([9, 9, 9], File.ReadAllBytes(Path.Combine(_dir, Assert.Single(Damaged()))));
     }
 
     [Fact]

@@ -70,10 +70,13 @@ public class CalendarTests
     }
 
     [Fact]
-    public void A_stored_year_before_2019_is_raised_to_2018()
+    public void A_stored_year_of_2018_is_kept_and_a_year_before_it_is_caught_by_the_save_check()
     {
-        var g = new Game(Game.SavedCompany(s => s.SetInt("DateYear", 2017)));
+        var g = new Game(Game.SavedCompany(s => s.SetInt("DateYear", 2018)));
         Assert.Equal(2018u, g.Calendar.Year);
+        Assert.Null(g.Host.Get<Clamshell.Persistence.Antihacksystem>().LastFinding);
+        var earlier = new Game(Game.SavedCompany(s => s.SetInt("DateYear", 2017)));
+        Assert.NotNull(earlier.Host.Get<Clamshell.Persistence.Antihacksystem>().LastFinding);
     }
 
     [Fact]

@@ -41,7 +41,8 @@ public class EngineTests
     [Fact]
     public void A_timer_keeps_its_cadence_at_any_frame_rate_and_freezes_at_speed_zero()
     {
-        foreach (var frame in new[] { 1f / 60, 1f / 7, 0.25f })
+        // frames longer than the wait run the timer as often as the wait fits into them
+        foreach (var frame in new[] { 1f / 60, 1f / 7, 0.25f, 0.75f, 1f, 2.5f })
         {
             var steps = 0;
             var (host, _, _) = Host(new Probe { Body = _ => Count(() => steps++) });
@@ -59,6 +60,66 @@ public class EngineTests
             {
                 step();
                 yield return Wait.Game(1);
+            }
+        }
+    }
+
+    /// <summary>Frames of a second once ran a 0.1-second timer once a frame: production took ten times as long.</summary>
+    [Fact]
+    public void Within_one_long_frame_the_steps_of_all_timers_run_in_the_order_they_fell_due()
+    {
+        var log = new List<string>();
+        var (host, _, _) = Host(new Probe { Body = p => Two(p) });
+        Assert.Equal(["B", "A"], log); // both first steps at start, B started first
+        log.Clear();
+        host.Frame(1);
+        Assert.Equal(["A", "B", "A", "A", "B"], log); // A at 0.3, 0.6, 0.9; B at 0.5, 1.0
+        log.Clear();
+        host.Frame(0.25f);
+        Assert.Equal(["A"], log); // A at 1.2
+
+        IEnumerator<Wait> Two(Probe p)
+        {
+            p.StartRoutine(Every(0.5f, "B"));
+            return Every(0.3f, "A");
+        }
+
+        IEnumerator<Wait> Every(float wait, string name)
+        {
+            while (true)
+            {
+                log.Add(name);
+                yield return Wait.Game(wait);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_timer_without_a_wait_runs_once_a_frame_and_a_tiny_wait_is_held_to_a_bound()
+    {
+        var (zero, tiny) = (0, 0);
+        var (host, _, _) = Host(new Probe { Body = p => Pair(p) });
+        (zero, tiny) = (0, 0);
+        host.Frame(1);
+        Assert.Equal(1, zero);
+        Assert.Equal(Scene.MaxTimerStepsPerFrame, tiny);
+        // the dropped backlog is not made up later: the next frame starts counting afresh
+        host.Frame(0.01f);
+        Assert.Equal(2, zero);
+        Assert.InRange(tiny, Scene.MaxTimerStepsPerFrame + 9, Scene.MaxTimerStepsPerFrame + 11);
+
+        IEnumerator<Wait> Pair(Probe p)
+        {
+            p.StartRoutine(Loop(0, () => zero++));
+            return Loop(0.001f, () => tiny++);
+        }
+
+        static IEnumerator<Wait> Loop(float wait, Action step)
+        {
+            while (true)
+            {
+                step();
+                yield return Wait.Game(wait);
             }
         }
     }

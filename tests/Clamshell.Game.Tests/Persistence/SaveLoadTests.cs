@@ -63,7 +63,7 @@ public class SaveLoadTests
     }
 
     [Fact]
-    public void A_restart_restores_the_company_through_the_float_and_the_byte_cuts()
+    public void A_restart_restores_the_company_through_the_float_cut()
     {
         var store = Game.SavedCompany(s =>
         {
@@ -71,7 +71,7 @@ public class SaveLoadTests
             s.SetFloat("FunPlayer", 5000);
             s.SetInt("RecearchPointPlayer", 321);
             s.SetInt("StaffPlayer", 7);
-            s.SetInt("DateYear", 70000);
+            s.SetInt("DateYear", 2031);
             s.SetInt("DateDay", 3);
             s.SetInt("DateMonth", 4);
             s.SetInt("maxStaffs", 12);
@@ -83,7 +83,7 @@ public class SaveLoadTests
         var m = g.Company;
         Assert.Equal(321, m.RecearchPoint);
         Assert.Equal(7, m.staffsPlayer);
-        Assert.Equal(4464u, g.Calendar.Year); // 70000 keeps its low sixteen bits
+        Assert.Equal(2031u, g.Calendar.Year);
         Assert.Equal(12, m.maxStaffsPlayer);
         Assert.Equal(1500, m.ExpenditureStaff);
         Assert.Equal(5, g.Host.Get<Clamshell.Design.CreateLaptop>().ownLaptopCompany);
@@ -137,9 +137,23 @@ public class SaveGuardTests
     [InlineData("StaffPlayer", 300)]
     [InlineData("DateMonth", -1)]
     [InlineData("RecearchPointPlayer", 70000)]
+    [InlineData("DateMonth", 0)] // once stopped the calendar for good: "36.00.2019", the day wrapping past 255
+    [InlineData("DateMonth", 13)]
+    [InlineData("DateDay", 0)]
+    [InlineData("DateDay", 31)] // with the stored month 1: the 31st already starts February
+    [InlineData("DateYear", 2017)]
+    [InlineData("DateYear", 70000)]
+    [InlineData("ExpenditureStaff", -1)]
+    [InlineData("ExpenditureStaff", 5_000_000)]
+    [InlineData("ownLaptopCompany", -1)]
+    [InlineData("Level upgrade", -3)]
     public void A_count_outside_its_range_resets_the_company_after_keeping_a_copy(string key, int value)
     {
-        var g = new Game(Game.SavedCompany(s => s.SetInt(key, value)));
+        var g = new Game(Game.SavedCompany(s =>
+        {
+            s.SetInt("DateMonth", 1);
+            s.SetInt(key, value);
+        }));
         Assert.Single(g.Store.Archives);
         Assert.Contains(g.Store.Archives[0].Values, kv => kv.Key == key && kv.Value.Int == value);
         g.Host.Frame(1f / 60); // the reload happens at the end of the frame that asked for it
@@ -172,6 +186,34 @@ public class SaveGuardTests
         g.Host.Frame(1f / 60);
         g.ToMainMenu();
         Assert.InRange(g.Company.Money, 1e9 - 5e6, 1e9);
+    }
+
+    [Fact]
+    public void Fans_below_zero_are_caught()
+    {
+        var g = new Game(Game.SavedCompany(s => s.SetFloat("FunPlayer", -1)));
+        Assert.Equal(SaveMessages.FansNegative, g.Host.Get<Antihacksystem>().LastFinding);
+        Assert.Single(g.Store.Archives);
+    }
+
+    /// <summary>The edges of what play reaches pass: the last day of a month, the top of the year range, a full office at top salaries, no fans at all.</summary>
+    [Theory]
+    [InlineData(30, 12, 2049, 0)]
+    [InlineData(27, 2, 2019, 0)]
+    [InlineData(1, 1, 65535, 4_334_745)]
+    [InlineData(29, 6, 2018, 1000)]
+    public void The_edges_of_play_pass_the_check(int day, int month, int year, int bill)
+    {
+        var g = new Game(Game.SavedCompany(s =>
+        {
+            s.SetInt("DateDay", day);
+            s.SetInt("DateMonth", month);
+            s.SetInt("DateYear", year);
+            s.SetInt("ExpenditureStaff", bill);
+            s.SetFloat("FunPlayer", 0);
+        }));
+        Assert.Null(g.Host.Get<Antihacksystem>().LastFinding);
+        Assert.Empty(g.Store.Archives);
     }
 
     [Fact]

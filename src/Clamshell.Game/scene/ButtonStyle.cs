@@ -1,0 +1,10 @@
+namespace Clamshell.SceneSetup;
+
+public enum ButtonStyle
+{
+    Primary,
+    Secondary,
+    Good,
+    Danger,
+    Ghost,
+}

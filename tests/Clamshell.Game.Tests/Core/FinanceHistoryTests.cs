@@ -1,0 +1,61 @@
+using Clamshell.Core;
+using Clamshell.Tests.Support;
+
+namespace Clamshell.Tests;
+
+public class FinanceHistoryTests
+{
+    [Fact]
+    public void A_day_of_play_adds_one_sample_and_a_restart_keeps_them_exactly()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        var history = g.Host.Get<FinanceHistory>();
+        var before = history.Count;
+        g.Host.Run(10);
+        Assert.InRange(history.Count - before, 9, 11);
+        var samples = Enumerable.Range(0, history.Count).Select(i => history[i]).ToList();
+        Assert.True(samples[^1].money < samples[0].money, "the drain shows as falling money");
+
+        g.Store.Save();
+        var again = new Game(g.Store);
+        var restored = again.Host.Get<FinanceHistory>();
+        Assert.Equal(samples, Enumerable.Range(0, restored.Count).Select(i => restored[i]).ToList());
+    }
+
+    [Fact]
+    public void The_history_holds_twelve_months_and_drops_the_oldest()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        var history = g.Host.Get<FinanceHistory>();
+        for (var day = 0; day < FinanceHistory.Capacity + 50; day++)
+        {
+            history.Add(day, day);
+        }
+        Assert.Equal(FinanceHistory.Capacity, history.Count);
+        Assert.Equal((50d, 50L), history[0]);
+        Assert.Equal(((double)FinanceHistory.Capacity + 49, (long)FinanceHistory.Capacity + 49), history[^1]);
+    }
+
+    [Theory]
+    [InlineData("1e9 16;garbage;NaN 3;5e8 20;", 2)]
+    [InlineData(";;;", 0)]
+    [InlineData("1 2 3;4 5;", 1)]
+    public void A_damaged_stored_history_keeps_what_reads_and_skips_the_rest(string stored, int kept)
+    {
+        var store = Game.SavedCompany(s => s.SetString("FinanceHistory", stored));
+        var g = new Game(store);
+        Assert.Equal(kept, g.Host.Get<FinanceHistory>().Count);
+    }
+
+    [Fact]
+    public void The_chart_on_the_money_details_draws_the_samples()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        g.Host.Run(5);
+        Assert.True(g.Host.Tap("MoneyButton"));
+        g.Host.Frame(1f / 60);
+        var chart = (Chart)g.Obj("FinanceChart");
+        Assert.True(chart.Count >= 4);
+        Assert.Equal(g.Host.Get<FinanceHistory>().Count, chart.Count);
+    }
+}
