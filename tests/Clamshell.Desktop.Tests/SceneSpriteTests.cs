@@ -29,6 +29,19 @@ public class SceneSpriteTests
             }
         }
         Walk(scene.Root);
+        // the list the layout files may name
+        foreach (var name in ContentFile.Load<SpriteNames>("ui/sprites.json").Sprites)
+        {
+            if (!ArtBook.Knows(name))
+            {
+                unknown.Add("sprites.json: " + name);
+            }
+        }
         Assert.Empty(unknown);
+    }
+
+    private sealed class SpriteNames
+    {
+        public string[] Sprites = [];
     }
 }
