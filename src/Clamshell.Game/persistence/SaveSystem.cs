@@ -105,7 +105,8 @@ public sealed class SaveSystem : Component
         _realtorUpgrade.ownCompany = (byte)p.GetInt("ownRealtorSave", 2);
         if (p.HasKey("officeLevelSave"))
         {
-            _officeUpgrade.levelOffice = (byte)p.GetInt("officeLevelSave");
+            // a level outside the offices there are would leave the office view empty
+            _officeUpgrade.levelOffice = (byte)Math.Clamp(p.GetInt("officeLevelSave"), 1, _officeUpgrade.MaxLevel);
             var nav = _functionPanelButton;
             if (_officeUpgrade.levelOffice == 2)
             {

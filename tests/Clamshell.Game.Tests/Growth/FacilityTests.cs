@@ -61,6 +61,16 @@ public class FacilityTests
         Assert.False(again.Shown("_FirstOffice"));
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(9, 5)]
+    public void A_stored_office_level_outside_the_five_offices_is_held_to_them(int stored, int level)
+    {
+        var g = InGame(s => s.SetInt("officeLevelSave", stored));
+        Assert.Equal(level, g.Host.Get<OfficeUpgrade>().levelOffice);
+        Assert.True(g.Shown(OfficeLooks[level - 1]));
+    }
+
     [Fact]
     public void The_realtor_allows_one_more_company_per_level_and_its_last_level_costs_150_RP()
     {
