@@ -16,8 +16,12 @@ public class OwnOSTests
     {
         var g = InGame();
         var os = g.Host.Get<OpenOS>();
+        g.Nav.openScrollMenuButton();
+        g.Host.Frame(1f / 60);
+        Assert.False(g.Host.Get<checkOpenOS>()._buttonOSGameWindow.Interactable);
         g.Nav.OpenMyOSButton();
         Assert.False(g.Shown("_MyOSPanelGO"));
+        g.Nav.openScrollMenuButton();
         g.Company.RecearchPoint = 149;
         os.openOSButton();
         Assert.Equal(0, os._activeOSUpgrade);
