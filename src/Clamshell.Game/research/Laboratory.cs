@@ -13,6 +13,7 @@ public sealed class Laboratory : Component
 
     internal MainGameMechanics _mainGameMechanics = null!;
     internal BuyLabUpgrade _buyLabUpgrade = null!;
+    internal Screens.FunctionPanelButton _functionPanelButton = null!;
 
     public byte IncomeLaboratoryRP;
     public uint ExpenditureLaboratory;
@@ -45,9 +46,10 @@ public sealed class Laboratory : Component
         _BuyLab.SetActive(!bought);
     }
 
+    /// <summary>Ten game days: they pass only in game, as the calendar's days do, not on the main menu.</summary>
     private void Step()
     {
-        if (!Bought)
+        if (!Bought || _functionPanelButton.MainPanel.ActiveSelf)
         {
             return;
         }

@@ -118,17 +118,24 @@ public class FacilityTests
         Assert.Equal("3 RP / 10 Days", lab.TextIncomeLaboratory.Text);
         Assert.Equal((1, 3, 10000000), (g.Store.GetInt("saveLab"), g.Store.GetInt("incomeLabSave"), g.Store.GetInt("expenditureLabSave")));
 
-        // a restart restores the laboratory without booking ten days of its own; then every ten seconds
+        // a restart restores the laboratory without booking ten days of its own; on the main menu
+        // no game days pass, so it books nothing there; in game it books every ten seconds
         g.Company.RecearchPoint = 0;
         g.Company.Money = 1e12;
         g.Host.Frame(1f / 60);
-        var again = new Game(g.Store);
+        var again = new Game(g.Store).ToMainMenu();
         var m = again.Company;
-        Assert.Equal(0, m.RecearchPoint);
         var money = m.Money;
-        again.Host.Run(10.05);
+        again.Host.Run(20);
+        Assert.True(again.Shown("MainPanel"));
+        Assert.Equal((0, money), (m.RecearchPoint, m.Money));
+
+        again.Nav.StartButton();
+        again.Host.Frame(1f / 60);
+        money = m.Money;
+        again.Host.Run(10);
         Assert.Equal(3, m.RecearchPoint);
-        Assert.InRange(money - m.Money, 10000000, 10000000 + 11 * 700000); // the laboratory, and the running costs while the loading panel is up
+        Assert.InRange(money - m.Money, 10000000 + 9 * 500000, 10000000 + 11 * 700000); // the laboratory and ten seconds of running costs
         again.Host.Run(10);
         Assert.Equal(6, m.RecearchPoint);
     }
