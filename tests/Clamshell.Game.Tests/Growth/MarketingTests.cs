@@ -127,6 +127,14 @@ public class MarketingTests
         Assert.False(shop.G.Shown("_confirmPanel"));
         card.buyMarketingButton();
         Assert.Equal(1e9, shop.G.Company.Money);
+
+        // Escape on the confirmation is No, and leaves the marketing screen open
+        shop.Confirm("TV").ConfirmButton();
+        shop.G.Host.Scene.Input.Key(UiKey.Escape);
+        shop.G.Host.Frame(1f / 60);
+        Assert.False(shop.G.Shown("_confirmPanel"));
+        Assert.True(shop.G.Shown("_markertingPanel"));
+        Assert.Equal(1e9, shop.G.Company.Money);
     }
 
     [Fact]
