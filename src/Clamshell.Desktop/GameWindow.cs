@@ -355,13 +355,20 @@ internal sealed class GameWindow : IDisposable
         return h.ToHashCode();
     }
 
-    /// <summary>Taps a widget by name, or for "NAME=N" chooses option N of a drop-down.</summary>
+    /// <summary>Taps a widget by name; "NAME=N" chooses option N of a drop-down, "NAME=text" types into a text field.</summary>
     private bool TapOrChoose(string entry)
     {
         var eq = entry.IndexOf('=', StringComparison.Ordinal);
         if (eq < 0)
         {
             return _host.Tap(entry);
+        }
+        if (_host.Find(entry[..eq]) is InputField { ActiveInHierarchy: true } field)
+        {
+            _host.Scene.Input.Tap(field);
+            _host.Scene.Input.Text(entry[(eq + 1)..]);
+            _host.Scene.Input.Key(UiKey.Enter);
+            return true;
         }
         if (_host.Find(entry[..eq]) is not Dropdown { ActiveInHierarchy: true } d
             || !int.TryParse(entry.AsSpan(eq + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var option))

@@ -8,7 +8,8 @@ namespace Clamshell.Desktop;
 
 /// <summary>
 /// The diagnostic <c>--status FILE</c>: one JSON object per line, appended whenever what it reports
-/// changes: the shown panels, money, fans and date, the speed, the notice on screen and the canvas placement. The window
+/// changes: the shown panels, money, fans, research points and date, whether the surprise chest can be
+/// opened, the speed, the notice on screen and the canvas placement. The window
 /// tests read it to see the game from outside.
 /// </summary>
 internal sealed class StatusWriter : IDisposable
@@ -17,7 +18,8 @@ internal sealed class StatusWriter : IDisposable
     private readonly GameHost _host;
     private string _last = "";
     private Scene? _scene;
-    private (object Obj, FieldInfo? Money, FieldInfo? Fun)? _mechanics;
+    private (object Obj, FieldInfo? Money, FieldInfo? Fun, FieldInfo? Rp)? _mechanics;
+    private (object Obj, PropertyInfo? Available)? _chest;
     private (object Obj, FieldInfo? Day, FieldInfo? Month, FieldInfo? Year)? _calendar;
     private Label? _notice;
 
@@ -36,10 +38,15 @@ internal sealed class StatusWriter : IDisposable
             _scene = _host.Scene;
             _mechanics = null;
             _calendar = null;
+            _chest = null;
             _notice = _host.Find("NoticeText") as Label;
             if (_host.GetAll("MainGameMechanics") is [var m, ..])
             {
-                _mechanics = (m, Field(m, "Money"), Field(m, "Fun"));
+                _mechanics = (m, Field(m, "Money"), Field(m, "Fun"), Field(m, "RecearchPoint"));
+            }
+            if (_host.GetAll("CheckTime") is [var t, ..])
+            {
+                _chest = (t, t.GetType().GetProperty("ChestAvailable"));
             }
             if (_host.GetAll("GameData") is [var g, ..])
             {
@@ -80,6 +87,11 @@ internal sealed class StatusWriter : IDisposable
             {
                 WriteNumber(w, "money", Number(m.Obj, m.Money));
                 WriteNumber(w, "fans", Number(m.Obj, m.Fun));
+                WriteNumber(w, "rp", Number(m.Obj, m.Rp));
+            }
+            if (_chest is { Available: { } available } chest)
+            {
+                w.WriteBoolean("chestAvailable", available.GetValue(chest.Obj) is true);
             }
             if (_calendar is { } c)
             {

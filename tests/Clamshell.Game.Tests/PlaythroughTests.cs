@@ -78,6 +78,16 @@ public class PlaythroughTests
             Assert.Equal(money + dm, m.Money);
             Assert.Equal(fans + df, m.Fun);
             Assert.Equal(rating >= 5, dm > 0);
+            // the result card books the same figures, with their signs and colours
+            Assert.True(g.Shown("ReleaseResultPanel"));
+            Assert.Equal(NumberPatterns.SignedCash(dm), g.Obj<Label>("ReleaseResultMoney").Text);
+            Assert.Equal(NumberPatterns.SignedCount(df), g.Obj<Label>("ReleaseResultFans").Text);
+            Assert.StartsWith(dm > 0 ? "+$" : "−$", g.Obj<Label>("ReleaseResultMoney").Text, StringComparison.Ordinal);
+            Assert.Equal(c.NameLaptop, g.Obj<Label>("ReleaseResultName").Text);
+            var history = g.Host.Get<ReleaseHistory>();
+            Assert.Equal(laptop, history.Entries.Count);
+            Assert.Equal((dm, (long)df, rating), (history.Entries[0].Money, history.Entries[0].Fans, history.Entries[0].Rating));
+            g.Press("ReleaseResultContinue");
             g.Press("testGamesLaptopButton");
             g.Press("newsPanelButton");
             g.Frame();

@@ -63,6 +63,9 @@ internal static class ArtBook
         ["icon-calendar"] = Icons.Calendar,
         ["icon-close"] = Icons.Close,
         ["icon-laptop"] = Icons.Laptop,
+        ["icon-crisis"] = Icons.Crisis,
+        ["icon-news"] = Icons.News,
+        ["dot"] = Dot,
         ["office"] = Offices.Office,
         ["office-staff"] = Offices.Staff,
         ["chest"] = Chest.Draw,
@@ -90,6 +93,13 @@ internal static class ArtBook
         ["realtor"] = Facilities.Realtor,
         ["tax"] = Facilities.Tax,
     };
+
+    /// <summary>A filled circle in the image's colour (the quest button's notification).</summary>
+    private static void Dot(in ArtCtx c)
+    {
+        var r = Math.Min(c.W, c.H) / 2;
+        Pen.Circle(c.W / 2, c.H / 2, r, Pen.C(0xFFFFFF));
+    }
 
     /// <summary>True for line icons, drawn in an ink colour rather than in their own colours.</summary>
     /// <summary>True when a picture of that name is drawn (any other name gets the neutral placeholder).</summary>

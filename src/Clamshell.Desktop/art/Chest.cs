@@ -1,6 +1,9 @@
 namespace Clamshell.Desktop.Art;
 
-/// <summary>The surprise chest: it wobbles and glows while its animation plays; variant 1 is open.</summary>
+/// <summary>
+/// The surprise chest: it wobbles and glows while its animation plays; variant 1 is open, variant 2 is
+/// the greyed chest that waits for its time, with a small clock.
+/// </summary>
 internal static class Chest
 {
     public static void Draw(in ArtCtx c)
@@ -23,14 +26,39 @@ internal static class Chest
         }
         Pen.Ellipse(cx, cy + 34 * s, 34 * s, 5 * s, Pen.C(0x000000, 0.12f));
         Pen.Push(cx, cy + 32 * s, 1, wobble);
-        Body(s, c.Variant == 1);
+        var waiting = c.Variant == 2;
+        Body(s, c.Variant == 1, waiting);
         Pen.Pop();
+        if (waiting)
+        {
+            // the clock: the chest opens again when its time has come
+            var (kx, ky, kr) = (cx + 26 * s, cy - 24 * s, 13 * s);
+            Pen.Circle(kx, ky, kr + 2 * s, Pen.C(0xFFFFFF));
+            Pen.Circle(kx, ky, kr, Pen.C(0x7D8796));
+            Pen.Circle(kx, ky, kr - 2.4f * s, Pen.C(0xFFFFFF));
+            Pen.Line(kx, ky, kx, ky - 7 * s, 2.2f * s, Pen.C(0x4A5261));
+            Pen.Line(kx, ky, kx + 5 * s, ky + 2 * s, 2.2f * s, Pen.C(0x4A5261));
+            Pen.Circle(kx, ky, 1.8f * s, Pen.C(0x4A5261));
+        }
     }
 
-    private static void Body(float s, bool open)
+    /// <summary>The colour itself, or its grey of the same lightness for the waiting chest.</summary>
+    private static uint Tone(uint rgb, bool grey)
+    {
+        if (!grey)
+        {
+            return rgb;
+        }
+        var l = (int)(((rgb >> 16 & 0xFF) * 0.3f + (rgb >> 8 & 0xFF) * 0.59f + (rgb & 0xFF) * 0.11f) * 0.55f + 0.45f * 200);
+        l = Math.Clamp(l, 0, 255);
+        return (uint)(l << 16 | l << 8 | l);
+    }
+
+    private static void Body(float s, bool open, bool grey)
     {
         // origin at the bottom centre of the chest
-        const uint wood = 0xB5743A, woodDark = 0x8C5528, band = 0xE2B23E, bandDark = 0xB8891F;
+        uint wood = Tone(0xB5743A, grey), woodDark = Tone(0x8C5528, grey), band = Tone(0xE2B23E, grey), bandDark = Tone(0xB8891F, grey);
+        var lid = Tone(0xC6834A, grey);
         Pen.RRect(-34 * s, -38 * s, 68 * s, 38 * s, 4 * s, Pen.C(wood));
         for (var i = 1; i < 4; i++)
         {
@@ -49,7 +77,7 @@ internal static class Chest
         else
         {
             // the rounded lid
-            Pen.RRect(-35 * s, -58 * s, 70 * s, 24 * s, 11 * s, Pen.C(0xC6834A));
+            Pen.RRect(-35 * s, -58 * s, 70 * s, 24 * s, 11 * s, Pen.C(lid));
             Pen.Rect(-35 * s, -42 * s, 70 * s, 6 * s, Pen.C(woodDark));
             Pen.Rect(-30 * s, -55 * s, 60 * s, 2 * s, Pen.C(0xFFFFFF, 0.18f));
         }
@@ -62,8 +90,8 @@ internal static class Chest
         {
             Pen.RRect(-6.5f * s, -44 * s, 13 * s, 15 * s, 2.5f * s, Pen.C(band));
             Pen.RRect(-6.5f * s, -44 * s, 13 * s, 15 * s, 2.5f * s, Pen.C(bandDark, 0.0f));
-            Pen.Circle(0, -38.5f * s, 2.2f * s, Pen.C(0x5A3A1A));
-            Pen.Rect(-0.8f * s, -38 * s, 1.6f * s, 5 * s, Pen.C(0x5A3A1A));
+            Pen.Circle(0, -38.5f * s, 2.2f * s, Pen.C(Tone(0x5A3A1A, grey)));
+            Pen.Rect(-0.8f * s, -38 * s, 1.6f * s, 5 * s, Pen.C(Tone(0x5A3A1A, grey)));
         }
     }
 }

@@ -101,6 +101,30 @@ internal static class Icons
         Pen.Pop(s);
     }
 
+    public static void Crisis(in ArtCtx c)
+    {
+        var s = Grid(c);
+        var k = Ink(c);
+        // a chart that falls, with its arrow head
+        Pen.Polyline([3, 6, 9, 12, 13, 9, 20, 17], T, k);
+        Pen.Polyline([14.5f, 17.5f, 20.5f, 17.5f, 20.5f, 11.5f], T, k);
+        Pen.Line(3, 21, 21, 21, T, Ink(c, 0.55f));
+        Pen.Pop(s);
+    }
+
+    public static void News(in ArtCtx c)
+    {
+        var s = Grid(c);
+        var k = Ink(c);
+        // a folded newspaper: a headline block and three lines
+        Pen.RRectLine(3, 4, 18, 16, 2, T, k);
+        Pen.Rect(6, 7, 6, 5, k);
+        Pen.Line(14, 8, 18, 8, T, Ink(c, 0.55f));
+        Pen.Line(14, 11.5f, 18, 11.5f, T, Ink(c, 0.55f));
+        Pen.Line(6, 15.5f, 18, 15.5f, T, Ink(c, 0.55f));
+        Pen.Pop(s);
+    }
+
     public static void Os(in ArtCtx c)
     {
         var s = Grid(c);

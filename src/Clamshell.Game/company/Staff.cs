@@ -57,6 +57,8 @@ public sealed class Staff : Component
 
     protected internal override void Start()
     {
+        // the card's quest is the employees quest, whichever quest the scene handed it
+        _quest = Quest.OfKind(Runtime.Scene, Quest.Employees) ?? _quest;
         CheckRandomSettingStaff();
     }
 

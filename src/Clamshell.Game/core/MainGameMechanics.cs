@@ -64,6 +64,7 @@ public sealed class MainGameMechanics : Component
     private string? _shownName;
     private int _shownStaff = -1, _shownCapacity = -1;
     private AudioSource? _music, _effects;
+    private AudioSource[] _otherSounds = [];
 
     /// <summary>Adds research points, stopping at the top of their 16-bit range instead of wrapping.</summary>
     public void AddResearchPoints(int amount) => RecearchPoint = StepCount(RecearchPoint, amount);
@@ -112,6 +113,8 @@ public sealed class MainGameMechanics : Component
 
     protected internal override void Start()
     {
+        // the other sound effects of the scene (the quests' fanfare) follow the same toggle
+        _otherSounds = [.. Runtime.Scene.Components.OfType<AudioSource>()];
         Repeat(1f, DrainStep);
         StartRoutine(GameOverWatcher());
         Repeat(1f, StaffCounterStep);
@@ -145,6 +148,9 @@ public sealed class MainGameMechanics : Component
         TextRecearchPointFormate();
         TextFunFormate();
     }
+
+    /// <summary>Writes the money label afresh on the next frame (after another component wrote it).</summary>
+    internal void ForgetShownMoney() => _shownMoney = double.NaN;
 
     /// <summary>The money label, then the game-over test.</summary>
     public void TextMoneyFormate()
@@ -207,6 +213,10 @@ public sealed class MainGameMechanics : Component
         if (_effects != null)
         {
             _effects.Enabled = on;
+        }
+        foreach (var a in _otherSounds)
+        {
+            a.Enabled = on;
         }
     }
 

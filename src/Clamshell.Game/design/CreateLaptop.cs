@@ -1,8 +1,10 @@
 using Clamshell.Core;
 using Clamshell.Events;
+using Clamshell.Localization;
 using Clamshell.Market;
 using Clamshell.Platform;
 using Clamshell.Research;
+using Clamshell.SceneSetup;
 using Clamshell.Screens;
 
 namespace Clamshell.Design;
@@ -12,7 +14,7 @@ namespace Clamshell.Design;
 /// memory sizes, the design score every option step moves, the rating drawn at the create button,
 /// the production progress, the info phase while the player plays on, and the release or cancel.
 /// </summary>
-public sealed class CreateLaptop : Component
+public sealed class CreateLaptop : Component, ISceneBound
 {
     public const ushort StartCost = 365;
     public const ushort StartScore = 200;
@@ -35,6 +37,7 @@ public sealed class CreateLaptop : Component
     internal FaceIDUpgrade _faceIDUpgrade = null!;
     internal MemoryUpgrade[] _memoryUpgrades = [];
     internal adsManagerScr _adsManagerScr = null!;
+    internal LocalizationManager _localizationManager = null!;
 
     // state of the laptop in design
     public ushort scoreRatingAverage = StartScore;
@@ -117,6 +120,16 @@ public sealed class CreateLaptop : Component
     /// <summary>True while the production info phase runs (until the release panel shows).</summary>
     public bool InInfoPhase => _info is { Running: true };
 
+    /// <summary>The designer's tints and the name's length come from content/design.json, before the pickers read them.</summary>
+    void ISceneBound.Bound()
+    {
+        var c = DesignContent.Current;
+        activeColor = Color.FromHex(c.ActiveColor);
+        deactiveColor = Color.FromHex(c.DeactiveColor);
+        _tabHighlightColor = Color.FromHex(c.TabHighlightColor);
+        _inputFieldNameLaptop.CharacterLimit = c.NameCharacterLimit;
+    }
+
     protected internal override void Awake()
     {
         var c = DesignContent.Current;
@@ -160,16 +173,32 @@ public sealed class CreateLaptop : Component
     /// One option step of the design: the unit cost and the design score move by fixed amounts and
     /// stop at the bounds of their 16-bit range instead of wrapping.
     /// </summary>
-    public void StepDesign(int cost, int score)
+    public void StepDesign(int cost, int score, string part = "")
     {
         _mainGameMechanics.AddUnitCost(cost);
-        AddScore(score);
+        AddScore(score, part);
     }
 
-    /// <summary>Adds to (or takes from) the design score, stopping at 0 and 65535.</summary>
-    public void AddScore(int amount) => scoreRatingAverage = MainGameMechanics.StepCount(scoreRatingAverage, amount);
+    /// <summary>Adds to (or takes from) the design score, stopping at 0 and 65535; the part it came from is noted.</summary>
+    public void AddScore(int amount, string part = "")
+    {
+        scoreRatingAverage = MainGameMechanics.StepCount(scoreRatingAverage, amount);
+        if (part.Length > 0)
+        {
+            _partScores[part] = (_partScores.TryGetValue(part, out var had) ? had : 0) + amount;
+        }
+    }
 
-    private void Title(string text) => textCreatePanel.Text = text;
+    private readonly Dictionary<string, int> _partScores = new(StringComparer.Ordinal);
+
+    /// <summary>What each part of the design added to its score, by part.</summary>
+    public IReadOnlyDictionary<string, int> PartScores => _partScores;
+
+    /// <summary>A new design starts from no parts.</summary>
+    internal void ClearPartScores() => _partScores.Clear();
+
+    /// <summary>The heading of the designer, by its text key.</summary>
+    private void Title(string key) => textCreatePanel.Text = _localizationManager.Text(key);
 
     // ---- opening and naming ----
 
@@ -181,7 +210,7 @@ public sealed class CreateLaptop : Component
             return;
         }
         var nav = _functionPanelButton;
-        Title("CREATE");
+        Title("design.titleCreate");
         nav._MenuPanel.SetActive(false);
         nav.CreateLaptopPanel.SetActive(true);
         _MainCreatePanel.SetActive(false);
@@ -213,7 +242,14 @@ public sealed class CreateLaptop : Component
     /// <summary>A name of nothing but spaces would print as nothing on the release panel and in the news.</summary>
     private bool HasName => !string.IsNullOrWhiteSpace(NameLaptop);
 
-    /// <summary>The next button of the name panel: on to the hub once the laptop has a name.</summary>
+    /// <summary>The name panel's next button: the memory back to its defaults, then on to the hub.</summary>
+    public void NextNameLaptopButton()
+    {
+        checkHelpTextLaptopCreate();
+        CreateLaptopButtonMain();
+    }
+
+    /// <summary>On to the hub once the laptop has a name.</summary>
     public void CreateLaptopButtonMain()
     {
         if (!HasName)
@@ -235,13 +271,13 @@ public sealed class CreateLaptop : Component
 
     // ---- screens and tabs ----
 
-    private void OpenScreen(SceneObject screen, Button back, string title)
+    private void OpenScreen(SceneObject screen, Button back, string titleKey)
     {
         _MainCreatePanel.SetActive(false);
         quitCreatePanel.SetActive(false);
         screen.SetActive(true);
         back.SetActive(true);
-        Title(title);
+        Title(titleKey);
     }
 
     private void CloseScreen(SceneObject screen, Button back)
@@ -250,7 +286,7 @@ public sealed class CreateLaptop : Component
         quitCreatePanel.SetActive(true);
         screen.SetActive(false);
         back.SetActive(false);
-        Title("CREATE");
+        Title("design.titleCreate");
     }
 
     private void ChooseTab(Button chosen, SceneObject panel, params (Button tab, SceneObject panel)[] others)
@@ -276,7 +312,7 @@ public sealed class CreateLaptop : Component
 
     public void DisplayPanelButtonCL()
     {
-        OpenScreen(DisplayPanelCreateLaptop, _backCreatePanelDisplay, "DISPLAY");
+        OpenScreen(DisplayPanelCreateLaptop, _backCreatePanelDisplay, "design.titleDisplay");
         ScreenCoverageButton();
     }
 
@@ -284,7 +320,7 @@ public sealed class CreateLaptop : Component
 
     public void KeyboardPanelButtonCL()
     {
-        OpenScreen(keyboardPanelCreateLaptop, _backCreatePanelKeyboard, "PERFORMANCE");
+        OpenScreen(keyboardPanelCreateLaptop, _backCreatePanelKeyboard, "design.titlePerformance");
         performancePanelCooling();
     }
 
@@ -292,7 +328,7 @@ public sealed class CreateLaptop : Component
 
     public void ExteriorDesignButton()
     {
-        OpenScreen(ExteriorDesignCreateLaptop, _backCreatePanelExterior, "Exterior Design");
+        OpenScreen(ExteriorDesignCreateLaptop, _backCreatePanelExterior, "design.titleExterior");
         exteriorPanelButton();
     }
 
@@ -324,7 +360,7 @@ public sealed class CreateLaptop : Component
     {
         _MainCreatePanel.SetActive(false);
         videocardLaptopPanel.SetActive(true);
-        Title("VIDEO CARD");
+        Title("design.titleVideocard");
     }
 
     /// <summary>Back from the price panel to the hub.</summary>
@@ -332,7 +368,7 @@ public sealed class CreateLaptop : Component
     {
         _MainCreatePanel.SetActive(true);
         costPanelCreateLaptop.SetActive(false);
-        Title("CREATE");
+        Title("design.titleCreate");
     }
 
     // ---- memory sizes ----
@@ -389,7 +425,7 @@ public sealed class CreateLaptop : Component
         makeLaptopPanel.SetActive(true);
         makeImageLaptopPanel.SetActive(true);
         _mainGameMechanics.textCostOption.SetActive(false);
-        Title("MAKE LAPTOP");
+        Title("design.titleMake");
     }
 
     /// <summary>Starts the production progress timer (the make button).</summary>
@@ -413,7 +449,7 @@ public sealed class CreateLaptop : Component
                 yield break;
             }
             first = false;
-            Title("CREATING...");
+            Title("design.titleCreating");
             if (PercentCreateLaptop < 99)
             {
                 PercentCreateLaptop++;

@@ -17,8 +17,6 @@ public sealed class DesignContent
     public string TabTextColor = "#1F2A3D";
     public string CreateActiveColor = "#2A6BE6";
     public string CreateDeactiveColor = "#A7AFBC";
-    public string[] ProductLines = ["Budget", "Mainstream", "Flagship"];
-    public string[] Reviewers = [];
 
     public Color TabText => Color.FromHex(TabTextColor);
 

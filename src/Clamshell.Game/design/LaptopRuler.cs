@@ -1,9 +1,10 @@
 using Clamshell.Platform;
+using Clamshell.SceneSetup;
 
 namespace Clamshell.Design;
 
 /// <summary>The laptop's product line: one of B, M and F, B each time its panel shows.</summary>
-public sealed class LaptopRuler : Component
+public sealed class LaptopRuler : Component, ISceneBound
 {
     /// <summary>The toggles of the lines B, M and F.</summary>
     public Toggle[] _rulerLaptop = [];
@@ -25,7 +26,9 @@ public sealed class LaptopRuler : Component
     }
 
     /// <summary>Binds the toggles: switching one on chooses its line; the chosen one cannot be switched off by itself.</summary>
-    internal void Bind()
+    void ISceneBound.Bound() => Bind();
+
+    private void Bind()
     {
         Action[] handlers = [toggleRulerB, toggleRulerM, toggleRulerF];
         for (var i = 0; i < _rulerLaptop.Length; i++)

@@ -135,7 +135,7 @@ public sealed class ScreenSolution : Component
             return;
         }
         checkResolution++;
-        _createLaptop.AddScore(15);
+        _createLaptop.AddScore(15, "resolution");
         ConclusionResolutionScreen();
         _resolutionTextManager.checkResolutionNumber++;
     }
@@ -147,7 +147,7 @@ public sealed class ScreenSolution : Component
             return;
         }
         checkResolution--;
-        _createLaptop.AddScore(-15);
+        _createLaptop.AddScore(-15, "resolution");
         ConclusionResolutionScreen();
         _resolutionTextManager.checkResolutionNumber--;
     }

@@ -1,11 +1,12 @@
 using Clamshell.Core;
 using Clamshell.Market;
 using Clamshell.Platform;
+using Clamshell.SceneSetup;
 
 namespace Clamshell.Design;
 
 /// <summary>Pages through the line of 17 graphics cards; the newer six unlock in 2025.</summary>
-public sealed class VideocardManager : Component
+public sealed class VideocardManager : Component, ISceneBound
 {
     public const int UnlockYear = 2025;
     public const byte CardsBefore2025 = 11, CardsFrom2025 = 17;
@@ -36,10 +37,24 @@ public sealed class VideocardManager : Component
     /// <summary>One panel per card in catalogue order, and one further entry after the last card.</summary>
     public List<SceneObject> defaultVideocards = [];
 
+    /// <summary>The panels of <see cref="defaultVideocards"/> as the layout names them.</summary>
+    internal SceneObject[] _cardPanels = [];
+
     /// <summary>Entry 0 pages back, entry 1 forward.</summary>
     public Button[] videocardButtonList = [];
     public Slider performanceSlider = null!;
     public Slider powerSlider = null!;
+
+    /// <summary>The line starts at its first card; the bars take their maxima from the catalogue.</summary>
+    void ISceneBound.Bound()
+    {
+        defaultVideocards.Clear();
+        defaultVideocards.AddRange(_cardPanels);
+        defaultVideocards[0].SetActive(true);
+        var content = VideocardContent.Current;
+        performanceSlider.MaxValue = content.PerformanceBarMax;
+        powerSlider.MaxValue = content.PowerBarMax;
+    }
 
     protected internal override void OnShown()
     {
@@ -82,7 +97,7 @@ public sealed class VideocardManager : Component
             return;
         }
         _currentVideocard++;
-        _createLaptop.StepDesign(CostStep, ScoreStep);
+        _createLaptop.StepDesign(CostStep, ScoreStep, "videocard");
         ShowCard(_currentVideocard);
     }
 
@@ -93,7 +108,7 @@ public sealed class VideocardManager : Component
             return;
         }
         _currentVideocard--;
-        _createLaptop.StepDesign(-CostStep, -ScoreStep);
+        _createLaptop.StepDesign(-CostStep, -ScoreStep, "videocard");
         ShowCard(_currentVideocard);
     }
 

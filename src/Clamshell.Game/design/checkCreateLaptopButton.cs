@@ -1,11 +1,12 @@
 using Clamshell.Core;
 using Clamshell.Platform;
+using Clamshell.SceneSetup;
 using Clamshell.Screens;
 
 namespace Clamshell.Design;
 
 /// <summary>The main screen's create-laptop button: usable once the company has staff, and not during a laptop's info phase.</summary>
-public sealed class checkCreateLaptopButton : Component
+public sealed class checkCreateLaptopButton : Component, ISceneBound
 {
     internal MainGameMechanics _mainGameMechanics = null!;
     internal CreateLaptop _createLaptop = null!;
@@ -16,6 +17,14 @@ public sealed class checkCreateLaptopButton : Component
     internal Image _imageCreateLaptop = null!;
     public Color _activeColor;
     public Color _deactiveColor;
+
+    /// <summary>The tints of content/design.json.</summary>
+    void ISceneBound.Bound()
+    {
+        var c = DesignContent.Current;
+        _activeColor = Color.FromHex(c.CreateActiveColor);
+        _deactiveColor = Color.FromHex(c.CreateDeactiveColor);
+    }
 
     protected internal override void OnShown() => Update();
 

@@ -1,5 +1,6 @@
 using Clamshell.Core;
 using Clamshell.Events;
+using Clamshell.Localization;
 using Clamshell.Platform;
 
 namespace Clamshell.Design;
@@ -13,6 +14,7 @@ public sealed class makeLaptopPercent : Component
     internal CreateLaptop _createLaptop = null!;
     internal CostSliderSettings _costSliderSettings = null!;
     internal adsManagerScr _adsManagerScr = null!;
+    internal LocalizationManager _localizationManager = null!;
 
     public float _percentMakeLaptop = DesignContent.Current.PercentMakeLaptop;
     public double _costFullCopies;
@@ -29,10 +31,11 @@ public sealed class makeLaptopPercent : Component
         _costFullCopies = m.Money * _percentMakeLaptop;
         _copiesLaptop = m.FullZeroCostLaptop == 0 ? 0 : _costFullCopies / m.FullZeroCostLaptop;
         m.retailPrice = (int)_costSliderSettings.costSliderLaptop.Value;
-        _textAllMoneyPlayer.Text = "BUDGET $" + NumberPatterns.Format(m.Money, NumberPatterns.Thousands);
-        _textCreateMinesLaptop.Text = "CREATE -15%";
-        _textCopiesLaptop.Text = "COPIES " + NumberPatterns.Format(_copiesLaptop, NumberPatterns.Thousands);
-        _textCostCreateCopies.Text = "COST $" + NumberPatterns.Format(_costFullCopies, NumberPatterns.Thousands);
+        var loc = _localizationManager;
+        _textAllMoneyPlayer.Text = loc.Text("design.budget") + NumberPatterns.Format(m.Money, NumberPatterns.Thousands);
+        _textCreateMinesLaptop.Text = loc.Text("design.createShare");
+        _textCopiesLaptop.Text = loc.Text("design.copies") + NumberPatterns.Format(_copiesLaptop, NumberPatterns.Thousands);
+        _textCostCreateCopies.Text = loc.Text("design.copiesCost") + NumberPatterns.Format(_costFullCopies, NumberPatterns.Thousands);
     }
 
     protected internal override void Update()

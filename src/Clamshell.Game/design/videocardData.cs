@@ -1,7 +1,9 @@
 using Clamshell.Core;
+using Clamshell.Localization;
 using Clamshell.Market;
 using Clamshell.Platform;
 using Clamshell.Research;
+using Clamshell.SceneSetup;
 
 namespace Clamshell.Design;
 
@@ -9,7 +11,7 @@ namespace Clamshell.Design;
 /// One graphics card of the line: its figures, its options (video memory, cores, overclocking,
 /// dual card) and its confirm button, which leads on to the price panel.
 /// </summary>
-public sealed class videocardData : Component
+public sealed class videocardData : Component, ISceneBound
 {
     public const string EntryCardName = "RX550";
     public const float CoreFactor = 1.1f;
@@ -21,6 +23,10 @@ public sealed class videocardData : Component
     internal WaterCooling _waterCooling = null!;
     internal checkFpsTestGames _checkFpsTestGames = null!;
     internal CostSliderSettings _costSliderSettings = null!;
+    internal LocalizationManager _localizationManager = null!;
+
+    /// <summary>The card's place in the catalogue of content/videocards.json, from 0.</summary>
+    internal int _catalogueIndex;
 
     public string nameVideocard = "";
     public SceneObject _defaultVideocardObject = null!;
@@ -36,6 +42,7 @@ public sealed class videocardData : Component
     internal Label _textCoresVideocard = null!;
     internal Button _plusMemoryButton = null!, _minusMemoryButton = null!;
     internal Button _plusCoresButton = null!, _minusCoresButton = null!;
+    internal Label _textNameVideocard = null!, _textNeedsVideocard = null!;
 
     // the dual-card effect is undone on switching off exactly when it was applied on switching on
     private bool _sliApplied;
@@ -55,6 +62,30 @@ public sealed class videocardData : Component
 
     /// <summary>Twice a figure, stopping at the ends of the 32-bit range instead of wrapping round.</summary>
     public static int Double(int figure) => (int)Math.Clamp(2L * figure, int.MinValue, int.MaxValue);
+
+    /// <summary>Takes the card's figures from the catalogue, names its panel and connects its steps and its confirm button.</summary>
+    void ISceneBound.Bound()
+    {
+        var figures = VideocardContent.Current.Cards[_catalogueIndex];
+        nameVideocard = figures.Name;
+        _defaultMemory = _memoryVideocard = figures.DefaultMemory;
+        _maxMemoryVideocard = figures.MaxMemory;
+        _defaultCoresVideocard = _coresVideocard = figures.DefaultCores;
+        _maxCoresVideocard = figures.MaxCores;
+        coolingRequired = figures.CoolingRequired;
+        performanceVideocard = figures.Performance;
+        powerVideocard = figures.Power;
+        _textNameVideocard.Text = VideocardManager.ReleaseNames[_catalogueIndex];
+        _textNeedsVideocard.Text = _localizationManager.Text("design.cardNeeds") + NumberPatterns.Plain(figures.CoolingRequired);
+        // the cards share one screen, so each connects its own widgets
+        _minusMemoryButton.Click += minusMemoryButton;
+        _plusMemoryButton.Click += plusMemoryButton;
+        _minusCoresButton.Click += minusCoresButton;
+        _plusCoresButton.Click += plusCoresButton;
+        overclockingToggle.Changed += overclockToggleButton;
+        sliToggle.Changed += sliToggleButton;
+        _buttonVideocard.Click += boxPanelButton;
+    }
 
     protected internal override void OnShown()
     {
@@ -100,7 +131,7 @@ public sealed class videocardData : Component
             return;
         }
         _memoryVideocard *= 2;
-        _createLaptop.StepDesign(10, 5);
+        _createLaptop.StepDesign(10, 5, "videocard");
     }
 
     public void minusMemoryButton()
@@ -110,7 +141,7 @@ public sealed class videocardData : Component
             return;
         }
         _memoryVideocard /= 2;
-        _createLaptop.StepDesign(-10, -5);
+        _createLaptop.StepDesign(-10, -5, "videocard");
     }
 
     public void plusCoresButton()
@@ -120,7 +151,7 @@ public sealed class videocardData : Component
             return;
         }
         performanceVideocard = Scale(performanceVideocard, CoreFactor);
-        _createLaptop.StepDesign(20, 10);
+        _createLaptop.StepDesign(20, 10, "videocard");
         _coresVideocard++;
     }
 
@@ -131,7 +162,7 @@ public sealed class videocardData : Component
             return;
         }
         performanceVideocard = Shrink(performanceVideocard, CoreFactor);
-        _createLaptop.StepDesign(-20, -10);
+        _createLaptop.StepDesign(-20, -10, "videocard");
         _coresVideocard--;
     }
 
@@ -200,6 +231,6 @@ public sealed class videocardData : Component
         slider.Value = slider.Value;
         _createLaptop.videocardLaptopPanel.SetActive(false);
         _createLaptop.costPanelCreateLaptop.SetActive(true);
-        _createLaptop.textCreatePanel.Text = "COST";
+        _createLaptop.textCreatePanel.Text = _localizationManager.Text("design.titleCost");
     }
 }

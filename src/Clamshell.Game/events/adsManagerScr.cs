@@ -1,30 +1,134 @@
 using Clamshell.Core;
+using Clamshell.Design;
+using Clamshell.Localization;
+using Clamshell.Persistence;
 using Clamshell.Platform;
+using Clamshell.Screens;
 
 namespace Clamshell.Events;
 
-/// <summary>Rewarded adverts: the free research points offered while a laptop is in production.</summary>
+/// <summary>
+/// Rewarded adverts: free money, free research points, free research points while a laptop is in
+/// production, and a second chance after game over. An offer shows only while the advert service
+/// has an advert ready, and its reward is granted once the advert has been watched to the end.
+/// </summary>
 public sealed class adsManagerScr : Component
 {
     public const string Placement = "rewardedVideo";
-    public const int FreeResearchPoints = 30;
 
     internal MainGameMechanics _mainGameMechanics = null!;
+    internal CreateLaptop? _createLaptop;
+    internal FunctionPanelButton _functionPanelButton = null!;
+    internal SaveSystem? _saveSystem;
+    internal LocalizationManager? _localizationManager;
+    internal Label? _textGetFreeMoney;
+    internal Label? _textGetFreeRP;
     public SceneObject freeRPCreatingPanelButton = null!;
 
-    protected internal override void Awake() => freeRPCreatingPanelButton.SetActive(false);
+    /// <summary>The offer buttons that show only while an advert is ready.</summary>
+    internal SceneObject? _freeMoneyOffer, _freeRPOffer, _continueGameoverOffer;
+
+    /// <summary>Said in place of the offers while no advert is ready.</summary>
+    internal SceneObject? _offersNotReady, _continueNotReady;
+
+    internal Label? _textFreeRPCreating, _textContinueGameover;
+
+    private bool? _shownReady;
+
+    public double FreeMoney { get; private set; }
+    public int FreeResearchPoints { get; private set; }
+
+    protected internal override void Awake()
+    {
+        var c = EventsContent.Current;
+        FreeMoney = c.FreeMoney;
+        FreeResearchPoints = c.FreeResearchPoints;
+        WriteCaptions();
+        freeRPCreatingPanelButton.SetActive(false);
+        if (Runtime.Ads.IsSupported)
+        {
+            Runtime.Ads.Initialize(c.AdsAppId, false);
+        }
+    }
+
+    protected internal override void Start() => WriteCaptions();
+
+    /// <summary>The captions name the amounts each offer grants, in the player's language.</summary>
+    private void WriteCaptions()
+    {
+        var rp = EventWords.Fill(Word("offers.freeRP"), NumberPatterns.Plain(FreeResearchPoints));
+        if (_textGetFreeMoney != null)
+        {
+            _textGetFreeMoney.Text = EventWords.Fill(Word("offers.freeMoney"), Grouped(FreeMoney));
+        }
+        if (_textGetFreeRP != null)
+        {
+            _textGetFreeRP.Text = rp;
+        }
+        if (_textFreeRPCreating != null)
+        {
+            _textFreeRPCreating.Text = rp;
+        }
+        if (_textContinueGameover != null)
+        {
+            _textContinueGameover.Text = EventWords.Fill(Word("offers.continue"), Grouped(FunctionPanelButton.ContinueMoney));
+        }
+    }
+
+    private string Word(string key) =>
+        _localizationManager?.Text(key) ?? Localization.TextTable.Shared.Get(key, 0);
+
+    /// <summary>An amount with its thousands in space-separated groups (100 000 000).</summary>
+    public static string Grouped(double amount) => NumberPatterns.Format(amount, NumberPatterns.Money).Trim();
+
+    protected internal override void Update()
+    {
+        var ready = AdReady();
+        if (ready == _shownReady)
+        {
+            return;
+        }
+        _shownReady = ready;
+        _freeMoneyOffer?.SetActive(ready);
+        _freeRPOffer?.SetActive(ready);
+        _continueGameoverOffer?.SetActive(ready);
+        _offersNotReady?.SetActive(!ready);
+        _continueNotReady?.SetActive(!ready);
+        if (freeRPCreatingPanelButton is Selectable s)
+        {
+            s.Interactable = ready;
+        }
+    }
 
     /// <summary>Whether the advertising service has an advert ready to show now.</summary>
     public bool AdReady() => Runtime.Ads.IsReady();
 
-    public void freeRPCreatingLaptopButton()
+    /// <summary>Shows a rewarded advert when one is ready; <paramref name="reward"/> runs once it was watched to the end.</summary>
+    private void Offer(Action reward)
     {
         if (!AdReady())
         {
             return;
         }
-        Runtime.Ads.Show(Placement);
+        Runtime.Ads.Show(Placement, watched =>
+        {
+            if (watched)
+            {
+                reward();
+            }
+        });
+    }
+
+    public void freeMoneyButton() => Offer(() => _mainGameMechanics.Money += FreeMoney);
+
+    public void freeRPButton() => Offer(() => _mainGameMechanics.AddResearchPoints(FreeResearchPoints));
+
+    public void freeRPCreatingLaptopButton() => Offer(() =>
+    {
         _mainGameMechanics.AddResearchPoints(FreeResearchPoints);
         freeRPCreatingPanelButton.SetActive(false);
-    }
+    });
+
+    /// <summary>The game-over panel's second chance: after the advert, the company continues with fresh money.</summary>
+    public void continueGameoOverAdCheck() => Offer(_functionPanelButton.continueGameoverAdButton);
 }

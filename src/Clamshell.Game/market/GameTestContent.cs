@@ -7,10 +7,6 @@ public sealed class GameTestContent
 {
     public Dictionary<string, string> Colors = new(StringComparer.OrdinalIgnoreCase);
     public List<GameTestGame> Games = [];
-    /// <summary>The heading card of each game's panel: its title and one line about it.</summary>
-    public Dictionary<string, string[]> Panels = [];
-    public string MgsTitle = "";
-    public string MgsText = "";
 
     public static GameTestContent Current => ContentFile.Load<GameTestContent>("game-tests.json");
 

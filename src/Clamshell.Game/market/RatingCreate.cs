@@ -23,6 +23,7 @@ public sealed class RatingCreate : Component
     internal FunctionPanelButton _functionPanelButton = null!;
     internal CreateLaptop _createLaptop = null!;
     internal Crisis _crisis = null!;
+    internal ReleaseResult? _releaseResult;
 
     public float AverageRating;
     public string averageFormate = NumberPatterns.TwoDecimals;
@@ -88,8 +89,10 @@ public sealed class RatingCreate : Component
         var (money, fans) = Booking(_createLaptop._Rating, AverageRating, m.Money, m.Fun, _crisis.ActiveCrisis);
         AlgorithmMoneyPlus = Math.Abs(money);
         AlgorithmFunPlus = Math.Abs(fans);
+        var before = m.Money;
         m.Money += money;
         m.Fun += fans;
+        _releaseResult?.Book(money, fans, before);
         _createLaptop._ratingPanelCreateLaptop.SetActive(false);
         _functionPanelButton._MenuPanel.SetActive(false);
         _createLaptop.gamesTestLaptopPanel.SetActive(true);
@@ -106,6 +109,7 @@ public sealed class RatingCreate : Component
         AlgorithmMoneyPlus = 0;
         AlgorithmFunPlus = 0;
         c.scoreRatingAverage = CreateLaptop.StartScore;
+        c.ClearPartScores();
         _functionPanelButton._allOffices.SetActive(true);
         m.textCostOption.Text = "$ " + NumberPatterns.Plain(m.fullCostLaptop);
         c.makeLaptopPanel.SetActive(false);

@@ -41,6 +41,9 @@ public sealed class checkFpsTestGames : Component
     /// <summary>The test view; the rows are written only while it is shown.</summary>
     public SceneObject? _testView;
 
+    /// <summary>The dots of the colour key under the rows: smooth, playable, choppy, unplayable.</summary>
+    internal Image[] _keyDots = [];
+
     private GameTestContent _table = null!;
 
     public string Caption => _gamesTestDropdown.Value >= 0 && _gamesTestDropdown.Value < _gamesTestDropdown.Options.Count
@@ -54,6 +57,15 @@ public sealed class checkFpsTestGames : Component
     protected internal override void Awake()
     {
         _table = GameTestContent.Current;
+        _greenColor = Color.FromHex(_table.Colors["green"]);
+        _lightGreenColor = Color.FromHex(_table.Colors["lightGreen"]);
+        _orangeColor = Color.FromHex(_table.Colors["orange"]);
+        _redColor = Color.FromHex(_table.Colors["red"]);
+        Color[] key = [_greenColor, _lightGreenColor, _orangeColor, _redColor];
+        for (var i = 0; i < _keyDots.Length && i < key.Length; i++)
+        {
+            _keyDots[i].Color = key[i];
+        }
         _ranges = [fisrtFps, secondFps, thirdFps, fourthFos, fifthFps, sixthFps];
         _settings = [_settingFisrtFps, _settingSecondFps, _settingThirdFps, _settingFourthFps, _settingFifthFps, _settingSixthFps];
         _panels = [_gtaPanelTest, _farcryPanelTest, _mfsPanelTest, _witcherPanelTest, _csgoPanelTest];

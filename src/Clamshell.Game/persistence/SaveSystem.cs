@@ -185,7 +185,6 @@ public sealed class SaveSystem : Component
             _upgradeTree.ActiveOS = (byte)p.GetInt("ActiveOS");
             _upgradeTree._textUnlockMyOSUpgrade.Text = "Unlock";
             _upgradeTree._textUnlockMyOSUpgrade.Color = _upgradeTree._ColorOpenFaceID;
-            _upgradeTree._CostMyOSUpgrade.Color = _upgradeTree._ColorOpenFaceID;
         }
         Log.Write("loading open OS");
         if (p.HasKey("saveOpenOS"))

@@ -30,6 +30,10 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>The colour with each component clamped to 0..1, as it is drawn.</summary>
     public Color Saturated => new(Math.Clamp(R, 0, 1), Math.Clamp(G, 0, 1), Math.Clamp(B, 0, 1), Math.Clamp(A, 0, 1));
 
+    /// <summary>The four components; the generated form would print <see cref="Saturated"/>, which is a colour again, without end.</summary>
+    public override string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"Color({R}, {G}, {B}, {A})");
+
     public static Color Lerp(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 }

@@ -3,7 +3,7 @@ namespace Clamshell.Platform;
 /// <summary>
 /// A game component: optional steps at creation, at start, when shown, when hidden and each frame,
 /// plus timers. Per-frame steps and timers run only while the component's object is shown; timers
-/// started by a component stop when its object is hidden.
+/// started by a component stop when its object is hidden, unless it runs while hidden.
 /// </summary>
 public abstract class Component
 {
@@ -48,6 +48,12 @@ public abstract class Component
     /// </summary>
     protected internal virtual bool StartsWhenShown => false;
 
+    /// <summary>
+    /// When true, the per-frame step and the timers go on while the component's object is hidden
+    /// (a quest on its card counts progress whether or not the quest screen is open).
+    /// </summary>
+    protected internal virtual bool RunsWhileHidden => false;
+
     internal bool Awoken { get; private set; }
     internal bool Started { get; private set; }
 
@@ -88,7 +94,10 @@ public abstract class Component
 
     internal void RaiseHidden()
     {
-        StopAllRoutines();
+        if (!RunsWhileHidden)
+        {
+            StopAllRoutines();
+        }
         if (Awoken)
         {
             OnHidden();

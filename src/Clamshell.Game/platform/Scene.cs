@@ -186,7 +186,7 @@ public sealed class Scene
         for (var i = 0; i < _updaters.Count; i++)
         {
             var c = _updaters[i];
-            if (c.Started && c.GameObject.ActiveInHierarchy)
+            if (c.Started && (c.GameObject.ActiveInHierarchy || c.RunsWhileHidden))
             {
                 c.Update();
             }

@@ -5,7 +5,8 @@ public sealed class CoolingLaptopUpgrade : LevelResearch
 {
     public byte levelCooling = 1;
     internal byte _costCooling = 60;
-    internal string _nameCooling = "Air Cooling";
+    /// <summary>The entry's name in the chosen language, given with the screen.</summary>
+    internal string _nameCooling = "";
 
     protected override ref byte LevelRef => ref levelCooling;
 

@@ -72,7 +72,7 @@ public sealed class CoverageUpgrade : ResearchEntry
         }
         marks[0].SetActive(false);
         marks[1].SetActive(true);
-        _createLaptop.StepDesign(70, 10);
+        _createLaptop.StepDesign(70, 10, "coverage");
         _checkInfoReleasePanel.coverageLaptop = 1;
         _screenCoverageCL._textNameDeactive.Color = _screenCoverageCL._textColorNameActive;
     }

@@ -1,18 +1,5 @@
 namespace Clamshell.Research;
 
-/// <summary>How an entry's labels are kept up to date.</summary>
-public enum ResearchRefresh
-{
-    /// <summary>Both labels every frame.</summary>
-    EachFrame,
-
-    /// <summary>Both labels when the entry's tab is shown and after each purchase; the level label also at creation.</summary>
-    OnShow,
-
-    /// <summary>Both labels on show and after each purchase, the level label also every frame.</summary>
-    OnShowLevelEachFrame,
-}
-
 /// <summary>
 /// A level entry: a level from its first level up to a maximum, one level per purchase, saved the
 /// moment it rises. The price is fixed, or grows by a step after each purchase and is saved beside

@@ -138,7 +138,7 @@ public sealed class MemoryUpgrade : ResearchEntry
             return;
         }
         currentLevelMemory++;
-        _createLaptop.AddScore(5);
+        _createLaptop.AddScore(5, "memory");
     }
 
     public void MinusButtonMemoryCheck()
@@ -148,7 +148,7 @@ public sealed class MemoryUpgrade : ResearchEntry
             return;
         }
         currentLevelMemory--;
-        _createLaptop.AddScore(-5);
+        _createLaptop.AddScore(-5, "memory");
     }
 
     public void returnDefaultMemory()

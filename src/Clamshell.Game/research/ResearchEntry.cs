@@ -1,6 +1,7 @@
 using Clamshell.Core;
 using Clamshell.Localization;
 using Clamshell.Platform;
+using Clamshell.SceneSetup;
 
 namespace Clamshell.Research;
 
@@ -8,7 +9,7 @@ namespace Clamshell.Research;
 /// What every research entry of the upgrade screen shares: the company whose research points it
 /// spends, the language for its words, its price and level labels, and its buy button.
 /// </summary>
-public abstract class ResearchEntry : Component
+public abstract class ResearchEntry : Component, ISceneBound
 {
     /// <summary>"Max" is written in white: every component 255 on the 0-to-1 scale, which saturates.</summary>
     public static readonly Color MaxColor = new(255, 255, 255, 1);
@@ -38,20 +39,55 @@ public abstract class ResearchEntry : Component
 
     protected string LevelWord => _localizationManager.translateMarketingLevel;
 
-    /// <summary>The unlock and lock words: 1 English, 2 Russian, any other value Swedish.</summary>
-    protected string UnlockWord => _localizationManager._indexLanguage switch
+    /// <summary>The unlock and lock words of the chosen language (1 English, 2 Russian, any other value Swedish).</summary>
+    protected string UnlockWord
     {
-        1 => "Unlock",
-        2 => "Открыто",
-        _ => "Öppet",
-    };
+        get
+        {
+            ReadWords();
+            return _unlockWord;
+        }
+    }
 
-    protected string LockWord => _localizationManager._indexLanguage switch
+    protected string LockWord
     {
-        1 => "Lock",
-        2 => "Закрыто",
-        _ => "Stängd",
-    };
+        get
+        {
+            ReadWords();
+            return _lockWord;
+        }
+    }
+
+    private string _unlockWord = "", _lockWord = "";
+    private int _wordsLanguage = -1;
+
+    /// <summary>The words are looked up again only when the language changes (they are written every frame).</summary>
+    private void ReadWords()
+    {
+        var language = _localizationManager._indexLanguage;
+        if (language == _wordsLanguage)
+        {
+            return;
+        }
+        _wordsLanguage = language;
+        _unlockWord = _localizationManager.Text("research.unlock");
+        _lockWord = _localizationManager.Text("research.lock");
+    }
+
+    /// <summary>
+    /// The texts the entry's labels show before its first refresh: the price of the content, and the
+    /// level word with the content's level, or "Lock" for an entry that starts locked at level 0.
+    /// </summary>
+    public virtual void Bound()
+    {
+        if (_textCost is null || _textLevel is null)
+        {
+            return; // not on the upgrade screen: the scene check reports the unbound labels
+        }
+        var c = Content;
+        _textCost.Text = "RP " + NumberPatterns.Plain(c.Price);
+        _textLevel.Text = c.Level == 0 ? "Lock" : LevelWord + " " + NumberPatterns.Plain(c.Level);
+    }
 
     protected ushort RP => _mainGameMechanics.RecearchPoint;
 

@@ -2,10 +2,10 @@ using Clamshell.Platform;
 
 namespace Clamshell.Research;
 
-/// <summary>Tells a component that lives elsewhere when this object is shown (an upgrade tab showing an entry that always runs).</summary>
+/// <summary>Tells the quick-charge entry, which always runs, when the battery tab is shown.</summary>
 public sealed class ShownRelay : Component
 {
-    internal Action? _onShown;
+    internal QuickCharge _quickCharge = null!;
 
-    protected internal override void OnShown() => _onShown?.Invoke();
+    protected internal override void OnShown() => _quickCharge.TabShown();
 }

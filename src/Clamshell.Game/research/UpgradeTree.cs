@@ -43,6 +43,9 @@ public sealed class UpgradeTree : Component
 
     private OncePerFrame _osGate;
 
+    /// <summary>The OS features entry's buy button, which takes the research entries' look.</summary>
+    internal Button _myOSUpgradeBuy = null!;
+
     /// <summary>The display-diagonal entry's buy button, whose look follows the entry's state.</summary>
     public Button? _screenDiagonalButton;
 
@@ -76,6 +79,7 @@ public sealed class UpgradeTree : Component
     {
         if (_functionPanelButton._UpgradePanel.ActiveInHierarchy)
         {
+            BuyButtonLook.Show(_myOSUpgradeBuy, ActiveOS != 0, upgradeTreeData.Cost <= _mainGameMechanics.RecearchPoint);
             TextLevelUpgradeMethod();
         }
         if (!upgradeTreeData.Cost.Equals(_shownOsCost))
@@ -155,7 +159,6 @@ public sealed class UpgradeTree : Component
         m.RecearchPoint = MainGameMechanics.StepCount(m.RecearchPoint, -(long)Math.Truncate(d.Cost));
         _textUnlockMyOSUpgrade.Text = "Unlock";
         _textUnlockMyOSUpgrade.Color = _ColorOpenFaceID;
-        _CostMyOSUpgrade.Color = _ColorOpenFaceID; // on the white look of a bought entry
         _myOSPanelRating.ActiveOSPanel.Interactable = true;
     }
 

@@ -1,8 +1,6 @@
 using Clamshell.Design;
 using Clamshell.Localization;
-using Clamshell.Market;
 using Clamshell.Platform;
-using Clamshell.Research;
 
 namespace Clamshell.SceneSetup;
 
@@ -15,10 +13,6 @@ public static class GameScene
     /// <summary>Screens still put together in code, by the name scene.json gives them with an "@".</summary>
     private static readonly Dictionary<string, Action<SceneBuild>> Builders = new(StringComparer.Ordinal)
     {
-        ["DesignScene"] = DesignScene.Build,
-        ["ResearchScene"] = ResearchScene.Build,
-        ["PickersScene"] = PickersScene.Build,
-        ["GameTestsScene"] = GameTestsScene.Build,
     };
 
     public static Scene Build(Runtime runtime)

@@ -17,7 +17,8 @@ public sealed class LayoutBuilder
         "vcenter", "style", "icon", "sprite", "variant", "imageColor", "enabled", "click", "changed", "endEdit", "caption",
         "captionName", "captionX", "captionW", "captionAlign", "isOn", "min", "max", "value", "whole", "limit", "placeholder",
         "title", "back", "bottom", "cardW", "cardH", "fit", "pulse", "options", "display", "fillAmount", "offsetX", "offsetY",
-        "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus", "first", "second",
+        "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus", "first", "second", "captionOnTop",
+        "titleX", "titleW", "captionY", "captionH", "captionBold",
     };
 
     private readonly SceneBuild _b;
@@ -230,6 +231,10 @@ public sealed class LayoutBuilder
             case "dropdown":
             {
                 var d = parent.Add(new Dropdown(n.Name, r) { Colors = Ui.Colors(Style(n, ButtonStyle.Secondary)), CornerRadius = 8 });
+                if (n.Str("fill") is { } dropdownFill)
+                {
+                    d.Colors = ColorBlock.Of(Colour(n, dropdownFill));
+                }
                 if (n.Raw("options") is { ValueKind: JsonValueKind.Array } opts)
                 {
                     foreach (var o in opts.EnumerateArray())
@@ -279,6 +284,12 @@ public sealed class LayoutBuilder
                 var title = n.Str("title") ?? throw new FormatException($"{n.Where}: a screen needs a title");
                 TextKeys.Add((title, n.Where));
                 var screen = Ui.Screen(parent, n.Name, _texts.Get(title, _column), null, n.Num("bottom", Ui.H));
+                if (n.Has("titleX") || n.Has("titleW"))
+                {
+                    var t = screen.Heading.Rect;
+                    var tx = n.Num("titleX", t.X);
+                    screen.Heading.Rect = new RectF(tx, t.Y, n.Num("titleW", t.W + t.X - tx), t.H);
+                }
                 Origins[screen.Back] = (n.File, n.BaseName + "Back");
                 Origins[screen.Heading] = (n.File, n.BaseName + "Title");
                 Origins[screen.Panel.Find(n.Name + "Head")!] = (n.File, n.BaseName + "Head");
@@ -303,6 +314,7 @@ public sealed class LayoutBuilder
                 Origins[minus] = (n.File, n.BaseName + "Minus");
                 Origins[value] = (n.File, n.BaseName + "Value");
                 Origins[plus] = (n.File, n.BaseName + "Plus");
+                value.FontSize = LayoutArranger.FontSize(n, value.FontSize);
                 if (n.Str("minus") is { } onMinus)
                 {
                     Handlers.Add((minus, "click", onMinus, n.Where));
@@ -351,13 +363,18 @@ public sealed class LayoutBuilder
         {
             Create(c, into);
         }
+        if (made is Button { Caption: { } caption } && n.Children.Count > 0)
+        {
+            made.Add(caption); // the caption draws over the button's own pictures
+        }
         if (made is ScrollView sv)
         {
             sv.FitContent(n.Num("fit", 16));
         }
         if (n.Str("back") is { } backName && n.Kind != "screen")
         {
-            made.BackButton = made.Find(backName) as Button ?? throw new FormatException($"{n.Where}: 'back' names '{backName}', which is not a button inside it");
+            // the back button may sit in the screen's heading, which an earlier file made
+            made.BackButton = (made.Find(backName) ?? _b.Root.Find(backName)) as Button ?? throw new FormatException($"{n.Where}: 'back' names '{backName}', which is no button");
         }
         if (n.Raw("components") is { ValueKind: JsonValueKind.Array } comps)
         {
@@ -383,10 +400,15 @@ public sealed class LayoutBuilder
         {
             Origins[caption] = (n.File, n.BaseName + "Text");
         }
-        if (n.Has("captionX") || n.Has("captionW"))
+        if (n.Has("captionX") || n.Has("captionW") || n.Has("captionY") || n.Has("captionH"))
         {
             var x = n.Num("captionX", caption.Rect.X);
-            caption.Rect = new RectF(x, caption.Rect.Y, n.Num("captionW", n.Rect.W - x - 8), caption.Rect.H);
+            var y = n.Num("captionY", caption.Rect.Y);
+            caption.Rect = new RectF(x, y, n.Num("captionW", n.Rect.W - x - 8), n.Num("captionH", caption.Rect.H - y));
+        }
+        if (n.Has("captionBold"))
+        {
+            caption.Weight = n.Bool("captionBold", false) ? FontWeight.Bold : FontWeight.Regular;
         }
         caption.Align = Align(n, "captionAlign", caption.Align);
         if (n.Str("captionColor") is { } cc)
@@ -405,7 +427,7 @@ public sealed class LayoutBuilder
 
     private void Handler(LayoutNode n, SceneObject widget, string evt)
     {
-        if (n.Str(evt) is { } h)
+        if (n.Str(evt) is { Length: > 0 } h) // a template leaves an optional handler empty
         {
             Handlers.Add((widget, evt, h, n.Where));
         }
@@ -415,31 +437,68 @@ public sealed class LayoutBuilder
     {
         var where = node?.Where ?? file;
         string Sub(string s) => node?.Substitute(s) ?? s;
-        var typeName = spec.GetProperty("type").GetString() ?? "";
+        var typeName = Sub(spec.GetProperty("type").GetString() ?? "");
         var type = ComponentTypes.Find(typeName) ?? throw new FormatException($"{where}: no component class '{typeName}'");
+        if (spec.TryGetProperty("existing", out var ex) && ex.ValueKind == JsonValueKind.True)
+        {
+            if (!sceneWide)
+            {
+                throw new FormatException($"{where}: 'existing' {typeName} belongs in the file's own components");
+            }
+            PlaceExisting(spec, type, typeName, where);
+            return;
+        }
         object?[] args = [];
         if (spec.TryGetProperty("args", out var a))
         {
             args = a.EnumerateArray().Select(e => (object?)(e.ValueKind == JsonValueKind.Number ? e.GetSingle() : Sub(e.GetString() ?? ""))).ToArray();
         }
+        var match = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (spec.TryGetProperty("match", out var ms))
+        {
+            foreach (var p in ms.EnumerateObject())
+            {
+                match[p.Name] = Sub(p.Value.GetString() ?? "");
+            }
+        }
+        // "reuse": the scene's instance (with the "match" field values) if an earlier file or builder made one
+        var reused = spec.TryGetProperty("reuse", out var r) && r.ValueKind == JsonValueKind.True ? Existing(type, match) : null;
         Component component;
-        try
+        if (reused != null)
         {
-            component = (Component)(args.Length == 0 ? Activator.CreateInstance(type, nonPublic: true)! : Activator.CreateInstance(type, args)!);
+            component = reused;
+            sceneWide |= reused.GameObject == _b.Systems;
         }
-        catch (Exception e) when (e is MissingMethodException or ArgumentException)
+        else
         {
-            throw new FormatException($"{where}: cannot make a {typeName} with {args.Length} arguments", e);
+            try
+            {
+                component = (Component)(args.Length == 0 ? Activator.CreateInstance(type, nonPublic: true)! : Activator.CreateInstance(type, args)!);
+            }
+            catch (Exception e) when (e is MissingMethodException or ArgumentException)
+            {
+                throw new FormatException($"{where}: cannot make a {typeName} with {args.Length} arguments", e);
+            }
+            foreach (var (field, value) in match)
+            {
+                MatchField(type, field, where).SetValue(component, value);
+            }
+            host.AddComponent(component);
         }
-        host.AddComponent(component);
+        var (bind, set) = BindAndSet(spec, Sub);
+        Placed.Add(new PlacedComponent(component, sceneWide, bind, set, where, Sub));
+    }
+
+    private static (Dictionary<string, string[]> bind, Dictionary<string, JsonElement> set) BindAndSet(JsonElement spec, Func<string, string> sub)
+    {
         var bind = new Dictionary<string, string[]>(StringComparer.Ordinal);
         if (spec.TryGetProperty("bind", out var bs))
         {
             foreach (var p in bs.EnumerateObject())
             {
                 bind[p.Name] = p.Value.ValueKind == JsonValueKind.Array
-                    ? p.Value.EnumerateArray().Select(e => Sub(e.GetString() ?? "")).ToArray()
-                    : [Sub(p.Value.GetString() ?? "")];
+                    ? p.Value.EnumerateArray().Select(e => sub(e.GetString() ?? "")).ToArray()
+                    : [sub(p.Value.GetString() ?? "")];
             }
         }
         var set = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
@@ -450,6 +509,53 @@ public sealed class LayoutBuilder
                 set[p.Name] = p.Value.Clone();
             }
         }
-        Placed.Add(new PlacedComponent(component, sceneWide, bind, set, where, Sub));
+        return (bind, set);
+    }
+
+    /// <summary>
+    /// "existing": true in a file's components: no new component; the names and values go to the one
+    /// of that class an earlier file or builder made (a file that fills widgets another screen's component reads).
+    /// </summary>
+    private void PlaceExisting(JsonElement spec, Type type, string typeName, string where)
+    {
+        var component = _b.Scene.Components.FirstOrDefault(type.IsInstanceOfType)
+            ?? throw new FormatException($"{where}: 'existing' {typeName}, which no earlier file or builder made");
+        var (bind, set) = BindAndSet(spec, s => s);
+        var at = Placed.FindIndex(p => p.Component == component);
+        if (at < 0)
+        {
+            Placed.Add(new PlacedComponent(component, component.GameObject == _b.Systems, bind, set, where, s => s));
+            return;
+        }
+        var prior = Placed[at];
+        var mergedBind = new Dictionary<string, string[]>(prior.Bind, StringComparer.Ordinal);
+        foreach (var (k, v) in bind)
+        {
+            mergedBind[k] = v;
+        }
+        var mergedSet = new Dictionary<string, JsonElement>(prior.Set, StringComparer.Ordinal);
+        foreach (var (k, v) in set)
+        {
+            mergedSet[k] = v;
+        }
+        Placed[at] = prior with { Bind = mergedBind, Set = mergedSet };
+    }
+
+    private Component? Existing(Type type, Dictionary<string, string> match)
+    {
+        foreach (var c in _b.Scene.Components)
+        {
+            if (type.IsInstanceOfType(c) && match.All(m => MatchField(type, m.Key, "").GetValue(c) is string v && v == m.Value))
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    private static System.Reflection.FieldInfo MatchField(Type type, string name, string where)
+    {
+        var f = type.GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+        return f != null && f.FieldType == typeof(string) ? f : throw new FormatException($"{where}: {type.Name} has no text field '{name}' to match");
     }
 }

@@ -49,17 +49,31 @@ public sealed class SceneBinder
         _byName.Clear();
         _byType.Clear();
         Index();
-        var placed = new Dictionary<Component, PlacedComponent>();
+        // a component several files name (one made it, the others "reuse" it) takes what each of them gives
+        var placed = new Dictionary<Component, List<PlacedComponent>>();
         foreach (var p in _layout.Placed)
         {
-            placed[p.Component] = p;
+            if (!placed.TryGetValue(p.Component, out var list))
+            {
+                placed[p.Component] = list = [];
+            }
+            list.Add(p);
         }
         var components = _b.Scene.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            placed.TryGetValue(c, out var p);
-            Bind(c, p);
+            if (placed.TryGetValue(c, out var records))
+            {
+                foreach (var p in records)
+                {
+                    Bind(c, p);
+                }
+            }
+            else
+            {
+                Bind(c, null);
+            }
         }
         for (; _handlersConnected < _layout.Handlers.Count; _handlersConnected++)
         {
@@ -288,6 +302,19 @@ public sealed class SceneBinder
             Faults.Add($"{where}: binds '{path}', which no layout or builder made");
             return null;
         }
+        if (part.Length == 0 && typeof(Component).IsAssignableFrom(want))
+        {
+            // a component field bound to a name: that object's component of the field's class
+            foreach (var comp in o.Components)
+            {
+                if (want.IsInstanceOfType(comp))
+                {
+                    return comp;
+                }
+            }
+            Faults.Add($"{where}: '{path}' has no {want.Name}");
+            return null;
+        }
         object? value = part switch
         {
             "caption" => o switch
@@ -431,6 +458,15 @@ public sealed class SceneBinder
         Component? target = null;
         if (_byType.TryGetValue(type, out var all))
         {
+            // the component that holds the widget (an entry bound to its own buy button) goes first
+            foreach (var cand in all)
+            {
+                if (Holds(cand, widget))
+                {
+                    target = cand;
+                    break;
+                }
+            }
             for (var o = widget; o != null && target == null; o = o.Parent)
             {
                 foreach (var cand in all)
@@ -496,4 +532,16 @@ public sealed class SceneBinder
     }
 
     private static Action<T> Drop<T>(Action a) => _ => a();
+
+    private static bool Holds(Component c, SceneObject widget)
+    {
+        foreach (var f in FieldsOf(c.GetType()))
+        {
+            if (typeof(SceneObject).IsAssignableFrom(f.FieldType) && ReferenceEquals(f.GetValue(c), widget))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }

@@ -13,6 +13,9 @@ namespace Clamshell.Screens;
 /// </summary>
 public sealed class FunctionPanelButton : Component
 {
+    /// <summary>The money a company continues with after game over.</summary>
+    public const double ContinueMoney = 2000000000;
+
     public SceneObject MainPanel = null!;
     internal SceneObject _MenuPanelButtons = null!;
     public SceneObject ButtonStartMenu = null!, ButtonSettingMenu = null!, ButtonQuitMenu = null!;
@@ -496,7 +499,7 @@ public sealed class FunctionPanelButton : Component
 
     public void continueGameoverAdButton()
     {
-        _mainGameMechanics.Money = 2000000000;
+        _mainGameMechanics.Money = ContinueMoney;
         _mainGameMechanics._gameoverPanel.SetActive(false);
         _MenuPanel.SetActive(true);
         scrollMenuPanel.SetActive(false);

@@ -28,8 +28,17 @@ internal sealed record Status(
             Num(r, "money"), (int?)Num(r, "day"), (int?)Num(r, "month"), (int?)Num(r, "year"), shown, fit,
             r.TryGetProperty("final", out var f) && f.GetBoolean(),
             r.TryGetProperty("focus", out var focus) && focus.ValueKind == JsonValueKind.String ? focus.GetString() : null,
-            r.TryGetProperty("notice", out var notice) && notice.ValueKind == JsonValueKind.String ? notice.GetString() : null);
+            r.TryGetProperty("notice", out var notice) && notice.ValueKind == JsonValueKind.String ? notice.GetString() : null)
+        {
+            Fans = Num(r, "fans"),
+            Rp = Num(r, "rp"),
+            ChestAvailable = r.TryGetProperty("chestAvailable", out var chest) && chest.ValueKind == JsonValueKind.True,
+        };
     }
+
+    public double? Fans { get; init; }
+    public double? Rp { get; init; }
+    public bool ChestAvailable { get; init; }
 
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"t={Time:0.0} money={Money} date={Day}.{Month}.{Year} shown=[{string.Join(", ", Shown)}]");

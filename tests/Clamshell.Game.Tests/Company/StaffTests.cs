@@ -66,7 +66,7 @@ public class StaffTests
         card.BuyStaffButton();
         g.Press("_StaffPanelBack");
         var m = g.Company;
-        (m.MinMoneyRandom, m.MaxMoneyRandom) = (0, 1); // no drain
+        g.Nav.QuitButton(); // on the main menu nothing drains, and the staff are still paid
         var before = m.Money;
         g.Host.Run(3);
         Assert.Equal(before - 3 * 5000, m.Money, 0);

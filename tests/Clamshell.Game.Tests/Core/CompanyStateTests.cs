@@ -36,8 +36,9 @@ public class CompanyStateTests
             g.Host.Run(1);
             steps.Add(5e12 - m.Money);
         }
-        Assert.All(steps, d => Assert.InRange(d, 500000, 699999));
-        Assert.True(steps.Min() < 510000 && steps.Max() > 690000, "draws cover the range");
+        // the bounds in force out of a crisis are the market's, rewritten every frame
+        Assert.All(steps, d => Assert.InRange(d, Clamshell.Events.Crisis.CalmMinMoney, Clamshell.Events.Crisis.CalmMaxMoney - 1));
+        Assert.True(steps.Min() < 410000 && steps.Max() > 590000, "draws cover the range");
     }
 
     [Fact]

@@ -164,6 +164,30 @@ public class VideocardTests
         Assert.Equal(365, g.Company.FullZeroCostLaptop);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(11)]
+    public void A_later_cards_panel_names_it_and_its_steps_move_that_card_alone(int k)
+    {
+        var g = OnCards();
+        PageTo(g, k);
+        var card = Card(g, k);
+        var entry = Card(g, 1);
+        var figures = VideocardContent.Current.Cards[k - 1];
+        Assert.Equal(VideocardManager.ReleaseNames[k - 1], g.Obj<Label>("VideocardName" + k).Text);
+        Assert.EndsWith(" " + figures.CoolingRequired, g.Obj<Label>("VideocardNeeds" + k).Text, StringComparison.Ordinal);
+        Assert.Equal(figures.Name, card.nameVideocard);
+        g.Press("VideocardMemory" + k + "Plus");
+        g.Press("VideocardCores" + k + "Plus");
+        g.Frame();
+        Assert.Equal(figures.DefaultMemory * 2, card._memoryVideocard);
+        Assert.Equal(2, card._coresVideocard);
+        Assert.Equal(card._memoryVideocard + " GB", g.Obj<Label>("VideocardMemory" + k + "Value").Text);
+        Assert.Equal(VideocardContent.Current.Cards[0].DefaultMemory, entry._memoryVideocard);
+        Assert.Equal(1, entry._coresVideocard);
+    }
+
     [Fact]
     public void Overclocking_on_and_off_can_leave_the_performance_one_lower()
     {

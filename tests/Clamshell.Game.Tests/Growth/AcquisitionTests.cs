@@ -132,7 +132,7 @@ public class AcquisitionTests
         g.Host.Run(175 * 2 + 1);
         // two periods: +240 000 000 in all, less the running costs of 351 seconds
         var change = g.Company.Money - 1e12;
-        Assert.InRange(change, 240000000 - 352 * 699999.0, 240000000 - 350 * 500000.0);
+        Assert.InRange(change, 240000000 - 352.0 * Clamshell.Events.Crisis.CalmMaxMoney, 240000000 - 350.0 * Clamshell.Events.Crisis.CalmMinMoney);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class AcquisitionTests
         // one period books the exact amounts, not the capped ones
         var money = again.Company.Money;
         again.Host.Run(175.5);
-        Assert.InRange(again.Company.Money - money, income - expense - 176 * 700000.0, income - expense);
+        Assert.InRange(again.Company.Money - money, income - expense - 176.0 * Clamshell.Events.Crisis.CalmMaxMoney, income - expense);
     }
 
     [Theory]

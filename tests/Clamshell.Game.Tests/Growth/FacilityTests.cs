@@ -1,3 +1,4 @@
+using Clamshell.Events;
 using Clamshell.Research;
 using Clamshell.Tests.Support;
 
@@ -135,7 +136,7 @@ public class FacilityTests
         money = m.Money;
         again.Host.Run(10);
         Assert.Equal(3, m.RecearchPoint);
-        Assert.InRange(money - m.Money, 10000000 + 9 * 500000, 10000000 + 11 * 700000); // the laboratory and ten seconds of running costs
+        Assert.InRange(money - m.Money, 10000000 + 9 * Crisis.CalmMinMoney, 10000000 + 11 * Crisis.CalmMaxMoney); // the laboratory and ten seconds of running costs
         again.Host.Run(10);
         Assert.Equal(6, m.RecearchPoint);
     }
@@ -214,10 +215,10 @@ public class FacilityTests
         tax.upgradeRaxReductionButton();
         Assert.Equal((5, 1000), (tax.levelTaxReduction, (int)g.Company.RecearchPoint));
 
-        // the drain of ten seconds: 500 000 to 699 999 a second, less a fifth
+        // the running costs of ten seconds, less a fifth
         var money = g.Company.Money;
         g.Host.Run(10);
-        Assert.InRange(money - g.Company.Money, 10 * 500000 * 0.8 - 1, 11 * 699999 * 0.8);
+        Assert.InRange(money - g.Company.Money, 10 * Crisis.CalmMinMoney * 0.8 - 1, 11 * Crisis.CalmMaxMoney * 0.8);
         Assert.Equal(5, new Game(g.Store).Host.Get<taxReduction>().levelTaxReduction);
     }
 }

@@ -109,8 +109,9 @@ public class GrowthPlaythroughTests
         var money = (float)m.Money;
         var again = new Game(g.Store);
         Assert.Equal(before, Figures(again));
-        // the money comes back as stored; the start takes one second's running cost, and nothing books a period
-        Assert.InRange(money - again.Company.Money, 500000 * 0.95, 700000);
+        // the money comes back as stored; the start takes one second's running cost (at most $700 000
+        // before the market's calm bounds apply), and nothing books a period
+        Assert.InRange(money - again.Company.Money, Clamshell.Events.Crisis.CalmMinMoney * 0.95, 700000);
         again.ToMainMenu();
         again.Nav.StartButton();
         again.Host.Frame(1f / 60);

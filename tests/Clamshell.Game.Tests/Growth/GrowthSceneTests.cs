@@ -29,7 +29,6 @@ public class GrowthScreenCostTests
             s.SetInt("saveOpenOS", 1);
             s.SetInt("closeNamePanelOS", 1);
         })).IntoGame();
-        (g.Company.MinMoneyRandom, g.Company.MaxMoneyRandom) = (0, 1); // the money stays, so no figure changes
         switch (screen)
         {
             case "marketing":

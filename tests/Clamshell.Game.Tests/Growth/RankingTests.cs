@@ -20,19 +20,20 @@ public class RankingTests
     private static (Game g, TopCompany top) Open(double money)
     {
         var g = new Game(Game.SavedCompany()).IntoGame();
-        (g.Company.MinMoneyRandom, g.Company.MaxMoneyRandom) = (0, 1); // no running costs: the money stays where the test puts it
-        g.Company.Money = money;
         g.Company.Fun = 1000;
         g.Nav.OpenTopCompanyButton();
         g.Host.Frame(1f / 60);
-        g.Host.Run(1.05);
+        MoveTo(g, money);
         return (g, g.Host.Get<TopCompany>());
     }
 
+    /// <summary>The money at a figure, then the frame's own row and the once-a-second refresh, without the running costs of a second in between.</summary>
     private static void MoveTo(Game g, double money)
     {
+        var top = g.Host.Get<TopCompany>();
         g.Company.Money = money;
-        g.Host.Run(1.05);
+        top.Update();
+        top.RefreshRanking();
     }
 
     [Fact]
@@ -123,11 +124,16 @@ public class RankingTests
     }
 
     [Fact]
-    public void While_the_screen_is_closed_nothing_is_refreshed()
+    public void The_screen_refreshes_once_a_second_while_it_is_open_and_not_while_it_is_closed()
     {
         var (g, top) = Open(Inside[0]);
+        g.Company.Money = Inside[3];
+        g.Host.Run(1.05);
+        Assert.StartsWith("#3 Acme", Rows(top)[2]);
+
         g.Nav.CloseTopCompanyButton();
-        MoveTo(g, Inside[3]);
-        Assert.Equal("#5 XERNA | $328 B | 80M", Rows(top)[4]);
+        g.Company.Money = Inside[0];
+        g.Host.Run(3);
+        Assert.StartsWith("#3 Acme", Rows(top)[2]);
     }
 }

@@ -259,6 +259,7 @@ public partial class LongRunTests
             Until(() => Shown("_releasePanelLaptop"), 120, "the release panel");
             Tap("releaseButtonLaptop");
             Tap("RatingButtonPanelFinish");
+            Tap("ReleaseResultContinue");
             Tap("testGamesLaptopButton");
             Tap("newsPanelButton");
         }

@@ -226,6 +226,7 @@ public class RatingTests
         g.MakeAndWaitForRelease();
         g.Press("releaseButtonLaptop");
         g.Press("RatingButtonPanelFinish");
+        g.Press("ReleaseResultContinue");
         var c = g.Designer();
         c.scoreRatingAverage = 260;
         g.Company.FullZeroCostLaptop = 500;

@@ -26,6 +26,7 @@ public class ResearchPlaythroughTests
         Assert.True(lab.G.Shown("_releasePanelLaptop"));
         lab.Tap("releaseButtonLaptop");
         lab.Tap("RatingButtonPanelFinish");
+        lab.Tap("ReleaseResultContinue");
         Assert.True(lab.G.Shown("gamesTestLaptopPanel"));
         Assert.True(lab.G.Shown("GameTestRows"));
         lab.Tap("testGamesLaptopButton");

@@ -31,6 +31,7 @@ public class SceneLintTests
         { "settings in play", ["@game", "ButtonScrollMenu", "ButtonSettingsGame"] },
         { "pause", ["@game", "ButtonScrollMenu", "ButtonPause"] },
         { "designer", ["@game", "ButtonCreateLaptop"] },
+        { "surprise chest prize", ["@game", "SurpizeBoxObject"] },
     };
 
     [Theory]

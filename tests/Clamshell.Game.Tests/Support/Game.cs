@@ -11,7 +11,7 @@ public sealed class Game
     public Game(MemoryPreferenceStore? store = null, int seed = 1234, bool start = true, IAdService? ads = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Host = new GameHost(new HostOptions { Store = Store, Seed = seed, LocalNow = () => FixedNow, Ads = ads ?? new NoAds() });
+        Host = new GameHost(new HostOptions { Store = Store, Seed = seed, LocalNow = () => Now, Ads = ads ?? new NoAds() });
         if (start)
         {
             Host.Start();
@@ -19,6 +19,9 @@ public sealed class Game
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The wall clock the game reads; tests move it to pass time while the game is closed or running.</summary>
+    public DateTime Now { get; set; } = FixedNow;
     public MemoryPreferenceStore Store { get; }
     public MainGameMechanics Company => Host.Get<MainGameMechanics>();
     public GameData Calendar => Host.Get<GameData>();

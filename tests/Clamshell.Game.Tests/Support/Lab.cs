@@ -33,7 +33,7 @@ public sealed class Lab
     }
 
     /// <summary>The name of a research entry's card ("ThicknessLaptopUpgrade", "SSDUpgrade", "MemoryRAMUpgrade").</summary>
-    public static string Card(string entry) => ResearchScene.CardName(entry);
+    public static string Card(string entry) => entry.EndsWith("Upgrade", StringComparison.Ordinal) ? entry : entry + "Upgrade";
 
     /// <summary>Taps a research entry's buy button on the shown tab (scrolled into view first), then one frame.</summary>
     public bool Buy(string entry)

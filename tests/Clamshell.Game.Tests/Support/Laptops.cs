@@ -85,6 +85,7 @@ public static class Laptops
         g.Press("releaseButtonLaptop");
         g.Frame();
         g.Press("RatingButtonPanelFinish");
+        g.Press("ReleaseResultContinue");
         g.Press("testGamesLaptopButton");
         g.Press("newsPanelButton");
         g.Frame();

@@ -17,7 +17,7 @@ public sealed class PowerSupplyCP : LevelPicker
     protected override bool ResetOnShow => false;
 
     /// <summary>English for language 1, Russian for any other.</summary>
-    protected internal override void OnShown() => _textPowerSupply.Text = English ? "Battery Power" : "Мощность Батареи";
+    protected internal override void OnShown() => _textPowerSupply.Text = EnglishOrRussian("pickers.batteryPower");
 
     protected override void WriteLabel() => _textLevel.Text = NumberPatterns.Plain(levelPowerSupply);
 

@@ -19,7 +19,7 @@ public sealed class ReductionEnergyCP : LevelPicker
     /// <summary>English for language 1, Russian for any other.</summary>
     protected override void WriteLabel()
     {
-        _textReductionEnergy.Text = English ? "Reduction in Energy Consumption" : "Снижение Энергопотр.";
+        _textReductionEnergy.Text = EnglishOrRussian("pickers.reductionEnergy");
         _textLevel.Text = NumberPatterns.Plain(levelReductionEnergy);
     }
 

@@ -1,4 +1,6 @@
 using Clamshell.Platform;
+using Clamshell.Research;
+using Clamshell.SceneSetup;
 
 namespace Clamshell.Design;
 
@@ -6,7 +8,7 @@ namespace Clamshell.Design;
 /// The screen diagonal in inches, from the smallest size up to what the diagonal research allows;
 /// each inch costs 10 on the unit cost and adds 5 to the design score. Kept from laptop to laptop.
 /// </summary>
-public sealed class ScreenDiagonalCD : DesignPicker
+public sealed class ScreenDiagonalCD : DesignPicker, ISceneBound
 {
     public Label _textScreenDiagonal = null!;
     public Button _plusButton = null!;
@@ -14,6 +16,8 @@ public sealed class ScreenDiagonalCD : DesignPicker
 
     /// <summary>The smallest diagonal, where the research starts.</summary>
     internal int _smallest = 15;
+
+    void ISceneBound.Bound() => _smallest = ContentFile.Load<UpgradeTreeDataContent>("screen-diagonal.json").StartMaxDisplayScale;
 
     private int _shown = int.MinValue;
 

@@ -11,7 +11,7 @@ public sealed class WirelessChargerToggleCP : DesignPicker
     protected internal override void OnShown()
     {
         _wirelessToggleActive.IsOn = false;
-        _textWirelessCharger.Text = English ? "Wireless Charger" : "Беспроводная Зарядка";
+        _textWirelessCharger.Text = EnglishOrRussian("pickers.wirelessCharger");
     }
 
     public void wirelessCharger(bool on) => AddCostAndScore(on ? 30 : -30, 0);

@@ -1,0 +1,45 @@
+using System.Globalization;
+using Clamshell.Core;
+using Clamshell.Localization;
+using Clamshell.Platform;
+using Clamshell.Research;
+using Clamshell.Screens;
+
+namespace Clamshell.Events;
+
+/// <summary>The money goal of the quest screen: it doubles whenever the company's money reaches it. It pays nothing.</summary>
+public sealed class CheckQuestScript : Component
+{
+    internal MainGameMechanics _mainGameMechanics = null!;
+    internal UpgradeTreeData _upgradeTreeData = null!;
+    internal FunctionPanelButton _functionPanelButton = null!;
+    internal Label _textConditionsMoneyQuest = null!;
+    internal Label? _textConditionsFunQuest;
+    internal LocalizationManager _localizationManager = null!;
+
+    protected internal override bool RunsWhileHidden => true;
+
+    protected internal override void Awake() => Repeat(1f, MoneyGoalStep, firstNow: false);
+
+    protected internal override void Start() => WriteGoalLine();
+
+    private void MoneyGoalStep()
+    {
+        var data = _upgradeTreeData;
+        if (_mainGameMechanics.Money < data.Conditions)
+        {
+            return;
+        }
+        data.Conditions *= 2;
+        WriteGoalLine();
+    }
+
+    /// <summary>The goal line: the words of the player's language and the goal in plain digits.</summary>
+    private void WriteGoalLine()
+    {
+        var data = _upgradeTreeData;
+        data.TextConditions = _localizationManager.Text("quest.moneyGoal")
+            + data.Conditions.ToString(CultureInfo.InvariantCulture);
+        _textConditionsMoneyQuest.Text = data.TextConditions;
+    }
+}
