@@ -11,6 +11,7 @@ public sealed class checkCreateLaptopButton : Component, ISceneBound
     internal MainGameMechanics _mainGameMechanics = null!;
     internal CreateLaptop _createLaptop = null!;
     internal Tutorial _tutorial = null!;
+    internal Localization.LocalizationManager _localizationManager = null!;
 
     public Button _createLaptopButton = null!;
     internal Label _textCreateLaptop = null!;
@@ -24,7 +25,12 @@ public sealed class checkCreateLaptopButton : Component, ISceneBound
         var c = DesignContent.Current;
         _activeColor = Color.FromHex(c.CreateActiveColor);
         _deactiveColor = Color.FromHex(c.CreateDeactiveColor);
+        _createLaptopButton.Refused += SayWhy;
     }
+
+    /// <summary>A press on the unusable button says what it waits for.</summary>
+    private void SayWhy() => Runtime.Toast(_localizationManager.Text(
+        _mainGameMechanics.staffsPlayer == 0 ? "toast.createNeedsStaff" : "toast.createInProduction"));
 
     protected internal override void OnShown() => Update();
 

@@ -54,10 +54,16 @@ public sealed class Runtime
     public string LastToast { get; private set; } = "";
     public int ToastCount { get; private set; }
 
-    /// <summary>Says something short that goes by itself, such as why a press changed nothing.</summary>
-    public void Toast(string message)
+    /// <summary>The action the latest notice offers ("Open Upgrades"), if any.</summary>
+    public string? ToastActionCaption { get; private set; }
+    public Action? ToastAction { get; private set; }
+
+    /// <summary>Says something short that goes by itself, such as why a press changed nothing; it may offer one way there.</summary>
+    public void Toast(string message, string? actionCaption = null, Action? action = null)
     {
         LastToast = message;
+        ToastActionCaption = action == null ? null : actionCaption;
+        ToastAction = action;
         ToastCount++;
     }
 

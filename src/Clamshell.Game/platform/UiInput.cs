@@ -158,6 +158,11 @@ public sealed class UiInput
         {
             return;
         }
+        if (down is Selectable { Interactable: false } refused)
+        {
+            refused.RaiseRefused();
+            return;
+        }
         switch (down)
         {
             case Button b:

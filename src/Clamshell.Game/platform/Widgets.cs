@@ -50,6 +50,17 @@ public abstract class Selectable : SceneObject
 
     /// <summary>Set by the input while the pointer holds the widget down.</summary>
     public bool Pressed { get; internal set; }
+
+    /// <summary>
+    /// Locked until something is bought or reached: drawn in the one locked look, with a lock, and a
+    /// press raises <see cref="Refused"/> so that the game can say what opens it.
+    /// </summary>
+    public bool Locked { get; set; }
+
+    /// <summary>Raised when a finger taps the widget while it is not usable, so that the refusal can be explained.</summary>
+    public event Action? Refused;
+
+    internal void RaiseRefused() => Refused?.Invoke();
 }
 
 public class Button : Selectable

@@ -26,6 +26,9 @@ public abstract class ResearchEntry : Component, ISceneBound
     /// <summary>The entry's buy button on the upgrade screen (its look follows the entry's state).</summary>
     public Button? _buyButton;
 
+    /// <summary>The entry's name on its card, where it has one (said when a locked control points here).</summary>
+    public Label? _textName;
+
     /// <summary>True once nothing more can be bought (maximum level, or unlocked).</summary>
     public abstract bool IsComplete { get; }
 

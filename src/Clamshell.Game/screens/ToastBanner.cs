@@ -13,10 +13,22 @@ public sealed class ToastBanner : Component
 
     internal SceneObject ToastPanel = null!;
     internal Label ToastText = null!;
+    internal Button ToastAction = null!;
     private int _shown;
     private double _until;
 
+    /// <summary>How long a notice with a way there stays, in real seconds.</summary>
+    public const float ActionSeconds = 5f;
+
     protected internal override void Awake() => ToastPanel.SetActive(false);
+
+    /// <summary>The notice's button: takes the player where the notice says, and the notice goes.</summary>
+    public void ToastActionButton()
+    {
+        var go = Runtime.ToastAction;
+        ToastPanel.SetActive(false);
+        go?.Invoke();
+    }
 
     protected internal override void Update()
     {
@@ -25,8 +37,13 @@ public sealed class ToastBanner : Component
         {
             _shown = Runtime.ToastCount;
             ToastText.Text = Runtime.LastToast;
+            ToastAction.SetActive(Runtime.ToastAction != null);
+            if (ToastAction.Caption != null && Runtime.ToastActionCaption != null)
+            {
+                ToastAction.Caption.Text = Runtime.ToastActionCaption;
+            }
             ToastPanel.SetActive(true);
-            _until = now + ShowSeconds;
+            _until = now + (Runtime.ToastAction != null ? ActionSeconds : ShowSeconds);
         }
         else if (ToastPanel.ActiveSelf && now >= _until)
         {

@@ -11,7 +11,6 @@ namespace Clamshell.Tests.Screens;
 /// </summary>
 public class NavigationWalkTests
 {
-    private const int MaxDepth = 7;
 
     /// <summary>Presses that end the walk on purpose or only tune a value on the same screen.</summary>
     private static bool Skip(string name) =>
@@ -20,9 +19,9 @@ public class NavigationWalkTests
 
     private sealed record Walk(SceneCheck Check, FunctionPanelButton Nav);
 
-    private static Walk Replay(IReadOnlyList<string> path)
+    private static Walk Replay(IReadOnlyList<string> path, Func<MemoryPreferenceStore?>? store = null)
     {
-        var check = SceneCheck.Load();
+        var check = SceneCheck.Load(store?.Invoke());
         check.Host.Run(6.1, 0.1f);
         foreach (var name in path)
         {
@@ -40,12 +39,25 @@ public class NavigationWalkTests
         return $"{tutorial}|{string.Join(",", open)}|{string.Join(",", w.Check.Reachable().Select(o => o.Name).Order(StringComparer.Ordinal))}";
     }
 
+    /// <summary>A company with staff and research points, so the designer and the upgrades can be used.</summary>
+    private static MemoryPreferenceStore Staffed() => Game.SavedCompany(s =>
+    {
+        s.SetInt("StaffPlayer", 2);
+        s.SetInt("RecearchPointPlayer", 500);
+    });
+
     [Fact]
-    public void Every_path_through_the_menus_leaves_a_way_on()
+    public void Every_path_through_the_menus_leaves_a_way_on() => WalkFrom(null, expectBothTutorialStates: true, depth: 7);
+
+    [Fact]
+    public void Every_path_through_a_running_company_leaves_a_way_on() => WalkFrom(Staffed, expectBothTutorialStates: false, depth: 5);
+
+    private static void WalkFrom(Func<MemoryPreferenceStore>? store, bool expectBothTutorialStates, int depth)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var queue = new Queue<(List<string> path, Walk walk)>();
-        queue.Enqueue(([], Replay([])));
+        queue.Enqueue(([], Replay([], store)));
+        var overlaps = new List<string>();
         var dead = new System.Collections.Concurrent.ConcurrentBag<string>();
         var tutorialStates = new HashSet<bool>();
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
@@ -57,7 +69,8 @@ public class NavigationWalkTests
                 continue;
             }
             tutorialStates.Add(here.Check.Host.Get<Tutorial>().activeTutorial);
-            if (path.Count >= MaxDepth)
+            overlaps.AddRange(here.Check.Overlaps(string.Join(" → ", path)));
+            if (path.Count >= depth)
             {
                 continue;
             }
@@ -66,7 +79,7 @@ public class NavigationWalkTests
             Parallel.For(0, names.Count, parallel, k =>
             {
                 var next = new List<string>(path) { names[k] };
-                var after = Replay(next);
+                var after = Replay(next, store);
                 if (after.Check.Host.QuitRequested)
                 {
                     return;
@@ -87,7 +100,11 @@ public class NavigationWalkTests
             }
         }
         Assert.True(dead.Count == 0, "no way on after:\n" + string.Join("\n", dead));
-        Assert.Equal(2, tutorialStates.Count);
+        Assert.True(overlaps.Count == 0, "controls on top of each other:\n" + string.Join("\n", overlaps.Distinct()));
+        if (expectBothTutorialStates)
+        {
+            Assert.Equal(2, tutorialStates.Count);
+        }
     }
 }
 
@@ -107,5 +124,26 @@ public class ScreenOpeningTests
         Assert.True(g.Host.Tap(back));
         Assert.True(g.Host.Tap(open));
         Assert.Equal(0, view.ScrollY);
+    }
+}
+
+public class RefusedPressTests
+{
+    [Fact]
+    public void Pressing_create_laptop_without_staff_or_during_production_says_why()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        Assert.True(g.Host.Tap("ButtonCreateLaptop"));
+        g.Host.Frame(1f / 60);
+        Assert.False(g.Shown("CreateLaptopPanel"));
+        Assert.True(g.Shown("ToastPanel"));
+        Assert.Contains("Staff", ((Label)g.Obj("ToastText")).Text, StringComparison.Ordinal);
+
+        g.Company.staffsPlayer = 1;
+        g.Host.Get<Clamshell.Design.CreateLaptop>().createInfoLaptopPanel.SetActive(true);
+        g.Host.Frame(1f / 60);
+        Assert.True(g.Host.Tap("ButtonCreateLaptop"));
+        g.Host.Frame(1f / 60);
+        Assert.Contains("production", ((Label)g.Obj("ToastText")).Text, StringComparison.Ordinal);
     }
 }

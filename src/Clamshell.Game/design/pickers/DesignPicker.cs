@@ -11,6 +11,7 @@ public abstract class DesignPicker : Component
 {
     internal CreateLaptop _createLaptop = null!;
     internal LocalizationManager _localizationManager = null!;
+    internal Screens.FunctionPanelButton _functionPanelButton = null!;
 
     /// <summary>One design step: adds to the unit cost and the design score (negative amounts take away), stopping at 0 and 65535.</summary>
     protected void AddCostAndScore(int cost, int score) => _createLaptop.StepDesign(cost, score, GetType().Name);

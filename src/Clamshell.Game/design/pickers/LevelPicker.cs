@@ -71,8 +71,59 @@ public abstract class LevelPicker : DesignPicker
 
     protected virtual void WriteLabel() => _textLevel.Text = Caption + " | " + NumberPatterns.Plain(LevelRef);
 
+    /// <summary>The research that bounds the picker: the first research entry among its fields.</summary>
+    private Research.ResearchEntry? BoundingResearch
+    {
+        get
+        {
+            if (!_researchFound)
+            {
+                _researchFound = true;
+                foreach (var f in SceneSetup.SceneBinder.FieldsOf(GetType()))
+                {
+                    if (f.GetValue(this) is Research.ResearchEntry e)
+                    {
+                        _research = e;
+                        break;
+                    }
+                }
+            }
+            return _research;
+        }
+    }
+
+    private Research.ResearchEntry? _research;
+    private bool _researchFound;
+    private bool _refusalHooked;
+
+    /// <summary>Locked by the research rather than at the part's own top: the plus shows the lock.</summary>
+    private bool LockedByResearch => LevelRef >= ResearchBound && (Top == 0 || LevelRef < Top) && BoundingResearch is { IsComplete: false };
+
+    /// <summary>A press on the locked plus says which research opens the next step, and offers the way to it.</summary>
+    private void SayLocked()
+    {
+        if (!LockedByResearch || BoundingResearch is not { } research)
+        {
+            return;
+        }
+        var name = research._textName?.Text is { Length: > 0 } n ? n : Caption;
+        Runtime.Toast(
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, _localizationManager.Text("toast.researchFirst"), name, research.NextPrice),
+            _localizationManager.Text("toast.openUpgrades"),
+            () =>
+            {
+                _functionPanelButton.confirmExitCreatePanelButton();
+                _functionPanelButton.UpgradeButton();
+            });
+    }
+
     private void SetButtons()
     {
+        if (!_refusalHooked)
+        {
+            _refusalHooked = true;
+            _plusButton.Refused += SayLocked;
+        }
         var level = LevelRef;
         var bound = ResearchBound;
         if (level == bound)
@@ -90,6 +141,7 @@ public abstract class LevelPicker : DesignPicker
             _plusButton.Interactable = false;
             _minusButton.Interactable = true;
         }
+        _plusButton.Locked = LockedByResearch;
     }
 
     private void TintButtons()
@@ -108,12 +160,14 @@ public abstract class LevelPicker : DesignPicker
         {
             _plusImage.Color = ActiveTint;
         }
+        _plusButton.Locked = LockedByResearch;
     }
 
     protected void Plus()
     {
         if (LevelRef >= ResearchBound)
         {
+            SayLocked();
             return;
         }
         LevelRef++;

@@ -375,3 +375,32 @@ public class PickerTests
         Assert.Equal(200 + 5, Score(lab));
     }
 }
+
+public class LockedPickerTests
+{
+    [Fact]
+    public void A_locked_step_shows_the_lock_says_which_research_opens_it_and_leads_there()
+    {
+        var lab = new Lab().Designer().Exterior();
+        var plus = lab.G.Obj<Button>("ThicknessLaptopPlus");
+        Assert.True(plus.Locked);
+        Assert.True(lab.Host.Tap("ThicknessLaptopPlus"));
+        lab.Frame();
+        var text = lab.G.Obj<Label>("ToastText").Text;
+        Assert.Contains("Upgrades screen", text, StringComparison.Ordinal);
+        Assert.Contains("RP " + lab.Get<Clamshell.Research.ThicknessLaptop>().NextPrice, text, StringComparison.Ordinal);
+        Assert.True(lab.G.Shown("ToastAction"));
+
+        Assert.True(lab.Host.Tap("ToastAction"));
+        lab.Frame();
+        Assert.False(lab.G.Shown("CreateLaptopPanel"));
+        Assert.True(lab.G.Shown("_UpgradePanel"));
+    }
+
+    [Fact]
+    public void A_step_open_by_research_is_not_locked()
+    {
+        var lab = new Lab(saved: s => s.SetInt("levelThicknessLaptop", 5)).Designer().Exterior();
+        Assert.False(lab.G.Obj<Button>("ThicknessLaptopPlus").Locked);
+    }
+}
