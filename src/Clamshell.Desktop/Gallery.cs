@@ -32,6 +32,9 @@ internal static class Gallery
             case 5:
                 Campaigns(ui, bg);
                 break;
+            case 7:
+                Tiles(ui, bg, "Facilities", ["lab", "os-screen", "podium", "realtor", "tax", "campaign-tv"]);
+                break;
             case 6:
                 // the house advert over the office, as the game shows it
                 var office = ui.Image(bg, "AdOffice", new RectF(16, 136, 508, 440), "office");
@@ -200,17 +203,19 @@ internal static class Gallery
         }
     }
 
-    private static void Campaigns(Ui ui, SceneObject bg)
+    private static void Campaigns(Ui ui, SceneObject bg) =>
+        Tiles(ui, bg, "Campaigns", ["campaign-radio", "campaign-tv", "campaign-journal", "campaign-billboard", "campaign-social", "campaign-email"]);
+
+    private static void Tiles(Ui ui, SceneObject bg, string title, string[] names)
     {
-        Title(ui, bg, "Campaigns");
-        string[] names = ["campaign-radio", "campaign-tv", "campaign-journal", "campaign-billboard", "campaign-social", "campaign-email"];
+        Title(ui, bg, title);
         for (var i = 0; i < names.Length; i++)
         {
             var x = 16 + i % 2 * 262;
             var y = 64 + i / 2 * 290;
             var card = ui.Card(bg, "CampaignCard" + i, new RectF(x, y, 246, 274));
             ui.Image(card, "Campaign" + i, new RectF(23, 16, 200, 200), names[i]);
-            ui.Label(card, "CampaignName" + i, new RectF(8, 226, 230, 36), names[i][9..], Ui.CardHeading, TextAlign.Center, weight: FontWeight.Bold);
+            ui.Label(card, "CampaignName" + i, new RectF(8, 226, 230, 36), names[i].StartsWith("campaign-", StringComparison.Ordinal) ? names[i][9..] : names[i], Ui.CardHeading, TextAlign.Center, weight: FontWeight.Bold);
         }
     }
 }

@@ -52,7 +52,7 @@ internal static class Program
         var noAa = new Option<bool>("--no-antialias") { Description = "Draw without multisampling (cheaper on software OpenGL)." };
         var gallery = new Option<int?>("--gallery")
         {
-            Description = "For developers: show a sheet of the widgets and pictures instead of the game (pages 0 to 6).",
+            Description = "For developers: show a sheet of the widgets and pictures instead of the game (pages 0 to 7).",
             HelpName = "PAGE",
         };
         var taps = new Option<string?>("--taps")

@@ -80,6 +80,18 @@ internal static class ArtBook
         ["campaign-social"] = Campaigns.Social,
         ["campaign-email"] = Campaigns.Email,
         ["logo"] = Logo.Draw,
+        // the campaigns by the names the marketing cards carry
+        ["campaign-Radio"] = Campaigns.Radio,
+        ["campaign-TV"] = Campaigns.Tv,
+        ["campaign-Journal"] = Campaigns.Journal,
+        ["campaign-Billboard"] = Campaigns.Billboard,
+        ["campaign-SMM"] = Campaigns.Social,
+        ["campaign-E-Mail"] = Campaigns.Email,
+        ["lab"] = Facilities.Lab,
+        ["os-screen"] = Facilities.OsScreen,
+        ["podium"] = Facilities.Podium,
+        ["realtor"] = Facilities.Realtor,
+        ["tax"] = Facilities.Tax,
     };
 
     /// <summary>A filled circle in the image's colour (the quest button's notification).</summary>
@@ -90,6 +102,9 @@ internal static class ArtBook
     }
 
     /// <summary>True for line icons, drawn in an ink colour rather than in their own colours.</summary>
+    /// <summary>True when a picture of that name is drawn (any other name gets the neutral placeholder).</summary>
+    public static bool Knows(string name) => Table.ContainsKey(name);
+
     public static bool IsIcon(string name) => name.StartsWith("icon-", StringComparison.Ordinal);
 
     /// <summary>

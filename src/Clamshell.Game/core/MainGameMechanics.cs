@@ -24,6 +24,7 @@ public sealed class MainGameMechanics : Component
     internal SettingGame _settingGame = null!;
     internal UpgradeTreeData _upgradeTreeData = null!;
     internal Crisis _crisis = null!;
+    internal taxReduction _taxReduction = null!;
     internal SceneObject _camera = null!;
 
     public double Money;
@@ -128,7 +129,8 @@ public sealed class MainGameMechanics : Component
         {
             _music.Enabled = true;
         }
-        Repeat(IncomePeriod, IncomeStep);
+        // the first period ends 175 seconds after the start: a restart does not book a period of its own
+        Repeat(IncomePeriod, IncomeStep, firstNow: false);
         NameCompanyString();
         TextRecearchPointFormate();
     }
@@ -222,7 +224,7 @@ public sealed class MainGameMechanics : Component
     {
         if (InGame)
         {
-            Money -= Random.Range(MinMoneyRandom, MaxMoneyRandom - 1);
+            Money -= Random.Range(MinMoneyRandom, MaxMoneyRandom - 1) * _taxReduction.DrainFactor;
         }
         if (Money >= MoneyCap)
         {
@@ -231,6 +233,13 @@ public sealed class MainGameMechanics : Component
     }
 
     private void IncomeStep() => Money = Money + _IncomeCumulative - _ExpenditureCumulative;
+
+    /// <summary>The owned companies' income and upkeep per period, in the money details.</summary>
+    public void WriteCumulativeLabels()
+    {
+        _TextIncomeCumulative.Text = "+ $" + NumberPatterns.Format(_IncomeCumulative, "#,#") + " / 6M";
+        _TextExpenditureCumulative.Text = "- $" + NumberPatterns.Format(_ExpenditureCumulative, "#,#") + " / 6M";
+    }
 
     /// <summary>
     /// The staff counter: staff employed over the office's capacity. The capacity shown is the hiring

@@ -1,10 +1,129 @@
+using Clamshell.Core;
+using Clamshell.Localization;
 using Clamshell.Platform;
 
 namespace Clamshell.OS;
 
-/// <summary>The company's own operating system: unlocked or not.</summary>
+/// <summary>
+/// The company's own operating system: its unlock on the upgrade screen, its name, and which of the
+/// OS screen's two views shows (the naming panel until a name is confirmed, then the functions).
+/// </summary>
 public sealed class OpenOS : Component
 {
+    internal MainGameMechanics _mainGameMechanics = null!;
+    internal LocalizationManager _localizationManager = null!;
+
+    /// <summary>1 once the own OS is unlocked.</summary>
     public byte _activeOSUpgrade;
-    public string namePlayerOS = "";
+    internal byte _costOpenOS = OSContent.Current.CostOpenOS;
+
+    /// <summary>The OS's name, offered by the designer as the fourth operating system.</summary>
+    public string namePlayerOS = OSContent.Current.StartName;
+    internal Label _textLockOS = null!;
+    internal Label _costOSUpgrade = null!;
+    internal SceneObject _checkNameOSPanel = null!;
+    internal SceneObject _mainOSUgrade = null!;
+    public Color _colorOpenOSUpgrade;
+    public byte closeNameOSPanel;
+
+    /// <summary>The entry's buy button: once unlocked it turns white with an outline, as unlocked research does, so the unlock word reads on it.</summary>
+    internal Button _openOSButton = null!;
+    internal Color _unlockedOutline;
+
+    private OncePerFrame _gate;
+
+    public bool Unlocked => _activeOSUpgrade == 1;
+
+    private string UnlockWord => _localizationManager._indexLanguage switch
+    {
+        1 => "Unlock",
+        2 => "Открыто",
+        _ => "Öppet",
+    };
+
+    private string LockWord => _localizationManager._indexLanguage switch
+    {
+        1 => "Lock",
+        2 => "Закрыто",
+        _ => "Stängd",
+    };
+
+    protected internal override void Awake()
+    {
+        _textLockOS.Text = LockWord;
+        _costOSUpgrade.Text = "RP " + NumberPatterns.Plain(_costOpenOS);
+        closeNameOSPanel = (byte)(Prefs.GetInt("closeNamePanelOS") == 1 ? 1 : 0);
+        if (Unlocked)
+        {
+            ShowUnlocked();
+        }
+    }
+
+    protected internal override void OnShown()
+    {
+        if (Unlocked)
+        {
+            ShowUnlocked();
+        }
+    }
+
+    private bool _shownUnlocked;
+
+    private void ShowUnlocked()
+    {
+        _shownUnlocked = true;
+        _openOSButton.Colors = ColorBlock.Of(Color.White);
+        _openOSButton.Outline = _unlockedOutline;
+        _costOSUpgrade.Text = UnlockWord;
+        _costOSUpgrade.SetActive(true);
+        _costOSUpgrade.Color = _colorOpenOSUpgrade;
+        _textLockOS.SetActive(false);
+        ShowOSViews();
+    }
+
+    /// <summary>The OS screen shows the naming panel until a name is confirmed, the functions after.</summary>
+    internal void ShowOSViews()
+    {
+        var named = closeNameOSPanel == 1;
+        _checkNameOSPanel.SetActive(!named);
+        _mainOSUgrade.SetActive(named);
+    }
+
+    protected internal override void Update()
+    {
+        if (Unlocked)
+        {
+            if (!_shownUnlocked)
+            {
+                ShowUnlocked();
+            }
+        }
+        else
+        {
+            _textLockOS.Text = LockWord;
+            Research.BuyButtonLook.Show(_openOSButton, false, _mainGameMechanics.RecearchPoint >= _costOpenOS);
+        }
+    }
+
+    public void openOSButton()
+    {
+        var m = _mainGameMechanics;
+        if (Unlocked || m.RecearchPoint < _costOpenOS || !_gate.Take(Runtime))
+        {
+            return;
+        }
+        _activeOSUpgrade = 1;
+        m.RecearchPoint = MainGameMechanics.StepCount(m.RecearchPoint, -_costOpenOS);
+        Prefs.SetInt("saveOpenOS", 1);
+        ShowUnlocked();
+    }
+
+    /// <summary>The naming panel's confirm button: the functions take its place for good.</summary>
+    public void saveOSName()
+    {
+        _checkNameOSPanel.SetActive(false);
+        _mainOSUgrade.SetActive(true);
+        closeNameOSPanel = 1;
+        Prefs.SetInt("closeNamePanelOS", closeNameOSPanel);
+    }
 }

@@ -105,7 +105,8 @@ public sealed class SaveSystem : Component
         _realtorUpgrade.ownCompany = (byte)p.GetInt("ownRealtorSave", 2);
         if (p.HasKey("officeLevelSave"))
         {
-            _officeUpgrade.levelOffice = (byte)p.GetInt("officeLevelSave");
+            // a level outside the offices there are would leave the office view empty
+            _officeUpgrade.levelOffice = (byte)Math.Clamp(p.GetInt("officeLevelSave"), 1, _officeUpgrade.MaxLevel);
             var nav = _functionPanelButton;
             if (_officeUpgrade.levelOffice == 2)
             {
@@ -140,12 +141,12 @@ public sealed class SaveSystem : Component
         }
         if (p.HasKey("IncomePlayer"))
         {
-            m._IncomeCumulative = p.GetInt("IncomePlayer");
+            m._IncomeCumulative = StoredAmount.Read(p, "IncomePlayer");
             m._TextIncomeCumulative.Text = "+ $" + NumberPatterns.Format(m._IncomeCumulative, m.NumberFormate) + " / 6M";
         }
         if (p.HasKey("ExpenditurePlayer"))
         {
-            m._ExpenditureCumulative = p.GetInt("ExpenditurePlayer");
+            m._ExpenditureCumulative = StoredAmount.Read(p, "ExpenditurePlayer");
             m._TextExpenditureCumulative.Text = "- $" + NumberPatterns.Format(m._ExpenditureCumulative, m.NumberFormate) + " / 6M";
         }
         var rec = _upgradeTreeData;
@@ -169,20 +170,21 @@ public sealed class SaveSystem : Component
         }
         if (p.HasKey("saveLab"))
         {
-            _buyLabUpgrade.saveLabBuy = p.GetInt("saveLab");
+            _buyLabUpgrade.saveLabBuy = (byte)(p.GetInt("saveLab") == 1 ? 1 : 0);
         }
         if (p.HasKey("incomeLabSave"))
         {
-            _laboratory.IncomeLaboratoryRP = p.GetInt("incomeLabSave");
+            _laboratory.IncomeLaboratoryRP = (byte)Math.Clamp(p.GetInt("incomeLabSave"), 0, byte.MaxValue);
         }
         if (p.HasKey("expenditureLabSave"))
         {
-            _laboratory.ExpenditureLaboratory = p.GetInt("expenditureLabSave");
+            _laboratory.ExpenditureLaboratory = (uint)Math.Max(0, p.GetInt("expenditureLabSave"));
         }
         if (p.HasKey("ActiveOS"))
         {
             _upgradeTree.ActiveOS = (byte)p.GetInt("ActiveOS");
             _upgradeTree._textUnlockMyOSUpgrade.Text = "Unlock";
+            _upgradeTree._textUnlockMyOSUpgrade.Color = _upgradeTree._ColorOpenFaceID;
         }
         Log.Write("loading open OS");
         if (p.HasKey("saveOpenOS"))

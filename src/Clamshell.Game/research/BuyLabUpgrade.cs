@@ -1,9 +1,94 @@
+using Clamshell.Core;
 using Clamshell.Platform;
 
 namespace Clamshell.Research;
 
-/// <summary>The laboratory purchase.</summary>
+/// <summary>The laboratory's purchase and its three upgrades, bought with money.</summary>
 public sealed class BuyLabUpgrade : Component
 {
-    public int saveLabBuy;
+    internal MainGameMechanics _mainGameMechanics = null!;
+    internal Laboratory _laboratory = null!;
+
+    public byte saveLabBuy;
+    internal Label _textCostUpgrade = null!;
+    internal Image _arrowUpgrade = null!;
+    internal Image _mainArrowCyrcle = null!;
+    internal Color _greenColor;
+    internal Color _redColor;
+
+    /// <summary>The laboratory's price on its buy panel, and the upgrade's row, hidden when there is nothing more to buy.</summary>
+    internal Label _textBuyLabPrice = null!;
+    internal SceneObject _upgradeLabRow = null!;
+    internal Button _buyLabButton = null!;
+
+    private OncePerFrame _gate;
+    private double _shownPrice = double.NaN;
+
+    private static GrowthContent.LaboratoryContent C => GrowthContent.Current.Laboratory;
+
+    /// <summary>The price of the next laboratory upgrade, or null when there is none.</summary>
+    public double? NextUpgradePrice => saveLabBuy == 1 ? C.StepFrom(_laboratory.IncomeLaboratoryRP)?.Price : null;
+
+    protected internal override void Awake() => _textBuyLabPrice.Text = "$" + NumberPatterns.Format(C.BuyPrice, "#,#");
+
+    protected internal override void Update()
+    {
+        var price = NextUpgradePrice;
+        var shown = price != null;
+        _upgradeLabRow.SetActive(shown);
+        BuyButtonLook.Show(_buyLabButton, false, _mainGameMechanics.Money >= C.BuyPrice);
+        _textCostUpgrade.SetActive(shown);
+        _mainArrowCyrcle.SetActive(shown);
+        _arrowUpgrade.SetActive(shown);
+        if (price is { } p)
+        {
+            var color = _mainGameMechanics.Money >= p ? _greenColor : _redColor;
+            _arrowUpgrade.Color = color;
+            _textCostUpgrade.Color = color;
+            if (!p.Equals(_shownPrice))
+            {
+                _shownPrice = p;
+                _textCostUpgrade.Text = "$" + NumberPatterns.Format(p, "#,#");
+            }
+        }
+    }
+
+    public void buyLabButton()
+    {
+        var m = _mainGameMechanics;
+        if (saveLabBuy != 0 || m.Money < C.BuyPrice || !_gate.Take(Runtime))
+        {
+            return;
+        }
+        saveLabBuy = 1;
+        var lab = _laboratory;
+        lab.ShowBought(true);
+        lab.ExpenditureLaboratory = C.Expenditure;
+        lab.IncomeLaboratoryRP = (byte)C.Income;
+        m.Money -= C.BuyPrice;
+        lab.WriteLabels();
+        Save();
+    }
+
+    public void upgradeLab()
+    {
+        var m = _mainGameMechanics;
+        var lab = _laboratory;
+        if (saveLabBuy != 1 || C.StepFrom(lab.IncomeLaboratoryRP) is not { } step || m.Money < step.Price || !_gate.Take(Runtime))
+        {
+            return;
+        }
+        lab.IncomeLaboratoryRP = (byte)step.Income;
+        lab.ExpenditureLaboratory = step.Expenditure;
+        m.Money -= step.Price;
+        lab.WriteLabels();
+        Save();
+    }
+
+    private void Save()
+    {
+        Prefs.SetInt("saveLab", saveLabBuy);
+        Prefs.SetInt("incomeLabSave", _laboratory.IncomeLaboratoryRP);
+        Prefs.SetInt("expenditureLabSave", (int)Math.Min(int.MaxValue, _laboratory.ExpenditureLaboratory));
+    }
 }

@@ -1,10 +1,60 @@
+using Clamshell.Core;
 using Clamshell.Platform;
 
 namespace Clamshell.Research;
 
-/// <summary>The laboratory's income in research points and its cost.</summary>
+/// <summary>
+/// The laboratory's figures and its ten-day step: once bought it costs money and yields research
+/// points every ten seconds of play (ten game days).
+/// </summary>
 public sealed class Laboratory : Component
 {
-    public int IncomeLaboratoryRP;
-    public int ExpenditureLaboratory;
+    public const float Period = 10f;
+
+    internal MainGameMechanics _mainGameMechanics = null!;
+    internal BuyLabUpgrade _buyLabUpgrade = null!;
+    internal Screens.FunctionPanelButton _functionPanelButton = null!;
+
+    public byte IncomeLaboratoryRP;
+    public uint ExpenditureLaboratory;
+    public Label TextIncomeLaboratory = null!;
+    public Label TextExpenditureLaboratory = null!;
+    internal SceneObject _InfoLab = null!;
+    internal SceneObject _BuyLab = null!;
+    public ushort multiplicationExpenditureLab;
+
+    public bool Bought => _buyLabUpgrade.saveLabBuy == 1;
+
+    /// <summary>The save component restores the laboratory's keys at creation, so the labels are written at the start.</summary>
+    protected internal override void Start()
+    {
+        WriteLabels();
+        ShowBought(Bought);
+        // the first ten days end ten seconds after the start: a restart does not book ten days of its own
+        Repeat(Period, Step, firstNow: false);
+    }
+
+    internal void WriteLabels()
+    {
+        TextExpenditureLaboratory.Text = "$" + NumberPatterns.Format(ExpenditureLaboratory, "#,#") + " / 10 Days";
+        TextIncomeLaboratory.Text = NumberPatterns.Plain(IncomeLaboratoryRP) + " RP / 10 Days";
+    }
+
+    internal void ShowBought(bool bought)
+    {
+        _InfoLab.SetActive(bought);
+        _BuyLab.SetActive(!bought);
+    }
+
+    /// <summary>Ten game days: they pass only in game, as the calendar's days do, not on the main menu.</summary>
+    private void Step()
+    {
+        if (!Bought || _functionPanelButton.MainPanel.ActiveSelf)
+        {
+            return;
+        }
+        var m = _mainGameMechanics;
+        m.Money -= ExpenditureLaboratory;
+        m.AddResearchPoints(IncomeLaboratoryRP);
+    }
 }

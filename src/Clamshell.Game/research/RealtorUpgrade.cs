@@ -1,11 +1,62 @@
+using Clamshell.Core;
+using Clamshell.Localization;
 using Clamshell.Platform;
 
 namespace Clamshell.Research;
 
-/// <summary>The realtor: each level lets the company own one more acquired company.</summary>
+/// <summary>The realtor, bought with research points: each level lets the company own one more acquired company.</summary>
 public sealed class RealtorUpgrade : Component
 {
-    public byte levelRealtor = 1;
-    public byte costRealtor = 40;
-    public byte ownCompany = 2;
+    internal MainGameMechanics _mainGameMechanics = null!;
+    internal LocalizationManager _localizationManager = null!;
+
+    public byte levelRealtor = (byte)C.StartLevel;
+    public byte costRealtor = (byte)C.StartCost;
+
+    /// <summary>How many companies the player may own (the acquisitions screen reads it).</summary>
+    public byte ownCompany = (byte)C.StartAllowance;
+
+    internal Label _textLevelRealtor = null!;
+    internal Label _textCostRealtor = null!;
+    internal Button _buyButton = null!;
+
+    private OncePerFrame _gate;
+    private int _shownLevel = -1, _shownCost = -1;
+
+    private static GrowthContent.RealtorContent C => GrowthContent.Current.Realtor;
+
+    protected internal override void Update()
+    {
+        BuyButtonLook.Show(_buyButton, levelRealtor >= C.MaxLevel, _mainGameMechanics.RecearchPoint >= costRealtor);
+        if (levelRealtor >= C.MaxLevel)
+        {
+            _textCostRealtor.Text = _localizationManager.Text("growth.max");
+            _textCostRealtor.Color = ResearchEntry.MaxColor;
+            _textLevelRealtor.SetActive(false);
+            return;
+        }
+        if (levelRealtor != _shownLevel || costRealtor != _shownCost)
+        {
+            _shownLevel = levelRealtor;
+            _shownCost = costRealtor;
+            _textLevelRealtor.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(levelRealtor);
+            _textCostRealtor.Text = "RP " + NumberPatterns.Plain(costRealtor);
+        }
+    }
+
+    public void realtorUpgradeButton()
+    {
+        var m = _mainGameMechanics;
+        if (m.RecearchPoint < costRealtor || levelRealtor >= C.MaxLevel || !_gate.Take(Runtime))
+        {
+            return;
+        }
+        levelRealtor++;
+        m.RecearchPoint = MainGameMechanics.StepCount(m.RecearchPoint, -costRealtor);
+        costRealtor = (byte)Math.Min(byte.MaxValue, costRealtor + C.CostStep);
+        ownCompany = (byte)Math.Min(byte.MaxValue, ownCompany + 1);
+        Prefs.SetInt("levelRealtorSave", levelRealtor);
+        Prefs.SetInt("costRealtorSave", costRealtor);
+        Prefs.SetInt("ownRealtorSave", ownCompany);
+    }
 }

@@ -38,6 +38,14 @@ public sealed class UpgradeTree : Component
     internal Color _ColorOpenFaceID;
     public byte ActiveOS;
 
+    /// <summary>The OS rating table, whose rating the OS features raise and whose activation button the OS entry makes usable.</summary>
+    internal OS.MyOSPanel _myOSPanelRating = null!;
+
+    private OncePerFrame _osGate;
+
+    /// <summary>The OS features entry's buy button, which takes the research entries' look.</summary>
+    internal Button _myOSUpgradeBuy = null!;
+
     /// <summary>The display-diagonal entry's buy button, whose look follows the entry's state.</summary>
     public Button? _screenDiagonalButton;
 
@@ -71,6 +79,7 @@ public sealed class UpgradeTree : Component
     {
         if (_functionPanelButton._UpgradePanel.ActiveInHierarchy)
         {
+            BuyButtonLook.Show(_myOSUpgradeBuy, ActiveOS != 0, upgradeTreeData.Cost <= _mainGameMechanics.RecearchPoint);
             TextLevelUpgradeMethod();
         }
         if (!upgradeTreeData.Cost.Equals(_shownOsCost))
@@ -135,6 +144,64 @@ public sealed class UpgradeTree : Component
             _textScreenDiagonalCost.SetActive(false);
         }
     }
+
+    /// <summary>The record-based OS entry: bought once, it makes the OS screen's feature button usable.</summary>
+    public void MyOSUpgradeButton()
+    {
+        var m = _mainGameMechanics;
+        var d = upgradeTreeData;
+        if (d.Cost > m.RecearchPoint || ActiveOS != 0 || !_osGate.Take(Runtime))
+        {
+            return;
+        }
+        ActiveOS = 1;
+        Prefs.SetInt("ActiveOS", 1);
+        m.RecearchPoint = MainGameMechanics.StepCount(m.RecearchPoint, -(long)Math.Truncate(d.Cost));
+        _textUnlockMyOSUpgrade.Text = "Unlock";
+        _textUnlockMyOSUpgrade.Color = _ColorOpenFaceID;
+        _myOSPanelRating.ActiveOSPanel.Interactable = true;
+    }
+
+    /// <summary>
+    /// One OS feature purchase (the eleven feature buttons behave alike and share the record): the
+    /// record's price in RP for its rating points, without a top level; the rating stops at 65535.
+    /// </summary>
+    private void BuyOSFeature()
+    {
+        var m = _mainGameMechanics;
+        var d = upgradeTreeData;
+        if (d.Cost > m.RecearchPoint || !_osGate.Take(Runtime))
+        {
+            return;
+        }
+        m.RecearchPoint = MainGameMechanics.StepCount(m.RecearchPoint, -(long)Math.Truncate(d.Cost));
+        d.Level++;
+        _TextLevelMyOSUpgrade.Text = "Level " + NumberPatterns.Plain(d.Level);
+        _CostMyOSUpgrade.Text = CostText(d.Cost);
+        _myOSPanelRating.AddRating((ushort)(d.RatingOS & 0xFFFF));
+    }
+
+    public void DesignMyOSButton() => BuyOSFeature();
+
+    public void AnimationMyOSButton() => BuyOSFeature();
+
+    public void UsabilityMyOSButton() => BuyOSFeature();
+
+    public void WorkSpeedMyOSButton() => BuyOSFeature();
+
+    public void AutonomyMyOSButton() => BuyOSFeature();
+
+    public void OptimizationMyOSButton() => BuyOSFeature();
+
+    public void FunctionalMyOSButton() => BuyOSFeature();
+
+    public void SafetyMyOSButton() => BuyOSFeature();
+
+    public void MultilingualismMyOSButton() => BuyOSFeature();
+
+    public void AIMyOSButton() => BuyOSFeature();
+
+    public void AppStoreMyOSButton() => BuyOSFeature();
 
     public bool ScreenDiagonalComplete => _screenDiagonalData.Level >= MaxDiagonalLevel;
 

@@ -259,6 +259,7 @@ public sealed class LayoutBuilder
                 i.Variant = (int)n.Num("variant", 0);
                 i.Enabled = n.Bool("enabled", true);
                 i.FillAmount = n.Num("fillAmount", 1);
+                i.CornerRadius = n.Num("radius", i.CornerRadius);
                 made = into = i;
                 break;
             }

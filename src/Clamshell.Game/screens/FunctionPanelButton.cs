@@ -124,6 +124,16 @@ public sealed class FunctionPanelButton : Component
         }
     }
 
+    /// <summary>Shows the office of <paramref name="level"/> and hides the others (after an office purchase).</summary>
+    internal void ShowOfficeOfLevel(int level)
+    {
+        var offices = Offices;
+        for (var i = 0; i < offices.Length; i++)
+        {
+            offices[i].SetActive(i == level - 1);
+        }
+    }
+
     private void EnterGame()
     {
         _MenuPanel.SetActive(true);

@@ -66,7 +66,7 @@ public class CompanyStateTests
     }
 
     [Fact]
-    public void The_owned_companies_income_is_booked_once_at_start_and_every_175_seconds()
+    public void The_owned_companies_income_is_booked_every_175_seconds_and_not_at_the_start()
     {
         var store = Game.SavedCompany(s =>
         {
@@ -75,7 +75,7 @@ public class CompanyStateTests
         });
         var g = new Game(store);
         var m = g.Company;
-        Assert.InRange(m.Money, 1e9 + 8e6 - 699999, 1e9 + 8e6 - 500000);
+        Assert.InRange(m.Money, 1e9 - 699999, 1e9 - 500000);
         Assert.Equal("+ $10,000,000 / 6M", m._TextIncomeCumulative.Text);
         Assert.Equal("- $2,000,000 / 6M", m._TextExpenditureCumulative.Text);
 

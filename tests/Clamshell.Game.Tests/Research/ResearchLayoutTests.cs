@@ -115,17 +115,17 @@ public class ResearchLayoutTests
     }
 
     [Theory]
-    [InlineData(1, "Exterior Design", "Thickness Laptop", "Thinner bodies for the designer", "Nothing to research here yet.")]
-    [InlineData(2, "Внешний вид", "Толщина корпуса", "Более тонкие корпуса", "Здесь пока нечего изучать.")]
-    [InlineData(3, "Utseende", "Tjocklek", "Tunnare chassin", "Inget att forska på här än.")]
-    public void The_screen_reads_its_words_from_the_language_tables(int language, string tab, string name, string description, string empty)
+    [InlineData(1, "Exterior Design", "Thickness Laptop", "Thinner bodies for the designer", "Dearer and stronger: +50 to +100 fans")]
+    [InlineData(2, "Внешний вид", "Толщина корпуса", "Более тонкие корпуса", "Дороже и сильнее: +50 до +100 фанатов")]
+    [InlineData(3, "Utseende", "Tjocklek", "Tunnare chassin", "Dyrare och starkare: +50 till +100 fans")]
+    public void The_screen_reads_its_words_from_the_language_tables(int language, string tab, string name, string description, string levelUp)
     {
         var lab = new Lab(saved: s => s.SetInt("indexLanguage", language)).Upgrades(0);
         Assert.Equal(tab, ((Button)lab.G.Obj("UpgradeTab0")).Caption!.Text);
         Assert.Equal(tab, lab.Text("_textExteriorDesign").Text);
         Assert.Equal(name, lab.Text("ThicknessLaptopUpgradeName").Text);
         Assert.Equal(description, lab.Text("ThicknessLaptopUpgradeDescription").Text);
-        Assert.Equal(empty, lab.Text("_UpgradeMarketingPanelEmpty").Text);
+        Assert.Equal(levelUp, lab.Text("MarketingUpgradeCard1Line").Text);
     }
 
     [Fact]

@@ -77,12 +77,12 @@ public class UpgradeScreenTests
     {
         var lab = new Lab().Upgrades(6);
         var record = lab.Get<UpgradeTreeData>();
-        Assert.Equal("LVL 1", lab.Text("OfficeUpgradeCardLevel").Text);
+        Assert.Equal("LVL 1", lab.Text("_textLevelOfficeUpgrade").Text);
         record.Level = 3;
         lab.Frame();
-        Assert.Equal("LVL 1", lab.Text("OfficeUpgradeCardLevel").Text);
+        Assert.Equal("LVL 1", lab.Text("_textLevelOfficeUpgrade").Text);
         lab.Frame();
-        Assert.Equal("LVL 3", lab.Text("OfficeUpgradeCardLevel").Text);
+        Assert.Equal("LVL 3", lab.Text("_textLevelOfficeUpgrade").Text);
     }
 
     [Theory]
@@ -118,20 +118,20 @@ public class UpgradeScreenTests
         var lab = new Lab().Upgrades(6);
         var record = lab.Get<UpgradeTreeData>();
         lab.Frame();
-        var label = lab.Text("OfficeUpgradeCardLevel").Text;
+        var label = lab.Text("_textLevelOfficeUpgrade").Text;
         var text = record.TextLevel;
         lab.Frame();
         lab.Frame();
-        Assert.Same(label, lab.Text("OfficeUpgradeCardLevel").Text);
+        Assert.Same(label, lab.Text("_textLevelOfficeUpgrade").Text);
         Assert.Same(text, record.TextLevel);
 
         // a text written from outside is put back to the level at the next refresh
         record.TextLevel = "9";
         lab.Frame();
-        Assert.Equal("LVL 9", lab.Text("OfficeUpgradeCardLevel").Text);
+        Assert.Equal("LVL 9", lab.Text("_textLevelOfficeUpgrade").Text);
         Assert.Equal("1", record.TextLevel);
         lab.Frame();
-        Assert.Equal("LVL 1", lab.Text("OfficeUpgradeCardLevel").Text);
+        Assert.Equal("LVL 1", lab.Text("_textLevelOfficeUpgrade").Text);
     }
 
     [Fact]

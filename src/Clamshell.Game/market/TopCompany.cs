@@ -1,0 +1,141 @@
+using System.Text.Json;
+using Clamshell.Core;
+using Clamshell.Platform;
+using Clamshell.Screens;
+
+namespace Clamshell.Market;
+
+/// <summary>
+/// The ranking screen: the market's top five by capitalization with their fans, and the player's
+/// company among them or, below them, in sixth place. The player's capitalization is the money.
+/// </summary>
+public sealed class TopCompany : Component
+{
+    internal MainGameMechanics _mainGameMechanics = null!;
+    internal CompanyNameInputField _companyNameInputField = null!;
+    internal FunctionPanelButton _functionPanelButton = null!;
+
+    public double capitalizationCompany;
+    internal Label _textCapitalizationCompanyPlayer = null!;
+    public double funsCompany;
+    internal Label _textFunsCompanyPlayer = null!;
+    public string nameCompany = "";
+    internal Label _textNameCompanyPlayer = null!;
+    internal SceneObject _panelTopCompanyPlayer = null!;
+    internal Image _lineTopCompanyPanel = null!;
+    internal Label _textFiveCapitalizationCompany = null!, _textFiveFunsCompany = null!, _textFiveNameCompany = null!;
+    internal Label _textFourthCapitalizationCompany = null!, _textFourthFunsCompany = null!, _textFouthNameCompany = null!;
+    internal Label _textThreeCapitalizationCompany = null!, _textThreeFunsCompany = null!, _textThreeNameCompany = null!;
+    internal Label _textSecondCapitalizationCompany = null!, _textSecondFunsCompany = null!, _textSecondNameCompany = null!;
+    internal Label _textFirstCapitalizationCompany = null!, _textFirstFunsCompany = null!, _textFirstNameCompany = null!;
+
+    private bool _shownOnce;
+    private double _shownMoney = double.NaN, _shownFans = double.NaN;
+    private int _refreshedRange = -1;
+    private double _refreshedMoney = double.NaN, _refreshedFans = double.NaN;
+    private string? _refreshedName;
+
+    private static RankingContent C => RankingContent.Current;
+
+    /// <summary>Rows 1 to 5: name, capitalization, fans.</summary>
+    private (Label name, Label cap, Label fans) Row(int row) => row switch
+    {
+        1 => (_textFirstNameCompany, _textFirstCapitalizationCompany, _textFirstFunsCompany),
+        2 => (_textSecondNameCompany, _textSecondCapitalizationCompany, _textSecondFunsCompany),
+        3 => (_textThreeNameCompany, _textThreeCapitalizationCompany, _textThreeFunsCompany),
+        4 => (_textFouthNameCompany, _textFourthCapitalizationCompany, _textFourthFunsCompany),
+        _ => (_textFiveNameCompany, _textFiveCapitalizationCompany, _textFiveFunsCompany),
+    };
+
+    protected internal override void Awake()
+    {
+        // the rows before the first refresh: the rivals standing above a player who is just below each
+        for (var row = 1; row <= 5 && row <= C.StartRows.Count; row++)
+        {
+            var texts = C.StartRows[row - 1];
+            var (name, cap, fans) = Row(row);
+            (name.Text, cap.Text, fans.Text) = (texts[0], texts[1], texts[2]);
+        }
+    }
+
+    /// <summary>Each opening refreshes at once, then once a second of game time while the screen is open.</summary>
+    protected internal override void OnShown()
+    {
+        if (!_shownOnce)
+        {
+            _shownOnce = true;
+            nameCompany = _companyNameInputField.NameCompany;
+        }
+        Repeat(1f, RefreshRanking);
+    }
+
+    protected internal override void Update()
+    {
+        if (string.IsNullOrEmpty(_companyNameInputField.NameCompany))
+        {
+            return;
+        }
+        var m = _mainGameMechanics;
+        capitalizationCompany = m.Money;
+        funsCompany = m.Fun;
+        if (m.Money.Equals(_shownMoney) && m.Fun.Equals(_shownFans))
+        {
+            return;
+        }
+        (_shownMoney, _shownFans) = (m.Money, m.Fun);
+        _textFunsCompanyPlayer.Text = FansText(m.Fun);
+        if (m.Money > 1000000000)
+        {
+            _textCapitalizationCompanyPlayer.Text = "$ " + NumberPatterns.Format(m.Money, "#,,,B");
+        }
+        else if (m.Money < 1000000000)
+        {
+            _textCapitalizationCompanyPlayer.Text = "$ " + NumberPatterns.Format(m.Money, "#.#");
+        }
+    }
+
+    /// <summary>Fans as whole numbers grouped by thousands, as everywhere else in the game.</summary>
+    private static string FansText(double fans) => fans < 0.5 ? "0" : NumberPatterns.Format(fans, NumberPatterns.Money).Trim();
+
+    /// <summary>Writes the list for the range the capitalization is in; rows the range does not name keep their texts.</summary>
+    public void RefreshRanking()
+    {
+        var playerName = _companyNameInputField.NameCompany;
+        if (string.IsNullOrEmpty(playerName) || C.RangeOf(capitalizationCompany) is not { } range)
+        {
+            return;
+        }
+        var m = _mainGameMechanics;
+        // a refresh that would write the same texts again writes nothing
+        if (range == _refreshedRange && m.Money.Equals(_refreshedMoney) && m.Fun.Equals(_refreshedFans) && ReferenceEquals(playerName, _refreshedName))
+        {
+            return;
+        }
+        (_refreshedRange, _refreshedMoney, _refreshedFans, _refreshedName) = (range, m.Money, m.Fun, playerName);
+        var rows = C.Ranges[range];
+        for (var row = 1; row <= 5; row++)
+        {
+            var spec = rows[row - 1];
+            var (name, cap, fans) = Row(row);
+            if (spec.ValueKind == JsonValueKind.String)
+            {
+                name.Text = "#" + NumberPatterns.Plain(row) + " " + playerName;
+                cap.Text = "$ " + NumberPatterns.Format(m.Money, row == 1 ? "#,,,,T" : "#,,,B");
+                fans.Text = FansText(m.Fun);
+            }
+            else if (spec.ValueKind == JsonValueKind.Array)
+            {
+                name.Text = spec[0].GetString()!;
+                cap.Text = spec[1].GetString()!;
+                fans.Text = spec[2].GetString()!;
+            }
+        }
+        var below = range == 0;
+        _panelTopCompanyPlayer.SetActive(below);
+        _lineTopCompanyPanel.SetActive(below);
+        if (below)
+        {
+            _textNameCompanyPlayer.Text = "#6 " + nameCompany;
+        }
+    }
+}

@@ -1,0 +1,188 @@
+using Clamshell.Market;
+using Clamshell.Research;
+using Clamshell.Tests.Support;
+
+namespace Clamshell.Tests.Growth;
+
+public class AcquisitionTests
+{
+    private static Game Open(Action<MemoryPreferenceStore>? saved = null, MemoryPreferenceStore? store = null)
+    {
+        var g = new Game(store ?? Game.SavedCompany(saved)).IntoGame();
+        g.Nav.BuyCompanyButton();
+        g.Host.Frame(1f / 60);
+        return g;
+    }
+
+    private static BuyCompany First(Game g) => g.Host.GetAll<BuyCompany>()[0];
+
+    /// <summary>Puts a chosen offer on the card.</summary>
+    private static void Offer(BuyCompany card, double price, double income, double expense)
+    {
+        card._CostCompany = price;
+        card.IncomeBuyCompany = income;
+        card.ExpenditureCompany = expense;
+    }
+
+    [Fact]
+    public void Opening_the_screen_draws_six_offers_in_the_cheap_range_with_income_and_upkeep_from_the_price()
+    {
+        var g = Open();
+        var cards = g.Host.GetAll<BuyCompany>();
+        Assert.Equal(6, cards.Count);
+        foreach (var c in cards)
+        {
+            Assert.InRange(c.Price, 10000000, 899999999);
+            var a = c.Price / c.IncomeBuyCompany;
+            var b = c.IncomeBuyCompany / c.ExpenditureCompany;
+            Assert.InRange(Math.Round(a, 6), 3, 9);
+            Assert.InRange(Math.Round(b, 6), 4, 9);
+            Assert.Equal(Math.Round(a), a, 6);
+            Assert.Contains(c._textNameCompany.Text, AcquisitionContent.Current.Names.Take(30));
+            Assert.StartsWith("$", c._TextCostCompany.Text);
+            Assert.EndsWith(" / 6M", c._TextIncomeBuyCompany.Text);
+        }
+        Assert.Equal("Owned 0 / 13", cards[0]._TextOwnCompany.Text);
+    }
+
+    [Fact]
+    public void A_purchase_takes_the_price_adds_income_and_upkeep_draws_a_dear_offer_and_is_stored()
+    {
+        var g = Open();
+        var card = First(g);
+        Offer(card, 600000000, 150000000, 30000000);
+        g.Company.Money = 600000000; // exactly the price is enough
+        card.CheckBuyButton();
+        card.CheckBuyButton(); // the same frame: bought once
+        Assert.Equal(0, g.Company.Money);
+        Assert.Equal((150000000.0, 30000000.0, (byte)1), (g.Company._IncomeCumulative, g.Company._ExpenditureCumulative, g.Company.MyCompanys));
+        Assert.Equal("+ $150,000,000 / 6M", g.Company._TextIncomeCumulative.Text);
+        Assert.Equal("- $30,000,000 / 6M", g.Company._TextExpenditureCumulative.Text);
+        Assert.Equal((150000000, 30000000, 1), (g.Store.GetInt("IncomePlayer"), g.Store.GetInt("ExpenditurePlayer"), g.Store.GetInt("MyCompanys")));
+        Assert.InRange(card.Price, 100000000, 9000000000);
+        Assert.True(card._textPurchasedBuyCompany.ActiveSelf);
+        Assert.False(card._defaultInfoButCompany.ActiveSelf);
+        g.Host.Run(1.5);
+        Assert.False(card._textPurchasedBuyCompany.ActiveSelf);
+        Assert.True(card._defaultInfoButCompany.ActiveSelf);
+
+        g.Nav.BackBuyCompanyPanel();
+        g.Nav.BuyCompanyButton();
+        g.Host.Frame(1f / 60);
+        Assert.InRange(card.Price, 10000000, 899999999);
+    }
+
+    [Theory]
+    [InlineData(2, 2, 1e12, false)] // the realtor's allowance is used up
+    [InlineData(13, 14, 1e12, false)] // the hard cap
+    [InlineData(1, 2, 99999999, false)] // the money is a dollar short
+    [InlineData(1, 2, 100000000, true)]
+    public void The_buy_rule(int owned, int allowance, double money, bool bought)
+    {
+        var g = Open(s =>
+        {
+            s.SetInt("MyCompanys", owned);
+            s.SetInt("ownRealtorSave", allowance);
+        });
+        var card = First(g);
+        Offer(card, 100000000, 20000000, 5000000);
+        g.Company.Money = money;
+        card.CheckBuyButton();
+        Assert.Equal(bought ? owned + 1 : owned, g.Company.MyCompanys);
+        Assert.Equal(bought ? money - 100000000 : money, g.Company.Money);
+        g.Host.Frame(1f / 60);
+        var full = owned + (bought ? 1 : 0) >= Math.Min(allowance, 13);
+        Assert.Equal(full ? "FULL" : "Buy", card._textBuyButtonCompany.Text);
+    }
+
+    [Fact]
+    public void An_offer_not_yet_drawn_cannot_be_bought()
+    {
+        var g = Open();
+        var card = First(g);
+        Offer(card, 0, 0, 0);
+        card.CheckBuyButton();
+        Assert.Equal(0, g.Company.MyCompanys);
+    }
+
+    [Fact]
+    public void A_realtor_level_turns_FULL_back_into_a_buy_button_and_the_purchase_succeeds()
+    {
+        var g = Open(s => s.SetInt("MyCompanys", 2));
+        var card = First(g);
+        Assert.Equal("FULL", card._textBuyButtonCompany.Text);
+        g.Company.RecearchPoint = 40;
+        g.Host.Get<RealtorUpgrade>().realtorUpgradeButton();
+        g.Host.Frame(1f / 60);
+        Assert.Equal("Buy", card._textBuyButtonCompany.Text);
+        g.Company.Money = 1e12;
+        card.CheckBuyButton();
+        Assert.Equal(3, g.Company.MyCompanys);
+    }
+
+    [Fact]
+    public void Owned_companies_pay_income_less_upkeep_every_175_seconds()
+    {
+        var g = Open();
+        var card = First(g);
+        Offer(card, 600000000, 150000000, 30000000);
+        g.Company.Money = 1e12;
+        card.CheckBuyButton();
+        g.Company.Money = 1e12;
+        g.Host.Run(175 * 2 + 1);
+        // two periods: +240 000 000 in all, less the running costs of 351 seconds
+        var change = g.Company.Money - 1e12;
+        Assert.InRange(change, 240000000 - 352.0 * Clamshell.Events.Crisis.CalmMaxMoney, 240000000 - 350.0 * Clamshell.Events.Crisis.CalmMinMoney);
+    }
+
+    [Fact]
+    public void Sums_beyond_the_integer_range_are_stored_capped_under_the_old_keys_and_exactly_beside_them()
+    {
+        var g = Open(s => s.SetInt("ownRealtorSave", 5));
+        var card = First(g);
+        g.Company.Money = 1e14;
+        var income = 0.0;
+        var expense = 0.0;
+        (double price, double a, double b)[] offers = [(8999999488, 3, 4), (8999999488, 3, 5), (123456789.5, 7, 9)];
+        foreach (var (price, a, b) in offers)
+        {
+            Offer(card, price, price / a, price / a / b);
+            income += price / a;
+            expense += price / a / b;
+            card.CheckBuyButton();
+            g.Host.Run(1.5);
+        }
+        Assert.Equal(income, g.Company._IncomeCumulative);
+        Assert.True(income > int.MaxValue);
+        Assert.Equal(int.MaxValue, g.Store.GetInt("IncomePlayer"));
+        Assert.Equal((int)expense, g.Store.GetInt("ExpenditurePlayer"));
+
+        g.Company.Money = 1e12;
+        g.Host.Frame(1f / 60);
+        var again = new Game(g.Store).IntoGame();
+        Assert.Equal(income, again.Company._IncomeCumulative);
+        Assert.Equal(expense, again.Company._ExpenditureCumulative);
+        Assert.Equal(3, again.Company.MyCompanys);
+        Assert.Equal("+ $" + income.ToString("#,#", System.Globalization.CultureInfo.InvariantCulture) + " / 6M", again.Company._TextIncomeCumulative.Text);
+
+        // one period books the exact amounts, not the capped ones
+        var money = again.Company.Money;
+        again.Host.Run(175.5);
+        Assert.InRange(again.Company.Money - money, income - expense - 176.0 * Clamshell.Events.Crisis.CalmMaxMoney, income - expense);
+    }
+
+    [Theory]
+    [InlineData("-5")]
+    [InlineData("NaN")]
+    [InlineData("1e400")]
+    [InlineData("lots")]
+    public void A_broken_exact_amount_falls_back_to_the_integer_key(string exact)
+    {
+        var g = new Game(Game.SavedCompany(s =>
+        {
+            s.SetInt("IncomePlayer", 1234);
+            s.SetString("IncomePlayerExact", exact);
+        })).IntoGame();
+        Assert.Equal(1234, g.Company._IncomeCumulative);
+    }
+}
