@@ -32,6 +32,7 @@ public sealed class TutorialPanelView : Component
     internal Tutorial _tutorial = null!;
     internal Core.MainGameMechanics _mainGameMechanics = null!;
     internal Design.CreateLaptop _createLaptop = null!;
+    internal Market.ReleaseResult? _releaseResult;
     internal FunctionPanelButton _functionPanelButton = null!;
     internal Localization.LocalizationManager _localizationManager = null!;
     internal SceneObject _question = null!;
@@ -117,6 +118,11 @@ public sealed class TutorialPanelView : Component
         {
             _released = true;
             return "verdict";
+        }
+        if (_releaseResult is { ReleaseResultPanel.ActiveInHierarchy: true })
+        {
+            _released = true;
+            return "result";
         }
         if (c.gamesTestLaptopPanel.ActiveInHierarchy || c.newsLaptopPanel.ActiveInHierarchy)
         {

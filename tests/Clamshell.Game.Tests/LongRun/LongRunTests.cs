@@ -153,8 +153,9 @@ public partial class LongRunTests
         private void Frame()
         {
             Game.Host.Frame(frame);
-            // the economy is not under test here: the player's bank keeps the company going
-            if (Game.Company.Money < 3e8)
+            // the economy is not under test here: the player's bank keeps the company going, with room
+            // for the dearest purchase a second of play can make (an office, a campaign)
+            if (Game.Company.Money < 1e9)
             {
                 Game.Company.Money += 2e9;
             }
@@ -172,7 +173,9 @@ public partial class LongRunTests
 
         public void Tap(string name)
         {
-            Assert.True(Game.Host.Tap(name), $"{name} is not shown at {Calendar.Day}.{Calendar.Month}.{Calendar.Year}");
+            AnswerPrompts();
+            Assert.True(Game.Host.Tap(name), $"{name} is not shown at {Calendar.Day}.{Calendar.Month}.{Calendar.Year}; on top: "
+                + string.Join(", ", Game.Host.Scene.Root.Children.Where(o => o.ActiveSelf && o.BlocksInput).Select(o => o.Name)));
             Frame();
         }
 
@@ -196,9 +199,21 @@ public partial class LongRunTests
         public void Until(Func<bool> condition, double seconds, string what)
         {
             var end = Seconds + seconds;
+            // a prompt that holds the game (the rate prompt) must not hold the wait for ever: frames count too
+            var frames = (int)(seconds / frame) + 1;
             while (!condition())
             {
-                Assert.True(Seconds < end, $"waited {seconds} s of play for {what}");
+                Assert.True(Seconds < end && frames-- > 0, $"waited {seconds} s of play for {what}");
+                AnswerPrompts();
+                Frame();
+            }
+        }
+
+        /// <summary>The rate prompt that some releases bring holds the game until it is answered: later.</summary>
+        private void AnswerPrompts()
+        {
+            if (Shown("RatePanel") && Game.Host.Tap("RateLater"))
+            {
                 Frame();
             }
         }
@@ -206,8 +221,10 @@ public partial class LongRunTests
         public void Idle(double seconds)
         {
             var end = Seconds + seconds;
-            while (Seconds < end)
+            for (var frames = (int)(seconds / frame) + 1; Seconds < end; frames--)
             {
+                Assert.True(frames > 0, $"the game stood still while idling {seconds} s");
+                AnswerPrompts();
                 Frame();
             }
         }
@@ -228,16 +245,20 @@ public partial class LongRunTests
         public void Release()
         {
             Until(() => Usable("ButtonCreateLaptop"), 120, "the create button");
+            var under = Game.Obj("ButtonCreateLaptop").WorldRect;
+            var hit = Game.Host.Scene.Input.HitTest(under.X + under.W / 2, under.Y + under.H / 2);
             Tap("ButtonCreateLaptop");
+            Assert.True(Shown("ButtonNextNameLaptop"), $"the create button opened nothing; under the finger: {hit?.Name}; money {Game.Company.Money}");
             Tap("ButtonNextNameLaptop");
             Tap("videocardLaptopCreateButton");
             var cards = Game.Cards();
-            while (Usable("rightVideocardLaptopButton") && Pick(0, 3) > 0)
+            for (var tries = 0; tries < 20 && Usable("rightVideocardLaptopButton") && Pick(0, 3) > 0; tries++)
             {
                 Tap("rightVideocardLaptopButton");
             }
-            while (!Usable("_buttonVideocard" + cards._currentVideocard))
+            for (var tries = 0; !Usable("_buttonVideocard" + cards._currentVideocard); tries++)
             {
+                Assert.True(tries < 20, $"no usable card left of {cards._currentVideocard} at {Calendar.Day}.{Calendar.Month}.{Calendar.Year}");
                 Tap("leftVideocardLaptopButton");
             }
             var card = Game.Host.GetAll<videocardData>()[cards._currentVideocard - 1];
@@ -262,6 +283,7 @@ public partial class LongRunTests
             Tap("ReleaseResultContinue");
             Tap("testGamesLaptopButton");
             Tap("newsPanelButton");
+            AnswerPrompts();
         }
 
         /// <summary>Opens the upgrade screen on a few tabs and buys what the research points pay for.</summary>

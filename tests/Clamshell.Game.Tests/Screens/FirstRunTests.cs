@@ -22,7 +22,8 @@ public class TutorialTests
         ["info"] = [],
         ["release"] = ["releaseButtonLaptop"],
         ["verdict"] = ["RatingButtonPanelFinish"],
-        ["tests"] = ["ReleaseResultContinue", "testGamesLaptopButton"],
+        ["result"] = ["ReleaseResultContinue"],
+        ["tests"] = ["testGamesLaptopButton"],
         ["news"] = ["newsPanelButton"],
     };
 
@@ -89,7 +90,7 @@ public class TutorialTests
             g.Frame();
         }
         Assert.Equal(
-            ["hire", "approve", "back", "create", "name", "hub", "videocard", "price", "make", "production", "info", "release", "verdict", "tests", "news", "done"],
+            ["hire", "approve", "back", "create", "name", "hub", "videocard", "price", "make", "production", "info", "release", "verdict", "result", "tests", "news", "done"],
             seen.Append("done").Distinct());
         Assert.Equal(1, g.Designer().ownLaptopCompany);
         // the office summary gives way to the hint that docks in its place
