@@ -49,7 +49,21 @@ internal static class Program
             HelpName = "N",
         };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
-        var noAa = new Option<bool>("--no-antialias") { Description = "Draw without multisampling (cheaper on software OpenGL)." };
+        var noAa = new Option<bool>("--no-antialias") { Description = "Draw shapes with hard edges (no smoothing at all)." };
+        var msaa = new Option<bool>("--msaa") { Description = "Smooth edges by 4x multisampling, drawing the whole window each time (costly on software OpenGL)." };
+        var fullRedraw = new Option<bool>("--full-redraw") { Description = "For developers: draw the whole canvas whenever anything changed, not only the parts that did." };
+        var quitAfter = new Option<double?>("--quit-after")
+        {
+            Description = "Play at the normal pace for SECONDS of real time, then quit (the company is saved as on any quit).",
+            HelpName = "SECONDS",
+        };
+        quitAfter.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double?>() is { } q && (q < 0 || q > 1e7 || double.IsNaN(q)))
+            {
+                r.AddError("--quit-after takes a number of seconds from 0 to 10000000.");
+            }
+        });
         var gallery = new Option<int?>("--gallery")
         {
             Description = "For developers: show a sheet of the widgets and pictures instead of the game (pages 0 to 6).",
@@ -57,12 +71,12 @@ internal static class Program
         };
         var taps = new Option<string?>("--taps")
         {
-            Description = "For developers, with --screenshot: widgets to tap by name, comma-separated, one every 20 frames after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down.",
+            Description = "For developers, with --screenshot: widgets to tap by name, comma-separated, one every 20 frames after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down; ~NAME rests the pointer over the widget (~ alone takes it away).",
             HelpName = "NAMES",
         };
         var root = new RootCommand("Clamshell: found a laptop company on 10 January 2019 and keep it alive.")
         {
-            profile, lang, screenshot, frames, status, seed, mute, noAa, gallery, taps,
+            profile, lang, screenshot, frames, status, seed, mute, noAa, msaa, fullRedraw, quitAfter, gallery, taps,
         };
         root.Validators.Add(r =>
         {
@@ -73,6 +87,10 @@ internal static class Program
             if (r.GetResult(taps) != null && r.GetResult(screenshot) == null)
             {
                 r.AddError("--taps is only used with --screenshot FILE.");
+            }
+            if (r.GetResult(quitAfter) != null && r.GetResult(screenshot) != null)
+            {
+                r.AddError("--quit-after plays in real time; --screenshot renders frames as fast as it can: choose one.");
             }
             if (ScriptedTap.ParseList(r.GetValue(taps)) == null)
             {
@@ -90,6 +108,9 @@ internal static class Program
                 StatusPath = parse.GetValue(status),
                 Mute = parse.GetValue(mute),
                 Antialias = !parse.GetValue(noAa),
+                Msaa = parse.GetValue(msaa),
+                FullRedraw = parse.GetValue(fullRedraw),
+                QuitAfter = parse.GetValue(quitAfter),
                 Taps = ScriptedTap.ParseList(parse.GetValue(taps)) ?? [],
             },
             Seed = parse.GetValue(seed),
