@@ -168,6 +168,12 @@ internal sealed partial class Compositor : IDisposable
     public void Begin()
     {
         Raylib.BeginTextureMode(_target);
+        CanvasBlend();
+    }
+
+    /// <summary>The blending of everything drawn into the kept picture.</summary>
+    public static void CanvasBlend()
+    {
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }

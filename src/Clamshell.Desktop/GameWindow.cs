@@ -170,7 +170,10 @@ internal sealed class GameWindow : IDisposable
         {
             _compositor = new Compositor();
         }
-        _renderer = new Renderer(new TextEngine(Path.Combine(AppContext.BaseDirectory, "fonts"), _log.Write));
+        _renderer = new Renderer(new TextEngine(Path.Combine(AppContext.BaseDirectory, "fonts"), _log.Write))
+        {
+            KeepPictures = Gfx.Smooth && _compositor != null,
+        };
         _sounds = new Sounds(_log.Write, _options.Mute || _options.ScreenshotPath != null);
         _host.Runtime.Sound += _sounds.Play;
         _host.SceneLoaded += _ =>

@@ -24,6 +24,7 @@ internal sealed class Renderer : IDisposable
     private float _time;
     private SceneObject? _hover;
     private Vector2? _hoverCanvas;
+    private PictureCache? _pictures;
 
     // what the last walk saw of each shown object: a hash of its look and the pixels it covers
     private readonly Dictionary<SceneObject, Seen> _seen = new(ReferenceEqualityComparer.Instance);
@@ -52,6 +53,24 @@ internal sealed class Renderer : IDisposable
     }
 
     public TextEngine Text => _text;
+
+    /// <summary>Draws pictures and icons from kept, supersampled textures (only while drawing into the kept canvas picture).</summary>
+    public bool KeepPictures
+    {
+        get => _pictures != null;
+        set
+        {
+            if (value && _pictures == null)
+            {
+                _pictures = new PictureCache();
+            }
+            else if (!value && _pictures != null)
+            {
+                _pictures.Dispose();
+                _pictures = null;
+            }
+        }
+    }
     public GColor Backdrop => _backdrop;
     public GColor Accent => _accent;
 
@@ -232,6 +251,10 @@ internal sealed class Renderer : IDisposable
             if (visible)
             {
                 See(o, Look(o, px, py, pw, ph, alpha, behind, w), shown);
+                if (_pictures != null)
+                {
+                    PreparePictures(o, px, py, pw, ph, alpha, behind);
+                }
             }
         }
         else
@@ -293,6 +316,38 @@ internal sealed class Renderer : IDisposable
         }
     }
 
+    /// <summary>Makes the kept textures of the pictures the object will draw (drawing into a texture cannot wait for the canvas's turn).</summary>
+    private void PreparePictures(SceneObject o, float px, float py, float pw, float ph, float alpha, GColor behind)
+    {
+        switch (o)
+        {
+            case Image { Enabled: true, Sprite: not null } i:
+                DrawImage(i, px, py, pw, ph, alpha, behind);
+                break;
+            case Button { Icon.Length: > 0 } b:
+                DrawButtonIcon(b, b.Icon, px, py, pw, ph, alpha, Under(b, behind));
+                break;
+        }
+    }
+
+    /// <summary>Draws a picture by sprite name (while tracking, only makes sure its texture is kept); false for an unknown name.</summary>
+    private bool Picture(string sprite, float x, float y, in ArtCtx ctx, GColor tint, float alpha)
+    {
+        if (_pictures != null && !ctx.Animating && ArtBook.Knows(sprite))
+        {
+            if (_tracking)
+            {
+                _pictures.Prepare(sprite, ctx, S);
+                return true;
+            }
+            if (_pictures.TryDraw(sprite, ctx, S, x, y, tint, alpha))
+            {
+                return true;
+            }
+        }
+        return _tracking || ArtBook.Draw(sprite, x, y, S, ctx, tint, alpha);
+    }
+
     /// <summary>The window pixels an object may paint: its box, with room for shadows, smooth edges and pictures that reach out.</summary>
     private PixelBox Reach(SceneObject o, float px, float py, float pw, float ph)
     {
@@ -300,7 +355,7 @@ internal sealed class Renderer : IDisposable
         switch (o)
         {
             case Image { Sprite: not null }:
-                m += 4 + 0.06f * Math.Max(pw, ph);
+                m += PictureCache.Margin(pw, ph);
                 break;
             case Label l:
                 m += 0.2f * l.FontSize * S;
@@ -637,7 +692,7 @@ internal sealed class Renderer : IDisposable
         }
         var side = Math.Min(iw, ih) * 0.66f;
         var ctx = new ArtCtx(side / S, side / S, 0, _time, false, 0, ink, 1, under);
-        ArtBook.Draw(icon, ix + (iw - side) / 2, iy + (ih - side) / 2, S, ctx, GColor.White, alpha);
+        Picture(icon, ix + (iw - side) / 2, iy + (ih - side) / 2, ctx, GColor.White, alpha);
     }
 
     /// <summary>A colour for line icons that stands out on what lies behind them.</summary>
@@ -847,7 +902,7 @@ internal sealed class Renderer : IDisposable
         var ink = icon ? (i.Color == GColor.White ? InkOn(behind) : i.Color) : _ink;
         var tint = icon ? GColor.White : i.Color;
         var ctx = new ArtCtx(i.Rect.W, i.Rect.H, i.Variant, _time, playing, playing ? anim!.Phase : 0, ink, i.FillAmount, behind);
-        if (!ArtBook.Draw(sprite, px, py, S, ctx, tint, alpha))
+        if (!Picture(sprite, px, py, ctx, tint, alpha) && !_tracking)
         {
             Pen.SetTint(GColor.White, alpha);
             Pen.Begin(px, py, S);
@@ -882,5 +937,9 @@ internal sealed class Renderer : IDisposable
         Gfx.RoundedRect(x, y, w, thumb, w / 2, Gfx.Rl(color ?? new GColor(0.55f, 0.6f, 0.68f), alpha * 0.9f));
     }
 
-    public void Dispose() => _text.Dispose();
+    public void Dispose()
+    {
+        _text.Dispose();
+        _pictures?.Dispose();
+    }
 }

@@ -79,6 +79,9 @@ internal static class ArtBook
         ["logo"] = Logo.Draw,
     };
 
+    /// <summary>True when the program can draw a picture of that name.</summary>
+    public static bool Knows(string name) => Table.ContainsKey(name);
+
     /// <summary>True for line icons, drawn in an ink colour rather than in their own colours.</summary>
     public static bool IsIcon(string name) => name.StartsWith("icon-", StringComparison.Ordinal);
 
