@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Clamshell.Desktop;
 
 /// <summary>A box of whole window pixels, from (X0, Y0) up to but not including (X1, Y1).</summary>
-internal readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
+public readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
 {
     public int Width => Math.Max(0, X1 - X0);
     public int Height => Math.Max(0, Y1 - Y0);
@@ -154,7 +154,7 @@ internal sealed partial class Compositor : IDisposable
             return false;
         }
         Unload();
-        _target = Raylib.LoadRenderTexture(width, height);
+        _target = LoadColorTarget(width, height);
         _loaded = true;
         Width = width;
         Height = height;
@@ -193,6 +193,23 @@ internal sealed partial class Compositor : IDisposable
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>A texture to draw into, without the depth buffer raylib's own render textures carry (2D drawing never reads it).</summary>
+    public static RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        unsafe
+        {
+            var tex = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            return new RenderTexture2D
+            {
+                Id = fbo,
+                Texture = new Texture2D { Id = tex, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+                Depth = default,
+            };
+        }
     }
 
     private void Unload()

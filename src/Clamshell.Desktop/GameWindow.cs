@@ -251,6 +251,7 @@ internal sealed class GameWindow : IDisposable
         var quitAt = _options.QuitAfter is { } q ? start + q : double.PositiveInfinity;
         var next = start;
         var polled = true;
+        var tap = 0;
         while (!_quit && !Raylib.WindowShouldClose() && !_host.QuitRequested)
         {
             // wait for the frame's turn, then take the events that came meanwhile
@@ -270,6 +271,14 @@ internal sealed class GameWindow : IDisposable
                 break;
             }
             _fit = CurrentFit();
+            // --taps with --quit-after: each at its frame's time at 60 frames a second
+            for (; tap < _options.Taps.Count && _options.Taps[tap].Frame <= (now - start) * 60; tap++)
+            {
+                if (!TapOrChoose(_options.Taps[tap].Name))
+                {
+                    _log.Write($"--taps: '{_options.Taps[tap].Name}' is not shown at {now - start:0.00} s");
+                }
+            }
             var acted = _input.Process(_host, _fit, _ads, PixelRatio);
             acted |= WindowKeys();
             if (acted || _input.Moved)

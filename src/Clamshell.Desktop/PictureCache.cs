@@ -15,9 +15,9 @@ internal sealed class PictureCache : IDisposable
 {
     private const int One = 1, Zero = 0, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
 
-    // the pixels of the large drawing a picture is shrunk from (a passing cost), and of what is kept
-    private const double SupersampleBudget = 5e6;
-    private const long KeptBudgetBytes = 24L << 20;
+    // the large drawing a picture is shrunk from (a passing cost), and the budget of what is kept
+    private const int MaxStripWidth = 2048, StripHeight = 256;
+    private const long KeptBudgetBytes = 16L << 20;
 
     private readonly Dictionary<Key, Entry> _entries = [];
     private long _bytes;
@@ -27,7 +27,7 @@ internal sealed class PictureCache : IDisposable
 
     private sealed class Entry
     {
-        public RenderTexture2D Texture;
+        public Texture2D Texture;
         public int Margin;
         public long LastUsed;
         public long Bytes;
@@ -57,38 +57,46 @@ internal sealed class PictureCache : IDisposable
         {
             return;
         }
-        // four or two times the size (one mip level down is then an exact average of the samples)
-        var room = SupersampleBudget / ((double)tw * th);
-        var k = room >= 16 ? 4 : room >= 4 ? 2 : 1;
-        var bw = tw * k;
-        var bh = th * k;
-
-        var big = Raylib.LoadRenderTexture(bw, bh);
-        Raylib.BeginTextureMode(big);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // colours build up premultiplied, coverage in alpha
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        ArtBook.Draw(sprite, margin * k, margin * k, scale * k, ctx, GColor.White, 1);
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        var source = big.Texture;
-        Raylib.GenTextureMipmaps(ref source);
-        Raylib.SetTextureFilter(source, TextureFilter.Trilinear);
-
-        var kept = Raylib.LoadRenderTexture(tw, th);
+        // four or two times the size (one mip level down is then an exact average of the samples),
+        // drawn in strips, so the large drawing never takes much memory
+        var k = tw * 4 <= MaxStripWidth ? 4 : tw * 2 <= MaxStripWidth ? 2 : 1;
+        var kept = Compositor.LoadColorTarget(tw, th);
         Raylib.BeginTextureMode(kept);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // a plain copy of the shrunk drawing
-        Rlgl.SetBlendFactors(One, Zero, FuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib.DrawTexturePro(source, new Rectangle(0, 0, bw, -bh), new Rectangle(0, 0, tw, th), System.Numerics.Vector2.Zero, 0, Color.White);
-        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        Raylib.UnloadRenderTexture(big);
-        Raylib.SetTextureFilter(kept.Texture, TextureFilter.Point);
+        var stripH = StripHeight / k;
+        var strip = Compositor.LoadColorTarget(tw * k, StripHeight);
+        for (var top = 0; top < th; top += stripH)
+        {
+            Raylib.BeginTextureMode(strip);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            // colours build up premultiplied, coverage in alpha
+            Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            ArtBook.Draw(sprite, margin * k, (margin - top) * k, scale * k, ctx, GColor.White, 1);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            var source = strip.Texture;
+            Raylib.GenTextureMipmaps(ref source);
+            Raylib.SetTextureFilter(source, TextureFilter.Trilinear);
 
-        e = new Entry { Texture = kept, Margin = margin, LastUsed = ++_clock, Bytes = 4L * tw * th };
+            Raylib.BeginTextureMode(kept);
+            // a plain copy of the shrunk strip
+            Rlgl.SetBlendFactors(One, Zero, FuncAdd);
+            Raylib.BeginBlendMode(BlendMode.Custom);
+            Raylib.DrawTexturePro(source, new Rectangle(0, 0, tw * k, -StripHeight), new Rectangle(0, top, tw, stripH), System.Numerics.Vector2.Zero, 0, Color.White);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            // the next strip starts from a texture without mipmaps again
+            Raylib.SetTextureFilter(source, TextureFilter.Point);
+        }
+        Raylib.UnloadRenderTexture(strip);
+        // only the colours are kept: the drawing's depth buffer and framebuffer go
+        Rlgl.UnloadFramebuffer(kept.Id);
+        var texture = kept.Texture;
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+
+        e = new Entry { Texture = texture, Margin = margin, LastUsed = ++_clock, Bytes = 4L * tw * th };
         _entries[key] = e;
         _bytes += e.Bytes;
         while (_bytes > KeptBudgetBytes && _entries.Count > 1)
@@ -108,7 +116,7 @@ internal sealed class PictureCache : IDisposable
         var a = Math.Clamp(tint.A, 0, 1) * Math.Clamp(alpha, 0, 1);
         static byte B(float v) => (byte)Math.Clamp((int)(v * 255 + 0.5f), 0, 255);
         var color = new Color(B(Math.Clamp(tint.R, 0, 1) * a), B(Math.Clamp(tint.G, 0, 1) * a), B(Math.Clamp(tint.B, 0, 1) * a), B(a));
-        var t = e.Texture.Texture;
+        var t = e.Texture;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTextureRec(t, new Rectangle(0, 0, t.Width, -t.Height), new System.Numerics.Vector2(MathF.Round(x) - e.Margin, MathF.Round(y) - e.Margin), color);
         Raylib.EndBlendMode();
@@ -130,7 +138,7 @@ internal sealed class PictureCache : IDisposable
         }
         if (oldest is { } o && _entries.Remove(o, out var e))
         {
-            Raylib.UnloadRenderTexture(e.Texture);
+            Raylib.UnloadTexture(e.Texture);
             _bytes -= e.Bytes;
         }
     }
@@ -140,7 +148,7 @@ internal sealed class PictureCache : IDisposable
     {
         foreach (var e in _entries.Values)
         {
-            Raylib.UnloadRenderTexture(e.Texture);
+            Raylib.UnloadTexture(e.Texture);
         }
         _entries.Clear();
         _bytes = 0;

@@ -1,7 +1,6 @@
 #pragma warning disable RS0030 // the program's own clock
 using System.CommandLine;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Clamshell.Platform;
 
 namespace Clamshell.Desktop;
@@ -71,7 +70,7 @@ internal static class Program
         };
         var taps = new Option<string?>("--taps")
         {
-            Description = "For developers, with --screenshot: widgets to tap by name, comma-separated, one every 20 frames after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down; ~NAME rests the pointer over the widget (~ alone takes it away).",
+            Description = "For developers, with --screenshot or --quit-after: widgets to tap by name, comma-separated, one every 20 frames (a third of a second) after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down; ~NAME rests the pointer over the widget (~ alone takes it away).",
             HelpName = "NAMES",
         };
         var root = new RootCommand("Clamshell: found a laptop company on 10 January 2019 and keep it alive.")
@@ -84,9 +83,9 @@ internal static class Program
             {
                 r.AddError("--frames is only used with --screenshot FILE.");
             }
-            if (r.GetResult(taps) != null && r.GetResult(screenshot) == null)
+            if (r.GetResult(taps) != null && r.GetResult(screenshot) == null && r.GetResult(quitAfter) == null)
             {
-                r.AddError("--taps is only used with --screenshot FILE.");
+                r.AddError("--taps is only used with --screenshot FILE or --quit-after SECONDS.");
             }
             if (r.GetResult(quitAfter) != null && r.GetResult(screenshot) != null)
             {
@@ -118,6 +117,9 @@ internal static class Program
         }));
         return root.Parse(args).Invoke();
     }
+
+    private static int NewSeed() =>
+        (int)((ulong)(System.Diagnostics.Stopwatch.GetTimestamp() ^ DateTime.Now.Ticks ^ ((long)Environment.ProcessId << 32)) * 0x9E3779B97F4A7C15UL >> 33);
 
     private sealed record RunOptions
     {
@@ -165,7 +167,8 @@ internal static class Program
         var options = new HostOptions
         {
             Store = store,
-            Seed = o.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue),
+            // a new seed every run (from the clock, without loading a cryptography library for it)
+            Seed = o.Seed ?? NewSeed(),
             Ads = ads,
             Browser = new SystemBrowser(),
         };
