@@ -23,6 +23,16 @@ internal sealed class FrameStats
 
     public long TotalDrawn { get; private set; }
 
+    /// <summary>Frames stepped since the start.</summary>
+    public long TotalFrames { get; private set; }
+
+    /// <summary>Counts a stepped frame.</summary>
+    public void Stepped()
+    {
+        Frames++;
+        TotalFrames++;
+    }
+
     /// <summary>Counts a drawing of the scene that covered that share of the canvas.</summary>
     public void Drew(double share)
     {

@@ -116,6 +116,8 @@ internal sealed class GameWindow : IDisposable
     private double _saveCheckedAt;
     private string? _saveError;
     private Vector2? _scriptedPointer;
+    private bool _lastHadDamage = true;
+    private const int DeferPicturesFrames = 30;
 
     public GameWindow(GameHost host, WindowSettings settings, ProfilePaths paths, AppLog log, WindowOptions options, HouseAds ads, ProgramClock clock)
     {
@@ -300,7 +302,6 @@ internal sealed class GameWindow : IDisposable
             {
                 // nobody can see it: nothing is drawn until the window comes back
                 _wasMinimized = true;
-                _stats.Frames++;
             }
             else
             {
@@ -364,6 +365,8 @@ internal sealed class GameWindow : IDisposable
         var measured = frames - measureFrom + 1;
         _log.Write(string.Create(CultureInfo.InvariantCulture, $"the last {measured} frames allocated {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)measured:0} bytes each (game and drawing)"));
         _log.Write(_stats.Summary());
+        var (made, madeMs) = _renderer!.PicturesMade;
+        _log.Write(string.Create(CultureInfo.InvariantCulture, $"{made} pictures drawn into textures in {madeMs:0} ms"));
         WriteStatus(force: true, final: true);
         return File.Exists(_options.ScreenshotPath);
     }
@@ -414,7 +417,7 @@ internal sealed class GameWindow : IDisposable
 
     private void Step(float dt)
     {
-        _stats.Frames++;
+        _stats.Stepped();
         if (_ads.Showing)
         {
             // an advert covers the game, which waits for it as it would for a video
@@ -446,7 +449,11 @@ internal sealed class GameWindow : IDisposable
             : (_input.Pointer, _input.PointerInWindow && !_ads.Showing);
         _damage.Reset(Renderer.CanvasBox(_fit));
         var remade = _compositor?.Fit(_fit.WindowWidth, _fit.WindowHeight) ?? false;
+        // the first frames come quickly; pictures are made after them, on frames with time to spare
+        r.DeferPictures = _stats.TotalFrames < DeferPicturesFrames;
+        r.SpareTime = !_lastHadDamage;
         r.Track(scene, _fit, time, pointer, hover, _damage);
+        _lastHadDamage = _damage.Any;
         if (remade || _fit != _shownFit || !ReferenceEquals(scene, _shownScene) || _options.FullRedraw)
         {
             _damage.All();

@@ -23,6 +23,10 @@ internal sealed class PictureCache : IDisposable
     private long _bytes;
     private long _clock;
 
+    /// <summary>How many pictures were drawn into textures so far, and the milliseconds it took.</summary>
+    public int Made { get; private set; }
+    public double MadeMs { get; private set; }
+
     private readonly record struct Key(string Sprite, int Variant, float W, float H, GColor Ink, float Fill, GColor Under, float Scale);
 
     private sealed class Entry
@@ -39,6 +43,9 @@ internal sealed class PictureCache : IDisposable
     private static Key KeyOf(string sprite, in ArtCtx ctx, float scale) =>
         new(sprite, ctx.Variant, ctx.W, ctx.H, ctx.Ink, ctx.Fill, ctx.Under, scale);
 
+    /// <summary>True when the picture is kept.</summary>
+    public bool Has(string sprite, in ArtCtx ctx, float scale) => _entries.ContainsKey(KeyOf(sprite, ctx, scale));
+
     /// <summary>Makes the picture's texture if it is not kept yet (outside any other texture drawing).</summary>
     public void Prepare(string sprite, in ArtCtx ctx, float scale)
     {
@@ -48,6 +55,7 @@ internal sealed class PictureCache : IDisposable
             e.LastUsed = ++_clock;
             return;
         }
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var pw = ctx.W * scale;
         var ph = ctx.H * scale;
         var margin = (int)MathF.Ceiling(Margin(pw, ph));
@@ -65,7 +73,7 @@ internal sealed class PictureCache : IDisposable
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.EndTextureMode();
         var stripH = StripHeight / k;
-        var strip = Compositor.LoadColorTarget(tw * k, StripHeight);
+        var strip = Strip(tw * k);
         for (var top = 0; top < th; top += stripH)
         {
             Raylib.BeginTextureMode(strip);
@@ -84,13 +92,12 @@ internal sealed class PictureCache : IDisposable
             // a plain copy of the shrunk strip
             Rlgl.SetBlendFactors(One, Zero, FuncAdd);
             Raylib.BeginBlendMode(BlendMode.Custom);
-            Raylib.DrawTexturePro(source, new Rectangle(0, 0, tw * k, -StripHeight), new Rectangle(0, top, tw, stripH), System.Numerics.Vector2.Zero, 0, Color.White);
+            Raylib.DrawTexturePro(source, new Rectangle(0, StripHeight - stripH * k, tw * k, -stripH * k), new Rectangle(0, top, tw, stripH), System.Numerics.Vector2.Zero, 0, Color.White);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             // the next strip starts from a texture without mipmaps again
             Raylib.SetTextureFilter(source, TextureFilter.Point);
         }
-        Raylib.UnloadRenderTexture(strip);
         // only the colours are kept: the drawing's depth buffer and framebuffer go
         Rlgl.UnloadFramebuffer(kept.Id);
         var texture = kept.Texture;
@@ -99,6 +106,8 @@ internal sealed class PictureCache : IDisposable
         e = new Entry { Texture = texture, Margin = margin, LastUsed = ++_clock, Bytes = 4L * tw * th };
         _entries[key] = e;
         _bytes += e.Bytes;
+        Made++;
+        MadeMs += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         while (_bytes > KeptBudgetBytes && _entries.Count > 1)
         {
             DropOldest(key);
@@ -122,6 +131,23 @@ internal sealed class PictureCache : IDisposable
         Raylib.EndBlendMode();
         Compositor.CanvasBlend();
         return true;
+    }
+
+    // one strip to draw the large pictures in, kept for the next picture (it grows as needed)
+    private RenderTexture2D _strip;
+
+    private RenderTexture2D Strip(int width)
+    {
+        if (_strip.Id != 0 && _strip.Texture.Width >= width)
+        {
+            return _strip;
+        }
+        if (_strip.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_strip);
+        }
+        _strip = Compositor.LoadColorTarget(Math.Max(width, 256), StripHeight);
+        return _strip;
     }
 
     private void DropOldest(Key keep)
@@ -154,5 +180,13 @@ internal sealed class PictureCache : IDisposable
         _bytes = 0;
     }
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        Clear();
+        if (_strip.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_strip);
+            _strip = default;
+        }
+    }
 }

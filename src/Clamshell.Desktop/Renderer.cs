@@ -30,6 +30,16 @@ internal sealed class Renderer : IDisposable
     private readonly Dictionary<SceneObject, Seen> _seen = new(ReferenceEqualityComparer.Instance);
     private Damage? _damage;
     private bool _tracking;
+
+    // a draw first walks without drawing to find the last opaque panel that covers the whole drawn area:
+    // nothing painted before it can show, so it is not painted
+    private bool _finding;
+    private int _visit, _cover;
+    private PixelBox _drawBox;
+
+    private bool _spareMade;
+
+    private bool Quiet => _tracking || _finding;
     private int _stamp;
 
     private struct Seen
@@ -53,6 +63,9 @@ internal sealed class Renderer : IDisposable
     }
 
     public TextEngine Text => _text;
+
+    /// <summary>How many pictures were drawn into kept textures, and in how many milliseconds.</summary>
+    public (int Count, double Ms) PicturesMade => _pictures is { } p ? (p.Made, p.MadeMs) : (0, 0);
 
     /// <summary>Draws pictures and icons from kept, supersampled textures (only while drawing into the kept canvas picture).</summary>
     public bool KeepPictures
@@ -121,8 +134,13 @@ internal sealed class Renderer : IDisposable
     {
         Begin(scene, fit, time, mouseCanvas, mouseInside);
         _damage = damage;
+        // what lies under a panel covering the whole canvas is never drawn: its pictures can wait
+        FindCover(scene, CanvasBox(fit));
+        _openLists.Clear();
+        _spareMade = false;
         _tracking = true;
         _stamp++;
+        _visit = 0;
         try
         {
             WalkRoot(scene, CanvasBox(fit));
@@ -180,6 +198,9 @@ internal sealed class Renderer : IDisposable
         {
             return;
         }
+        FindCover(scene, box);
+        _openLists.Clear();
+        _visit = 0;
         Gfx.PushClip(box.X0, box.Y0, box.Width, box.Height);
         // one fill of the canvas: a clear of the clipped area, which costs far less than a drawn rectangle
         Rlgl.DrawRenderBatchActive();
@@ -187,6 +208,22 @@ internal sealed class Renderer : IDisposable
         WalkRoot(scene, box);
         Gfx.PopClip();
         Gfx.ResetClip();
+    }
+
+    private void FindCover(Scene scene, PixelBox box)
+    {
+        _drawBox = box;
+        _finding = true;
+        _visit = 0;
+        _cover = 0;
+        try
+        {
+            WalkRoot(scene, box);
+        }
+        finally
+        {
+            _finding = false;
+        }
     }
 
     private void WalkRoot(Scene scene, PixelBox clip)
@@ -197,7 +234,7 @@ internal sealed class Renderer : IDisposable
         {
             Walk(root.Children[i], root.Rect.X, root.Rect.Y, 1f, _background, all);
         }
-        for (var i = 0; i < _openLists.Count; i++)
+        for (var i = 0; i < _openLists.Count && !_finding; i++)
         {
             var (d, x, y, a) = _openLists[i];
             if (_tracking)
@@ -245,25 +282,43 @@ internal sealed class Renderer : IDisposable
         }
         var shown = box.Intersect(w.Clip);
         var visible = !shown.IsEmpty;
+        var index = _visit++;
 
         if (_tracking)
         {
             if (visible)
             {
-                See(o, Look(o, px, py, pw, ph, alpha, behind, w), shown);
-                if (_pictures != null)
+                var kept = true;
+                if (_pictures != null && o is Image or Button)
                 {
-                    PreparePictures(o, px, py, pw, ph, alpha, behind);
+                    // a shown picture is made at once; one under a cover, or any while pictures wait, is made
+                    // ahead on a frame with time to spare, one a frame, and drawn from its shapes until then
+                    kept = Pictures(o, px, py, pw, ph, alpha, behind, PictureStep.Ask);
+                    if (!kept && (index >= _cover && !DeferPictures || !_spareMade && SpareTime))
+                    {
+                        _spareMade |= index < _cover || DeferPictures;
+                        Pictures(o, px, py, pw, ph, alpha, behind, PictureStep.Make);
+                        kept = true;
+                    }
                 }
+                See(o, HashCode.Combine(Look(o, px, py, pw, ph, alpha, behind, w), kept), shown);
+            }
+        }
+        else if (_finding)
+        {
+            if (visible && !pulse && Covers(o, px, py, pw, ph, alpha, w))
+            {
+                _cover = index;
             }
         }
         else
         {
+            var paint = visible && index >= _cover;
             if (pulse)
             {
-                BeginPulse(o, anim!, px, py, pw, ph, visible);
+                BeginPulse(o, anim!, px, py, pw, ph, paint);
             }
-            if (visible)
+            if (paint)
             {
                 DrawSelf(o, px, py, pw, ph, alpha, behind);
             }
@@ -283,7 +338,7 @@ internal sealed class Renderer : IDisposable
         if (o is ScrollView sv)
         {
             var view = inner with { Clip = inner.Clip.Intersect(PixelBox.Around(px, py, pw, ph)) };
-            if (!_tracking)
+            if (!Quiet)
             {
                 Gfx.PushClip(px, py, pw, ph);
             }
@@ -292,7 +347,7 @@ internal sealed class Renderer : IDisposable
             {
                 Walk(children[i], x, y - sv.ScrollY, childAlpha, behind, view);
             }
-            if (!_tracking)
+            if (!Quiet)
             {
                 Gfx.PopClip();
                 if (visible && sv.Bar == null && sv.MaxScroll > 0.5f)
@@ -310,15 +365,36 @@ internal sealed class Renderer : IDisposable
             }
         }
 
-        if (pulse && !_tracking)
+        if (pulse && !Quiet)
         {
             Rlgl.PopMatrix();
         }
     }
 
-    /// <summary>Makes the kept textures of the pictures the object will draw (drawing into a texture cannot wait for the canvas's turn).</summary>
-    private void PreparePictures(SceneObject o, float px, float py, float pw, float ph, float alpha, GColor behind)
+    private enum PictureStep
     {
+        Draw,
+        Ask,
+        Make,
+    }
+
+    private PictureStep _pictureStep;
+    private bool _allKept;
+
+    /// <summary>Pictures wait to be made until there is time to spare (while the program starts).</summary>
+    public bool DeferPictures { get; set; }
+
+    /// <summary>This frame has time to spare for making a picture ahead (nothing else changed last frame).</summary>
+    public bool SpareTime { get; set; }
+
+    /// <summary>
+    /// Asks whether the pictures the object draws are kept as textures, or makes them (drawing into a
+    /// texture cannot wait for the canvas's turn, so this happens while tracking).
+    /// </summary>
+    private bool Pictures(SceneObject o, float px, float py, float pw, float ph, float alpha, GColor behind, PictureStep step)
+    {
+        _pictureStep = step;
+        _allKept = true;
         switch (o)
         {
             case Image { Enabled: true, Sprite: not null } i:
@@ -328,6 +404,8 @@ internal sealed class Renderer : IDisposable
                 DrawButtonIcon(b, b.Icon, px, py, pw, ph, alpha, Under(b, behind));
                 break;
         }
+        _pictureStep = PictureStep.Draw;
+        return _allKept;
     }
 
     /// <summary>Draws a picture by sprite name (while tracking, only makes sure its texture is kept); false for an unknown name.</summary>
@@ -335,10 +413,14 @@ internal sealed class Renderer : IDisposable
     {
         if (_pictures != null && !ctx.Animating && ArtBook.Knows(sprite))
         {
-            if (_tracking)
+            switch (_pictureStep)
             {
-                _pictures.Prepare(sprite, ctx, S);
-                return true;
+                case PictureStep.Ask:
+                    _allKept &= _pictures.Has(sprite, ctx, S);
+                    return true;
+                case PictureStep.Make:
+                    _pictures.Prepare(sprite, ctx, S);
+                    return true;
             }
             if (_pictures.TryDraw(sprite, ctx, S, x, y, tint, alpha))
             {
@@ -346,6 +428,22 @@ internal sealed class Renderer : IDisposable
             }
         }
         return _tracking || ArtBook.Draw(sprite, x, y, S, ctx, tint, alpha);
+    }
+
+    /// <summary>True when the object is a panel whose opaque fill covers the whole area being drawn.</summary>
+    private bool Covers(SceneObject o, float px, float py, float pw, float ph, float alpha, Walker w)
+    {
+        if (o is Label or Selectable or Image || o.Fill is not { A: >= 0.999f } || alpha < 0.999f
+            || !float.IsNaN(w.PulsePhase) || w.Clip != _drawBox)
+        {
+            return false;
+        }
+        // clear of the rounded corners and the smooth edge, except along the canvas's own edges (nothing shows beyond them)
+        var inset = 0.3f * o.CornerRadius * S + 1;
+        var canvas = CanvasBox(_fit);
+        float In(float edge, int canvasEdge, float sign) => (edge - canvasEdge) * sign <= 0.01f && o.CornerRadius <= 0 ? 0 : inset;
+        return MathF.Ceiling(px + In(px, canvas.X0, 1)) <= _drawBox.X0 && MathF.Ceiling(py + In(py, canvas.Y0, 1)) <= _drawBox.Y0
+            && MathF.Floor(px + pw - In(px + pw, canvas.X1, -1)) >= _drawBox.X1 && MathF.Floor(py + ph - In(py + ph, canvas.Y1, -1)) >= _drawBox.Y1;
     }
 
     /// <summary>The window pixels an object may paint: its box, with room for shadows, smooth edges and pictures that reach out.</summary>
