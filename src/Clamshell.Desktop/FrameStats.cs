@@ -68,8 +68,9 @@ internal sealed class FrameStats
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"frames {Frames}, drawn {_drawn} ({Share(_drawn, Frames):0} %, {Share(_drawnShare, Math.Max(1, _drawn)):0} % of the canvas each); ms per frame: input {Per(Input, Frames):0.000}, logic {Per(Logic, Frames):0.000}, changes {Per(Track, Frames):0.000}; ms per shown frame: draw {Per(Draw, Shown):0.00}, show {Per(Present, Shown):0.00}");
 
+    // three lines: the frames, then the time of each part of every frame, then of a shown frame's parts
     private string Line(double span, double cpuSeconds) => string.Create(CultureInfo.InvariantCulture,
-        $"{Frames / span:0} frames/s, drawn {Share(_drawn, Frames):0} % ({Share(_drawnShare, Math.Max(1, _drawn)):0} % of canvas)   CPU {100 * cpuSeconds / span:0} % of a core   ms/frame: input {Per(Input, Frames):0.00}  logic {Per(Logic, Frames):0.00}  changes {Per(Track, Frames):0.00}   ms/shown: draw {Per(Draw, Shown):0.0}  show {Per(Present, Shown):0.0}");
+        $"{Frames / span:0} frames/s, {Share(_drawn, Frames):0} % drawn ({Share(_drawnShare, Math.Max(1, _drawn)):0} % of the canvas), CPU {100 * cpuSeconds / span:0} % of a core\ninput {Per(Input, Frames):0.00} ms, logic {Per(Logic, Frames):0.00} ms, changes {Per(Track, Frames):0.00} ms a frame\ndraw {Per(Draw, Shown):0.0} ms, show {Per(Present, Shown):0.0} ms a shown frame");
 
     private static double Share(double part, double whole) => whole <= 0 ? 0 : 100 * part / whole;
 

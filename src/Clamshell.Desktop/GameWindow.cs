@@ -107,6 +107,7 @@ internal sealed class GameWindow : IDisposable
     private double _lastStatus = -1;
     private double _awakeUntil;
     private string _overlayText = "";
+    private string[] _overlayLines = [];
     private CanvasFit _loggedFit;
     private CanvasFit _shownFit;
     private Scene? _shownScene;
@@ -552,7 +553,8 @@ internal sealed class GameWindow : IDisposable
     {
         if (_stats.Due(now) is { } text)
         {
-            _overlayText = _host.TimeScale == 0 ? text + "   (paused)" : text;
+            _overlayText = _host.TimeScale == 0 ? text + ", paused" : text;
+            _overlayLines = _overlayText.Split('\n');
         }
     }
 
@@ -560,11 +562,19 @@ internal sealed class GameWindow : IDisposable
     {
         var r = _renderer!;
         var px = 14 * Math.Max(1, PixelRatio);
-        var slot = r.Slot(this, 0);
-        slot.Update(r.Text, _overlayText, px, FontWeight.Regular, 4000, px * 1.6f, false, TextAlign.Left, true);
-        var w = slot.Layout.Width + px;
-        Gfx.RoundedRect(6, 6, w, px * 1.6f, 4, Gfx.Rl(new GColor(0, 0, 0, 0.75f)));
-        r.Text.Draw(slot.Layout, 6 + px / 2, 6, Gfx.Rl(new GColor(0.7f, 1f, 0.75f)));
+        var lineH = px * 1.5f;
+        float w = 0;
+        for (var i = 0; i < _overlayLines.Length; i++)
+        {
+            var slot = r.Slot(this, i);
+            slot.Update(r.Text, _overlayLines[i], px, FontWeight.Regular, 4000, lineH, false, TextAlign.Left, true);
+            w = Math.Max(w, slot.Layout.Width);
+        }
+        Gfx.RoundedRect(6, 6, w + px, _overlayLines.Length * lineH + px / 2, 4, Gfx.Rl(new GColor(0.04f, 0.05f, 0.07f, 0.92f)));
+        for (var i = 0; i < _overlayLines.Length; i++)
+        {
+            r.Text.Draw(r.Slot(this, i).Layout, 6 + px / 2, 6 + px / 4 + i * lineH, Gfx.Rl(new GColor(0.7f, 1f, 0.75f)));
+        }
     }
 
     private void WriteStatus(bool force, bool final = false)

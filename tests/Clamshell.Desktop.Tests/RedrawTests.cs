@@ -108,3 +108,40 @@ public class RedrawTests
         Assert.Equal(hovered.Drawn, game.StatusLines()[^1].Drawn);
     }
 }
+
+/// <summary>--quit-after: the game plays at its own pace for that long and quits as on any quit, saving.</summary>
+[Collection("window")]
+public class QuitAfterTests
+{
+    [SkippableFact]
+    public void The_game_quits_by_itself_after_the_seconds_given_and_leaves_its_save()
+    {
+        Tools.Require("Xvfb");
+        using var display = new VirtualDisplay();
+        using var profile = new TempProfile();
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        using var game = new GameProcess(display, profile.Path, "--quit-after", "2.5");
+        Assert.True(game.WaitForExit(60), "the program ends by itself");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the program said:\n{game.Output}");
+        Assert.True(started.Elapsed.TotalSeconds >= 2.5, $"it quit after {started.Elapsed.TotalSeconds:0.0} s");
+        var last = game.StatusLines()[^1];
+        Assert.True(last.Final, "the last status was written on the way out");
+        // the loading was still on: 2.5 s of real time passed in the game too (not frames as fast as it can)
+        Assert.InRange(last.Time, 2.4, 30);
+        Assert.True(File.Exists(Path.Combine(profile.Path, "preferences.json")), "the company was saved");
+    }
+
+    [SkippableTheory]
+    [InlineData("-1")]
+    [InlineData("soon")]
+    public void A_bad_number_of_seconds_is_refused_before_a_window_opens(string seconds)
+    {
+        Tools.Require("Xvfb");
+        using var display = new VirtualDisplay();
+        using var profile = new TempProfile();
+        using var game = new GameProcess(display, profile.Path, "--quit-after", seconds);
+        Assert.True(game.WaitForExit(60), "the program ends at once");
+        Assert.NotEqual(0, game.ExitCode);
+        Assert.Contains("--quit-after", game.Output, StringComparison.Ordinal);
+    }
+}
