@@ -141,6 +141,9 @@ internal sealed partial class Compositor : IDisposable
     private RenderTexture2D _target;
     private bool _loaded;
 
+    /// <summary>False when this OpenGL cannot draw into a texture (the window then draws straight to the screen).</summary>
+    public bool Usable { get; private set; } = true;
+
     public int Width { get; private set; }
     public int Height { get; private set; }
 
@@ -156,6 +159,7 @@ internal sealed partial class Compositor : IDisposable
         Unload();
         _target = LoadColorTarget(width, height);
         _loaded = true;
+        Usable = Rlgl.FramebufferComplete(_target.Id);
         Width = width;
         Height = height;
         return true;

@@ -450,6 +450,14 @@ internal sealed class GameWindow : IDisposable
             : (_input.Pointer, _input.PointerInWindow && !_ads.Showing);
         _damage.Reset(Renderer.CanvasBox(_fit));
         var remade = _compositor?.Fit(_fit.WindowWidth, _fit.WindowHeight) ?? false;
+        if (_compositor is { Usable: false })
+        {
+            _log.Write("this OpenGL cannot draw into a texture: the window draws the whole picture straight to the screen instead");
+            _compositor.Dispose();
+            _compositor = null;
+            r.KeepPictures = false;
+            remade = true;
+        }
         // the first frames come quickly; pictures are made after them, on frames with time to spare
         r.DeferPictures = _stats.TotalFrames < DeferPicturesFrames;
         r.SpareTime = !_lastHadDamage;

@@ -22,6 +22,7 @@ internal sealed class PictureCache : IDisposable
     private readonly Dictionary<Key, Entry> _entries = [];
     private long _bytes;
     private long _clock;
+    private bool _broken;
 
     /// <summary>How many pictures were drawn into textures so far, and the milliseconds it took.</summary>
     public int Made { get; private set; }
@@ -44,12 +45,16 @@ internal sealed class PictureCache : IDisposable
         new(sprite, ctx.Variant, ctx.W, ctx.H, ctx.Ink, ctx.Fill, ctx.Under, scale);
 
     /// <summary>True when the picture is kept.</summary>
-    public bool Has(string sprite, in ArtCtx ctx, float scale) => _entries.ContainsKey(KeyOf(sprite, ctx, scale));
+    public bool Has(string sprite, in ArtCtx ctx, float scale) => _broken || _entries.ContainsKey(KeyOf(sprite, ctx, scale));
 
     /// <summary>Makes the picture's texture if it is not kept yet (outside any other texture drawing).</summary>
     public void Prepare(string sprite, in ArtCtx ctx, float scale)
     {
         var key = KeyOf(sprite, ctx, scale);
+        if (_broken)
+        {
+            return;
+        }
         if (_entries.TryGetValue(key, out var e))
         {
             e.LastUsed = ++_clock;
@@ -74,6 +79,13 @@ internal sealed class PictureCache : IDisposable
         Raylib.EndTextureMode();
         var stripH = StripHeight / k;
         var strip = Strip(tw * k);
+        if (!Rlgl.FramebufferComplete(kept.Id) || !Rlgl.FramebufferComplete(strip.Id))
+        {
+            // this OpenGL cannot draw into textures: pictures are drawn from their shapes from now on
+            Raylib.UnloadRenderTexture(kept);
+            _broken = true;
+            return;
+        }
         for (var top = 0; top < th; top += stripH)
         {
             Raylib.BeginTextureMode(strip);
