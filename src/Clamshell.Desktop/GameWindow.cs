@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Clamshell.Platform;
 using Raylib_cs;
 using GColor = Clamshell.Platform.Color;
@@ -14,6 +15,15 @@ internal sealed record WindowOptions
     public string? StatusPath { get; init; }
     public bool Mute { get; init; }
     public bool Antialias { get; init; } = true;
+
+    /// <summary>Multisampled edges, drawn straight to the window each time (costly on software OpenGL).</summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>For developers: every drawn frame draws the whole canvas instead of what changed.</summary>
+    public bool FullRedraw { get; init; }
+
+    /// <summary>Play at the normal pace for that many seconds of real time, then quit (saving).</summary>
+    public double? QuitAfter { get; init; }
 
     /// <summary>The save's last write failure, when there is one (asked about once a second).</summary>
     public Func<string?> SaveError { get; init; } = () => null;
@@ -32,7 +42,8 @@ internal readonly record struct ScriptedTap(int Frame, string Name)
     public const int TapStart = 380, TapEvery = 20;
 
     /// <summary>
-    /// Reads "NAME,NAME@SECONDS,...": the k-th entry is tapped at frame TapStart + k × TapEvery, or,
+    /// Reads "NAME,NAME@SECONDS,...": "~NAME" rests the pointer over the widget instead of tapping it
+    /// ("~" alone takes it away); the k-th entry is tapped at frame TapStart + k × TapEvery, or,
     /// with "@SECONDS", once that many seconds of play (60 frames each) have passed. Null when an entry is malformed.
     /// </summary>
     public static List<ScriptedTap>? ParseList(string? text)
@@ -61,16 +72,20 @@ internal readonly record struct ScriptedTap(int Frame, string Name)
 
 /// <summary>
 /// The game's window: a portrait canvas scaled to fit and centred on a dark backdrop, resizable,
-/// full screen on F11 or Alt+Enter, remembering its size and place. It runs the host's frames, draws
-/// the scene, and while the game is paused or the window is minimised it draws only a few times a
-/// second (waking at once for input).
+/// full screen on F11 or Alt+Enter, remembering its size and place. It runs the host's frames and
+/// draws only what changed: each frame it compares what every shown widget would draw with what is
+/// on screen, redraws just those parts of the kept picture, and shows it; a frame in which nothing
+/// changed draws nothing. While the game is paused or the window is minimised it steps only ten
+/// times a second (waking at once for input); a minimised window draws nothing at all.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
     private const double IdleFrameSeconds = 0.1;
     private const double AwakeAfterInputSeconds = 0.5;
     private const float MaxFrameSeconds = 1f / 3f;
-    private const double RedrawAtLeastSeconds = 2;
+
+    // the kept picture is shown again now and then, in case the window lost its content (a copy, not a redraw)
+    private const double ShowAtLeastSeconds = 2;
 
     private readonly GameHost _host;
     private readonly AppLog _log;
@@ -79,8 +94,11 @@ internal sealed class GameWindow : IDisposable
     private readonly HouseAds _ads;
     private readonly ProgramClock _clock;
     private readonly InputBridge _input = new();
+    private readonly Damage _damage = new();
+    private readonly FrameStats _stats = new();
     private WindowSettings _settings;
     private Renderer? _renderer;
+    private Compositor? _compositor;
     private Sounds? _sounds;
     private StatusWriter? _status;
     private WindowMode _mode = WindowMode.Windowed;
@@ -91,16 +109,20 @@ internal sealed class GameWindow : IDisposable
     private double _lastStep;
     private double _lastStatus = -1;
     private double _awakeUntil;
-    private double _logicMs, _drawMs, _overlayAt;
     private string _overlayText = "";
-    private int _framesSinceOverlay;
+    private string[] _overlayLines = [];
     private CanvasFit _loggedFit;
-    private int _lastSignature;
-    private double _lastDraw = double.NegativeInfinity;
-    private long _skipped;
+    private CanvasFit _shownFit;
+    private Scene? _shownScene;
+    private (bool Ads, string? Overlay) _shownExtras;
+    private double _lastShown = double.NegativeInfinity;
+    private bool _wasMinimized;
     private double _saveCheckedAt;
     private string? _saveError;
     private bool _saveErrorTold;
+    private Vector2? _scriptedPointer;
+    private bool _lastHadDamage = true;
+    private const int DeferPicturesFrames = 30;
 
     public GameWindow(GameHost host, WindowSettings settings, ProfilePaths paths, AppLog log, WindowOptions options, HouseAds ads, ProgramClock clock)
     {
@@ -116,6 +138,9 @@ internal sealed class GameWindow : IDisposable
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>How many times the scene has been drawn, whole or in part.</summary>
+    public long Drawn => _stats.TotalDrawn;
+
     private double Now => _clock.Seconds;
 
     /// <summary>Opens the window; false (with a log line) when no window can be opened here.</summary>
@@ -123,7 +148,7 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (_options.Antialias)
+        if (_options.Msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -138,13 +163,25 @@ internal sealed class GameWindow : IDisposable
         IsOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        // the loop paces itself, sleeping between frames instead of spinning
+        Raylib.SetTargetFPS(0);
+        // shapes are drawn in either winding
+        Rlgl.DisableBackfaceCulling();
         PlaceWindow(w, h);
         _windowed = WindowRect();
         if (_settings.Mode != WindowMode.Windowed && _options.ScreenshotPath == null)
         {
             EnterFullScreen(_settings.Mode);
         }
-        _renderer = new Renderer(new TextEngine(Path.Combine(AppContext.BaseDirectory, "fonts"), _log.Write));
+        Gfx.Smooth = _options.Antialias && !_options.Msaa;
+        if (!_options.Msaa)
+        {
+            _compositor = new Compositor();
+        }
+        _renderer = new Renderer(new TextEngine(Path.Combine(AppContext.BaseDirectory, "fonts"), _log.Write))
+        {
+            KeepPictures = Gfx.Smooth && _compositor != null,
+        };
         _sounds = new Sounds(_log.Write, _options.Mute || _options.ScreenshotPath != null);
         _host.Runtime.Sound += _sounds.Play;
         _host.SceneLoaded += _ =>
@@ -212,54 +249,69 @@ internal sealed class GameWindow : IDisposable
         return fit;
     }
 
-    /// <summary>Plays until the window is closed or the game asks to quit.</summary>
+    /// <summary>Plays until the window is closed, the game asks to quit or <see cref="WindowOptions.QuitAfter"/> has passed.</summary>
     public void Run()
     {
         _fit = CurrentFit();
         WriteStatus(force: true);
-        Raylib.SetTargetFPS(Math.Max(10, _host.TargetFrameRate));
-        _lastStep = Now;
-        var targetFps = -1;
+        var start = Now;
+        _lastStep = start;
+        var quitAt = _options.QuitAfter is { } q ? start + q : double.PositiveInfinity;
+        var next = start;
+        var polled = true;
+        var tap = 0;
         while (!_quit && !Raylib.WindowShouldClose() && !_host.QuitRequested)
         {
-            _fit = CurrentFit();
-            var anyInput = _input.Process(_host, _fit, _ads, PixelRatio);
-            anyInput |= WindowKeys();
+            // wait for the frame's turn, then take the events that came meanwhile
+            SleepFor(next - Now);
+            var t0 = Stopwatch.GetTimestamp();
+            if (!polled)
+            {
+                Raylib.PollInputEvents();
+            }
+            polled = false;
             var now = Now;
-            if (anyInput)
+            var period = 1.0 / Math.Clamp(_host.TargetFrameRate, 10, 240);
+            next = Math.Max(next + period, now);
+            if (now >= quitAt)
+            {
+                _log.Write(string.Create(CultureInfo.InvariantCulture, $"--quit-after: {now - start:0.0} s have passed, quitting"));
+                break;
+            }
+            _fit = CurrentFit();
+            // --taps with --quit-after: each at its frame's time at 60 frames a second
+            for (; tap < _options.Taps.Count && _options.Taps[tap].Frame <= (now - start) * 60; tap++)
+            {
+                if (!TapOrChoose(_options.Taps[tap].Name))
+                {
+                    _log.Write($"--taps: '{_options.Taps[tap].Name}' is not shown at {now - start:0.00} s");
+                }
+            }
+            var acted = _input.Process(_host, _fit, _ads, PixelRatio);
+            acted |= WindowKeys();
+            if (acted || _input.Moved)
             {
                 _awakeUntil = now + AwakeAfterInputSeconds;
             }
-            var idle = (_host.TimeScale == 0 || Raylib.IsWindowMinimized()) && now >= _awakeUntil;
+            var minimized = Raylib.IsWindowMinimized();
+            var idle = (_host.TimeScale == 0 || minimized) && now >= _awakeUntil;
+            _stats.Input += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (idle && now - _lastStep < IdleFrameSeconds)
             {
-                // nothing to show: keep listening for input without drawing
-                SleepFor(1.0 / 60);
-                Raylib.PollInputEvents();
+                // nothing to step yet: keep listening for input
                 continue;
-            }
-            var fps = Math.Clamp(_host.TargetFrameRate, 10, 240);
-            if (fps != targetFps)
-            {
-                targetFps = fps;
-                Raylib.SetTargetFPS(fps);
             }
             var dt = (float)Math.Min(MaxFrameSeconds, now - _lastStep);
             _lastStep = now;
             Step(dt);
-            // a frame that would look like the one on screen is not drawn again (at least every two seconds it is)
-            var signature = FrameSignature();
-            if (signature != _lastSignature || anyInput || now - _lastDraw >= RedrawAtLeastSeconds || Raylib.IsWindowResized())
+            if (minimized)
             {
-                _lastSignature = signature;
-                _lastDraw = now;
-                Draw(null);
+                // nobody can see it: nothing is drawn until the window comes back
+                _wasMinimized = true;
             }
             else
             {
-                _skipped++;
-                SleepFor(1.0 / fps - (Now - now));
-                Raylib.PollInputEvents();
+                polled = Show(null, force: false);
             }
             WriteStatus(force: false);
             WatchSave(now);
@@ -299,7 +351,6 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Renders <see cref="WindowOptions.Frames"/> frames at 60 frames per second of game time and saves the last as PNG.</summary>
     public bool RunScreenshot()
     {
-        Raylib.SetTargetFPS(0);
         _clock.FollowFrames();
         var frames = Math.Max(1, _options.Frames);
         var next = 0;
@@ -331,12 +382,16 @@ internal sealed class GameWindow : IDisposable
             }
             Step(1f / 60f);
             _clock.Advance(1.0 / 60);
-            Draw(i == frames ? _options.ScreenshotPath : midway);
+            // every frame is shown (as fast as it can be), though only what changed is drawn
+            Show(i == frames ? _options.ScreenshotPath : midway, force: true);
             WriteStatus(force: false);
             WatchSave(Now);
         }
         var measured = frames - measureFrom + 1;
         _log.Write(string.Create(CultureInfo.InvariantCulture, $"the last {measured} frames allocated {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)measured:0} bytes each (game and drawing)"));
+        _log.Write(_stats.Summary());
+        var (made, madeMs) = _renderer!.PicturesMade;
+        _log.Write(string.Create(CultureInfo.InvariantCulture, $"{made} pictures drawn into textures in {madeMs:0} ms"));
         WriteStatus(force: true, final: true);
         return File.Exists(_options.ScreenshotPath);
     }
@@ -350,24 +405,27 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    private int FrameSignature()
-    {
-        var hover = _input.PointerInWindow && !_ads.Showing;
-        var h = new HashCode();
-        h.Add(_renderer!.Signature(_host.Scene, (float)Now, _input.Pointer, hover));
-        h.Add(_fit);
-        h.Add(_ads.Showing);
-        if (_ads.Showing)
-        {
-            h.Add(Now);
-        }
-        h.Add(_overlay ? _overlayText : null);
-        return h.ToHashCode();
-    }
-
-    /// <summary>Taps a widget by name; "NAME=N" chooses option N of a drop-down, "NAME=text" types into a text field.</summary>
+    /// <summary>
+    /// Taps a widget by name; "NAME=N" chooses option N of a drop-down, "NAME=text" types into a text
+    /// field; "~NAME" rests the pointer over the widget's middle and "~" takes it away.
+    /// </summary>
     private bool TapOrChoose(string entry)
     {
+        if (entry.StartsWith('~'))
+        {
+            if (entry.Length == 1)
+            {
+                _scriptedPointer = null;
+                return true;
+            }
+            if (_host.Find(entry[1..]) is not { ActiveInHierarchy: true } o)
+            {
+                return false;
+            }
+            var r = o.WorldRect;
+            _scriptedPointer = new Vector2(r.X + r.W / 2, r.Y + r.H / 2);
+            return true;
+        }
         var eq = entry.IndexOf('=', StringComparison.Ordinal);
         if (eq < 0)
         {
@@ -391,6 +449,7 @@ internal sealed class GameWindow : IDisposable
 
     private void Step(float dt)
     {
+        _stats.Stepped();
         if (_ads.Showing)
         {
             // an advert covers the game, which waits for it as it would for a video
@@ -400,33 +459,110 @@ internal sealed class GameWindow : IDisposable
         var t0 = Stopwatch.GetTimestamp();
         _host.Frame(dt);
         _sounds?.Update();
-        _logicMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        _stats.Logic += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
-    private void Draw(string? capture)
+    /// <summary>
+    /// Finds what changed since the picture on screen was drawn, redraws only that into the kept
+    /// picture and shows it; when nothing changed, nothing is drawn or shown (unless
+    /// <paramref name="force"/>, or the picture has not been shown for a while). True when a frame
+    /// was shown (which also took the window's events).
+    /// </summary>
+    private bool Show(string? capture, bool force)
     {
         var r = _renderer!;
-        var time = (float)Now;
+        var scene = _host.Scene;
+        var now = Now;
+        var time = (float)now;
         var t0 = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
-        r.DrawBackdrop(_fit);
-        var pointer = _input.Pointer;
-        // a screenshot shows the screen as laid out, without the pointer's hover
-        var hover = _input.PointerInWindow && !_ads.Showing && _options.ScreenshotPath == null;
-        r.Draw(_host.Scene, _fit, time, pointer, hover);
+        // a screenshot shows the screen as laid out, without the pointer's hover (unless --taps puts it somewhere)
+        var (pointer, hover) = _options.ScreenshotPath != null
+            ? (_scriptedPointer ?? Vector2.Zero, _scriptedPointer != null && !_ads.Showing)
+            : (_input.Pointer, _input.PointerInWindow && !_ads.Showing);
+        _damage.Reset(Renderer.CanvasBox(_fit));
+        var remade = _compositor?.Fit(_fit.WindowWidth, _fit.WindowHeight) ?? false;
+        if (_compositor is { Usable: false })
+        {
+            _log.Write("this OpenGL cannot draw into a texture: the window draws the whole picture straight to the screen instead");
+            _compositor.Dispose();
+            _compositor = null;
+            r.KeepPictures = false;
+            remade = true;
+        }
+        // the first frames come quickly; pictures are made after them, on frames with time to spare
+        r.DeferPictures = _stats.TotalFrames < DeferPicturesFrames;
+        r.SpareTime = !_lastHadDamage;
+        r.Track(scene, _fit, time, pointer, hover, _damage);
+        _lastHadDamage = _damage.Any;
+        if (remade || _fit != _shownFit || !ReferenceEquals(scene, _shownScene) || _options.FullRedraw)
+        {
+            _damage.All();
+        }
+        _stats.Track += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (_overlay)
+        {
+            UpdateOverlayText(now);
+        }
+        var extras = (_ads.Showing, _overlay ? _overlayText : null);
+        var due = force || _wasMinimized || extras != _shownExtras || _ads.Showing || now - _lastShown >= ShowAtLeastSeconds;
+        if (!_damage.Any && !due)
+        {
+            return false;
+        }
+        _shownFit = _fit;
+        _shownScene = scene;
+        _shownExtras = extras;
+        _lastShown = now;
+        _wasMinimized = false;
+
+        var t1 = Stopwatch.GetTimestamp();
+        if (_compositor is { } c)
+        {
+            if (_damage.Any)
+            {
+                c.Begin();
+                if (_damage.Whole)
+                {
+                    r.DrawBackdrop(_fit);
+                    r.Draw(scene, _fit, time, pointer, hover);
+                }
+                else
+                {
+                    for (var i = 0; i < _damage.Count; i++)
+                    {
+                        r.Draw(scene, _fit, time, pointer, hover, _damage[i]);
+                    }
+                }
+                c.End();
+                _stats.Drew(_damage.Share);
+            }
+            Raylib.BeginDrawing();
+            c.Present();
+        }
+        else
+        {
+            // multisampled edges: straight to the window, whole, every time it is shown
+            Raylib.BeginDrawing();
+            r.DrawBackdrop(_fit);
+            r.Draw(scene, _fit, time, pointer, hover);
+            _stats.Drew(1);
+        }
         _ads.Draw(r, _fit, time, pointer);
         if (_overlay)
         {
             DrawOverlay();
         }
         Rlgl.DrawRenderBatchActive();
-        _drawMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        var t2 = Stopwatch.GetTimestamp();
+        _stats.Draw += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
         if (capture != null)
         {
             Save(capture);
         }
         Raylib.EndDrawing();
-        _framesSinceOverlay++;
+        _stats.Shown++;
+        _stats.Present += Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
+        return true;
     }
 
     private void Save(string path)
@@ -451,23 +587,33 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>The overlay's text, renewed twice a second from the frames since the last renewal.</summary>
+    private void UpdateOverlayText(double now)
+    {
+        if (_stats.Due(now) is { } text)
+        {
+            _overlayText = _host.TimeScale == 0 ? text + ", paused" : text;
+            _overlayLines = _overlayText.Split('\n');
+        }
+    }
+
     private void DrawOverlay()
     {
-        var now = Now;
-        if (now - _overlayAt >= 0.25)
-        {
-            var fps = _framesSinceOverlay / Math.Max(0.001, now - _overlayAt);
-            _overlayAt = now;
-            _framesSinceOverlay = 0;
-            _overlayText = string.Create(CultureInfo.InvariantCulture, $"logic {_logicMs:0.00} ms   draw {_drawMs:0.00} ms   {fps:0} drawn/s{(_host.TimeScale == 0 ? "   (paused: idle rate)" : "")}");
-        }
         var r = _renderer!;
         var px = 14 * Math.Max(1, PixelRatio);
-        var slot = r.Slot(this, 0);
-        slot.Update(r.Text, _overlayText, px, FontWeight.Regular, 2000, px * 1.6f, false, TextAlign.Left, true);
-        var w = slot.Layout.Width + px;
-        Gfx.RoundedRect(6, 6, w, px * 1.6f, 4, Gfx.Rl(new GColor(0, 0, 0, 0.7f)));
-        r.Text.Draw(slot.Layout, 6 + px / 2, 6, Gfx.Rl(new GColor(0.7f, 1f, 0.75f)));
+        var lineH = px * 1.5f;
+        float w = 0;
+        for (var i = 0; i < _overlayLines.Length; i++)
+        {
+            var slot = r.Slot(this, i);
+            slot.Update(r.Text, _overlayLines[i], px, FontWeight.Regular, 4000, lineH, false, TextAlign.Left, true);
+            w = Math.Max(w, slot.Layout.Width);
+        }
+        Gfx.RoundedRect(6, 6, w + px, _overlayLines.Length * lineH + px / 2, 4, Gfx.Rl(new GColor(0.04f, 0.05f, 0.07f, 0.92f)));
+        for (var i = 0; i < _overlayLines.Length; i++)
+        {
+            r.Text.Draw(r.Slot(this, i).Layout, 6 + px / 2, 6 + px / 4 + i * lineH, Gfx.Rl(new GColor(0.7f, 1f, 0.75f)));
+        }
     }
 
     private void WriteStatus(bool force, bool final = false)
@@ -482,7 +628,7 @@ internal sealed class GameWindow : IDisposable
             return;
         }
         _lastStatus = now;
-        _status.Write(now, _fit, final);
+        _status.Write(now, _fit, _stats.TotalDrawn, final);
     }
 
     /// <summary>The window's own keys: full screen, the frame-time overlay, UI scale, Alt+F4.</summary>
@@ -521,11 +667,19 @@ internal sealed class GameWindow : IDisposable
             SetUiScale(100);
             any = true;
         }
+        return any;
+    }
+
+    /// <summary>
+    /// Remembers the windowed place and size (asked of the window system only when it is needed: before
+    /// full screen and when the settings are saved, never every frame).
+    /// </summary>
+    private void NoteWindowedRect()
+    {
         if (_mode == WindowMode.Windowed && !Raylib.IsWindowMinimized() && !Raylib.IsWindowMaximized())
         {
             _windowed = WindowRect();
         }
-        return any;
     }
 
     /// <summary>The window's place and size on the desktop, in screen coordinates.</summary>
@@ -566,6 +720,7 @@ internal sealed class GameWindow : IDisposable
 
     private void EnterFullScreen(WindowMode kind)
     {
+        NoteWindowedRect();
         if (kind == WindowMode.FullScreen)
         {
             var m = Raylib.GetCurrentMonitor();
@@ -600,6 +755,10 @@ internal sealed class GameWindow : IDisposable
         {
             return;
         }
+        if (IsOpen)
+        {
+            NoteWindowedRect();
+        }
         var s = _settings with { Mode = _mode };
         if (_windowed.W >= WindowSettings.MinWidth && _windowed.H >= WindowSettings.MinHeight)
         {
@@ -621,6 +780,7 @@ internal sealed class GameWindow : IDisposable
         SaveSettings();
         _sounds?.Dispose();
         _renderer?.Dispose();
+        _compositor?.Dispose();
         Raylib.CloseWindow();
         IsOpen = false;
     }

@@ -19,6 +19,12 @@ internal static class Gfx
 
     public static float Luminance(GColor c) => 0.2126f * Math.Clamp(c.R, 0, 1) + 0.7152f * Math.Clamp(c.G, 0, 1) + 0.0722f * Math.Clamp(c.B, 0, 1);
 
+    /// <summary>
+    /// True: shapes get smooth edges from their own geometry (a one-pixel fringe that fades out), so no
+    /// multisampling is needed; false: plain raylib shapes (with multisampling, or with hard edges).
+    /// </summary>
+    public static bool Smooth { get; set; }
+
     private static int Segments(float radiusPx) => Math.Clamp((int)(radiusPx / 2.5f) + 3, 4, 16);
 
     public static void RoundedRect(float x, float y, float w, float h, float radiusPx, RColor color)
@@ -27,8 +33,13 @@ internal static class Gfx
         {
             return;
         }
-        var rec = new Rectangle(x, y, w, h);
         var r = Math.Min(radiusPx, Math.Min(w, h) / 2);
+        if (Smooth)
+        {
+            SmoothShapes.Fill(x, y, w, h, Math.Max(0, r), color);
+            return;
+        }
+        var rec = new Rectangle(x, y, w, h);
         if (r < 0.75f)
         {
             Raylib.DrawRectangleRec(rec, color);
@@ -37,10 +48,18 @@ internal static class Gfx
         Raylib.DrawRectangleRounded(rec, 2 * r / Math.Min(w, h), Segments(r), color);
     }
 
+    /// <summary>A plain rectangle (its edges smooth too when <see cref="Smooth"/> is on).</summary>
+    public static void Rect(float x, float y, float w, float h, RColor color) => RoundedRect(x, y, w, h, 0, color);
+
     public static void RoundedOutline(float x, float y, float w, float h, float radiusPx, float thick, RColor color)
     {
         if (w <= 0 || h <= 0 || color.A == 0 || thick <= 0)
         {
+            return;
+        }
+        if (Smooth)
+        {
+            SmoothShapes.Outline(x, y, w, h, Math.Max(0, Math.Min(radiusPx, Math.Min(w, h) / 2)), thick, color);
             return;
         }
         // drawn inside the box, so an outline never spills over a neighbour
@@ -55,10 +74,18 @@ internal static class Gfx
         Raylib.DrawRectangleRoundedLinesEx(rec, 2 * r / Math.Min(rec.Width, rec.Height), Segments(r), thick, color);
     }
 
-    /// <summary>A faint, soft shadow under a card: a few widening layers, offset down.</summary>
+    /// <summary>How far a shadow reaches beyond its card, in pixels, at that scale (for what a redraw must cover).</summary>
+    public static float ShadowReach(float scale) => 8.5f * Math.Max(0.75f, scale) + 1;
+
+    /// <summary>A faint, soft shadow under a card, offset down; it darkens only around the card, never under it.</summary>
     public static void Shadow(float x, float y, float w, float h, float radiusPx, float scale, float alpha = 1f)
     {
         var s = Math.Max(0.75f, scale);
+        if (Smooth)
+        {
+            SmoothShapes.Shadow(x, y, w, h, Math.Max(0, Math.Min(radiusPx, Math.Min(w, h) / 2)), s, alpha);
+            return;
+        }
         ReadOnlySpan<float> spread = [0.5f, 2f, 4.5f];
         ReadOnlySpan<float> drop = [1f, 2.5f, 4.5f];
         ReadOnlySpan<float> a = [0.07f, 0.045f, 0.025f];
@@ -69,7 +96,45 @@ internal static class Gfx
         }
     }
 
-    public static void Circle(float cx, float cy, float r, RColor c) => Raylib.DrawCircleV(new Vector2(cx, cy), r, c);
+    public static void Circle(float cx, float cy, float r, RColor c)
+    {
+        if (r <= 0 || c.A == 0)
+        {
+            return;
+        }
+        if (Smooth)
+        {
+            SmoothShapes.Fill(cx - r, cy - r, 2 * r, 2 * r, r, c);
+            return;
+        }
+        Raylib.DrawCircleV(new Vector2(cx, cy), r, c);
+    }
+
+    /// <summary>A circle's outline between <paramref name="inner"/> and <paramref name="outer"/> radii.</summary>
+    public static void Ring(float cx, float cy, float inner, float outer, RColor c)
+    {
+        if (outer <= inner || c.A == 0)
+        {
+            return;
+        }
+        if (Smooth)
+        {
+            SmoothShapes.Outline(cx - outer, cy - outer, 2 * outer, 2 * outer, outer, outer - inner, c);
+            return;
+        }
+        Raylib.DrawRing(new Vector2(cx, cy), inner, outer, 0, 360, 32, c);
+    }
+
+    /// <summary>A straight stroke with square ends.</summary>
+    public static void Line(Vector2 a, Vector2 b, float thick, RColor c)
+    {
+        if (Smooth)
+        {
+            SmoothShapes.Line(a, b, thick, c);
+            return;
+        }
+        Raylib.DrawLineEx(a, b, thick, c);
+    }
 
     /// <summary>Clips drawing to the rectangle (intersected with the current clip) until <see cref="PopClip"/>.</summary>
     public static void PushClip(float x, float y, float w, float h)

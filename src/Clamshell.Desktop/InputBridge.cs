@@ -24,11 +24,18 @@ internal sealed class InputBridge
     public Vector2 Pointer { get; private set; }
     public bool PointerInWindow { get; private set; }
 
-    /// <summary>Reads this frame's input; true when anything happened (the idle loop wakes up for it).</summary>
+    /// <summary>True when the pointer moved since the last <see cref="Process"/>.</summary>
+    public bool Moved { get; private set; }
+
+    /// <summary>
+    /// Reads this frame's input; true when the player did something (pressed, typed, dragged, scrolled),
+    /// which keeps an idle game awake for a moment. <see cref="Moved"/> tells whether the pointer moved.
+    /// </summary>
     public bool Process(GameHost host, CanvasFit fit, HouseAds ads, float pixelRatio)
     {
         Array.Clear(_pressed);
         var any = false;
+        Moved = false;
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             if (k > 0 && k < _pressed.Length)
@@ -40,10 +47,8 @@ internal sealed class InputBridge
         var mouse = Raylib.GetMousePosition() * pixelRatio;
         var canvas = new Vector2(fit.ToCanvasX(mouse.X), fit.ToCanvasY(mouse.Y));
         PointerInWindow = Raylib.IsCursorOnScreen();
-        if (canvas != Pointer)
-        {
-            any = true;
-        }
+        // a pointer that only moves is no action: what it changes on screen (a hover) the frame's comparison finds
+        Moved = canvas != Pointer;
         Pointer = canvas;
         var input = host.Scene.Input;
 
@@ -85,6 +90,7 @@ internal sealed class InputBridge
         {
             input.PointerMove(canvas.X, canvas.Y);
             _last = canvas;
+            any = true;
         }
         if (_down && Raylib.IsMouseButtonReleased(MouseButton.Left))
         {

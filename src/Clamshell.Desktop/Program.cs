@@ -1,7 +1,6 @@
 #pragma warning disable RS0030 // the program's own clock
 using System.CommandLine;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Clamshell.Platform;
 
 namespace Clamshell.Desktop;
@@ -49,7 +48,21 @@ internal static class Program
             HelpName = "N",
         };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
-        var noAa = new Option<bool>("--no-antialias") { Description = "Draw without multisampling (cheaper on software OpenGL)." };
+        var noAa = new Option<bool>("--no-antialias") { Description = "Draw shapes with hard edges (no smoothing at all)." };
+        var msaa = new Option<bool>("--msaa") { Description = "Smooth edges by 4x multisampling, drawing the whole window each time (costly on software OpenGL)." };
+        var fullRedraw = new Option<bool>("--full-redraw") { Description = "For developers: draw the whole canvas whenever anything changed, not only the parts that did." };
+        var quitAfter = new Option<double?>("--quit-after")
+        {
+            Description = "Play at the normal pace for SECONDS of real time, then quit (the company is saved as on any quit).",
+            HelpName = "SECONDS",
+        };
+        quitAfter.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double?>() is { } q && (q < 0 || q > 1e7 || double.IsNaN(q)))
+            {
+                r.AddError("--quit-after takes a number of seconds from 0 to 10000000.");
+            }
+        });
         var gallery = new Option<int?>("--gallery")
         {
             Description = "For developers: show a sheet of the widgets and pictures instead of the game (pages 0 to 7).",
@@ -57,12 +70,12 @@ internal static class Program
         };
         var taps = new Option<string?>("--taps")
         {
-            Description = "For developers, with --screenshot: widgets to tap by name, comma-separated, one every 20 frames after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down; shot:NAME saves that frame too, as NAME.png beside FILE; wait taps nothing in its turn.",
+            Description = "For developers, with --screenshot or --quit-after: widgets to tap by name, comma-separated, one every 20 frames (a third of a second) after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down, FIELD=text types into a text field; ~NAME rests the pointer over the widget (~ alone takes it away); shot:NAME saves that frame too, as NAME.png beside FILE; wait taps nothing in its turn.",
             HelpName = "NAMES",
         };
         var root = new RootCommand("Clamshell: found a laptop company on 10 January 2019 and keep it alive.")
         {
-            profile, lang, screenshot, frames, status, seed, mute, noAa, gallery, taps,
+            profile, lang, screenshot, frames, status, seed, mute, noAa, msaa, fullRedraw, quitAfter, gallery, taps,
         };
         root.Validators.Add(r =>
         {
@@ -70,9 +83,13 @@ internal static class Program
             {
                 r.AddError("--frames is only used with --screenshot FILE.");
             }
-            if (r.GetResult(taps) != null && r.GetResult(screenshot) == null)
+            if (r.GetResult(taps) != null && r.GetResult(screenshot) == null && r.GetResult(quitAfter) == null)
             {
-                r.AddError("--taps is only used with --screenshot FILE.");
+                r.AddError("--taps is only used with --screenshot FILE or --quit-after SECONDS.");
+            }
+            if (r.GetResult(quitAfter) != null && r.GetResult(screenshot) != null)
+            {
+                r.AddError("--quit-after plays in real time; --screenshot renders frames as fast as it can: choose one.");
             }
             if (ScriptedTap.ParseList(r.GetValue(taps)) == null)
             {
@@ -90,6 +107,9 @@ internal static class Program
                 StatusPath = parse.GetValue(status),
                 Mute = parse.GetValue(mute),
                 Antialias = !parse.GetValue(noAa),
+                Msaa = parse.GetValue(msaa),
+                FullRedraw = parse.GetValue(fullRedraw),
+                QuitAfter = parse.GetValue(quitAfter),
                 Taps = ScriptedTap.ParseList(parse.GetValue(taps)) ?? [],
             },
             Seed = parse.GetValue(seed),
@@ -141,6 +161,9 @@ internal static class Program
         }
     }
 
+    private static int NewSeed() =>
+        (int)((ulong)(System.Diagnostics.Stopwatch.GetTimestamp() ^ DateTime.Now.Ticks ^ ((long)Environment.ProcessId << 32)) * 0x9E3779B97F4A7C15UL >> 33);
+
     private sealed record RunOptions
     {
         public string? Profile { get; init; }
@@ -185,7 +208,8 @@ internal static class Program
         var options = new HostOptions
         {
             Store = store,
-            Seed = o.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue),
+            // a new seed every run (from the clock, without loading a cryptography library for it)
+            Seed = o.Seed ?? NewSeed(),
             Ads = ads,
             Browser = new SystemBrowser(),
         };

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Clamshell.Desktop.Art;
 using Clamshell.Platform;
 using Clamshell.SceneSetup;
@@ -24,6 +24,29 @@ internal sealed class Renderer : IDisposable
     private float _time;
     private SceneObject? _hover;
     private Vector2? _hoverCanvas;
+    private PictureCache? _pictures;
+
+    // what the last walk saw of each shown object: a hash of its look and the pixels it covers
+    private readonly Dictionary<SceneObject, Seen> _seen = new(ReferenceEqualityComparer.Instance);
+    private Damage? _damage;
+    private bool _tracking;
+
+    // a draw first walks without drawing to find the last opaque panel that covers the whole drawn area:
+    // nothing painted before it can show, so it is not painted
+    private bool _finding;
+    private int _visit, _cover;
+    private PixelBox _drawBox;
+
+    private bool _spareMade;
+
+    private bool Quiet => _tracking || _finding;
+    private int _stamp;
+
+    private struct Seen
+    {
+        public int Look, Stamp, ListLook, ListStamp;
+        public PixelBox Box, ListBox;
+    }
 
     public Renderer(TextEngine text)
     {
@@ -40,11 +63,36 @@ internal sealed class Renderer : IDisposable
     }
 
     public TextEngine Text => _text;
+
+    /// <summary>How many pictures were drawn into kept textures, and in how many milliseconds.</summary>
+    public (int Count, double Ms) PicturesMade => _pictures is { } p ? (p.Made, p.MadeMs) : (0, 0);
+
+    /// <summary>Draws pictures and icons from kept, supersampled textures (only while drawing into the kept canvas picture).</summary>
+    public bool KeepPictures
+    {
+        get => _pictures != null;
+        set
+        {
+            if (value && _pictures == null)
+            {
+                _pictures = new PictureCache();
+            }
+            else if (!value && _pictures != null)
+            {
+                _pictures.Dispose();
+                _pictures = null;
+            }
+        }
+    }
     public GColor Backdrop => _backdrop;
     public GColor Accent => _accent;
 
     /// <summary>Forgets the cached layouts of a replaced scene.</summary>
-    public void Forget() => _slots.Clear();
+    public void Forget()
+    {
+        _slots.Clear();
+        _seen.Clear();
+    }
 
     public TextSlot Slot(object owner, int index)
     {
@@ -70,37 +118,445 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    /// <summary>
-    /// A hash of everything the renderer would read from the tree this frame (and the hovered widget):
-    /// when it equals the last drawn frame's, the picture on screen is still right and need not be drawn again.
-    /// </summary>
-    public int Signature(Scene scene, float time, Vector2 mouseCanvas, bool mouseInside)
+    /// <summary>The canvas area in whole window pixels.</summary>
+    public static PixelBox CanvasBox(CanvasFit fit)
     {
-        var h = new HashCode();
-        h.Add(RuntimeHelpers.GetHashCode(scene));
-        var hover = mouseInside ? scene.Input.HitTest(mouseCanvas.X, mouseCanvas.Y) : null;
-        h.Add(hover == null ? 0 : RuntimeHelpers.GetHashCode(hover));
-        var openList = false;
-        Sign(ref h, ref openList, scene.Root, time);
-        if (hover is Dropdown { Expanded: true } || openList)
-        {
-            // the open list highlights the row under the pointer
-            h.Add(mouseCanvas);
-        }
-        return h.ToHashCode();
+        var (x, y, w, h) = fit.CanvasRect;
+        return PixelBox.Around(x, y, w, h);
     }
 
-    /// <summary>Adds what is drawn of the object and its shown children; notes any open drop-down list on the way.</summary>
-    private static void Sign(ref HashCode h, ref bool openList, SceneObject o, float time)
+    /// <summary>
+    /// Walks the tree as <see cref="Draw"/> would and compares what each shown object would draw, and
+    /// where, with the last walk: the boxes of everything that changed, appeared or went away go into
+    /// <paramref name="damage"/>. Nothing is drawn.
+    /// </summary>
+    public void Track(Scene scene, CanvasFit fit, float time, Vector2 mouseCanvas, bool mouseInside, Damage damage)
+    {
+        Begin(scene, fit, time, mouseCanvas, mouseInside);
+        _damage = damage;
+        // what lies under a panel covering the whole canvas is never drawn: its pictures can wait
+        FindCover(scene, CanvasBox(fit));
+        _openLists.Clear();
+        _spareMade = false;
+        _tracking = true;
+        _stamp++;
+        _visit = 0;
+        try
+        {
+            WalkRoot(scene, CanvasBox(fit));
+        }
+        finally
+        {
+            _tracking = false;
+        }
+        foreach (var (o, seen) in _seen)
+        {
+            if (seen.Stamp != _stamp)
+            {
+                damage.Add(seen.Box);
+                damage.Add(seen.ListBox);
+                _seen.Remove(o);
+            }
+            else if (seen.ListStamp != _stamp && !seen.ListBox.IsEmpty)
+            {
+                damage.Add(seen.ListBox);
+                ref var s = ref CollectionsMarshal.GetValueRefOrNullRef(_seen, o);
+                s.ListBox = default;
+            }
+        }
+    }
+
+    /// <summary>Forgets what the last walk saw, so the next <see cref="Track"/> reports every object.</summary>
+    public void ForgetSeen() => _seen.Clear();
+
+    private void Begin(Scene scene, CanvasFit fit, float time, Vector2 mouseCanvas, bool mouseInside)
+    {
+        _fit = fit;
+        _time = time;
+        _hover = mouseInside ? HoverTarget(scene.Input.HitTest(mouseCanvas.X, mouseCanvas.Y)) : null;
+        _hoverCanvas = mouseInside ? mouseCanvas : null;
+        _openLists.Clear();
+    }
+
+    /// <summary>The widget whose look follows the pointer, if the pointer is over one: only these redraw for a hover.</summary>
+    private static SceneObject? HoverTarget(SceneObject? hit) => hit switch
+    {
+        Button { Interactable: true } or Toggle { Interactable: true } or Slider or InputField or Dropdown => hit,
+        _ => null,
+    };
+
+    /// <summary>Draws the scene within <paramref name="clip"/> (window pixels; the whole canvas when null).</summary>
+    public void Draw(Scene scene, CanvasFit fit, float time, Vector2 mouseCanvas, bool mouseInside, PixelBox? clip = null)
+    {
+        Begin(scene, fit, time, mouseCanvas, mouseInside);
+        var box = CanvasBox(fit);
+        if (clip is { } c)
+        {
+            box = box.Intersect(c);
+        }
+        if (box.IsEmpty)
+        {
+            return;
+        }
+        FindCover(scene, box);
+        _openLists.Clear();
+        _visit = 0;
+        Gfx.PushClip(box.X0, box.Y0, box.Width, box.Height);
+        // one fill of the canvas: a clear of the clipped area, which costs far less than a drawn rectangle
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Gfx.Rl(_background));
+        WalkRoot(scene, box);
+        Gfx.PopClip();
+        Gfx.ResetClip();
+    }
+
+    private void FindCover(Scene scene, PixelBox box)
+    {
+        _drawBox = box;
+        _finding = true;
+        _visit = 0;
+        _cover = 0;
+        try
+        {
+            WalkRoot(scene, box);
+        }
+        finally
+        {
+            _finding = false;
+        }
+    }
+
+    private void WalkRoot(Scene scene, PixelBox clip)
+    {
+        var root = scene.Root;
+        var all = new Walker(clip, float.NaN, 0, 0);
+        for (var i = 0; i < root.Children.Count; i++)
+        {
+            Walk(root.Children[i], root.Rect.X, root.Rect.Y, 1f, _background, all);
+        }
+        for (var i = 0; i < _openLists.Count && !_finding; i++)
+        {
+            var (d, x, y, a) = _openLists[i];
+            if (_tracking)
+            {
+                SeeList(d, x, y, a, clip);
+            }
+            else
+            {
+                DrawDropdownList(d, x, y, a);
+            }
+        }
+    }
+
+    private float S => _fit.Scale;
+    private float Px(float canvasX) => _fit.ToWindowX(canvasX);
+    private float Py(float canvasY) => _fit.ToWindowY(canvasY);
+
+    /// <summary>What a walk carries down the tree: the visible area, and the attention pulse an ancestor plays (its phase and centre).</summary>
+    private readonly record struct Walker(PixelBox Clip, float PulsePhase, float PulseX, float PulseY);
+
+    private const float PulseGrowth = 1.05f;
+
+    private void Walk(SceneObject o, float parentX, float parentY, float alpha, GColor behind, Walker w)
     {
         if (!o.ActiveSelf)
         {
             return;
         }
-        h.Add(RuntimeHelpers.GetHashCode(o));
-        h.Add(o.Rect);
-        h.Add(o.OffsetX);
-        h.Add(o.OffsetY);
+        var x = parentX + o.Rect.X + o.OffsetX;
+        var y = parentY + o.Rect.Y + o.OffsetY;
+        float px = Px(x), py = Py(y), pw = o.Rect.W * S, ph = o.Rect.H * S;
+
+        var anim = o.Animation;
+        var image = o as Image;
+        var pulse = anim is { IsPlaying: true, Enabled: true } && !(image != null && image.Sprite == "chest");
+        var box = Reach(o, px, py, pw, ph);
+        if (pulse)
+        {
+            box = box.Union(PulseReach(o, px, py, pw, ph));
+        }
+        if (!float.IsNaN(w.PulsePhase) || pulse)
+        {
+            var (cx, cy) = pulse ? (px + pw / 2, py + ph / 2) : (w.PulseX, w.PulseY);
+            box = box.Union(box.ScaledAbout(cx, cy, PulseGrowth));
+        }
+        var shown = box.Intersect(w.Clip);
+        var visible = !shown.IsEmpty;
+        var index = _visit++;
+
+        if (_tracking)
+        {
+            if (visible)
+            {
+                var kept = true;
+                if (_pictures != null && o is Image or Button)
+                {
+                    // a shown picture is made at once; one under a cover, or any while pictures wait, is made
+                    // ahead on a frame with time to spare, one a frame, and drawn from its shapes until then
+                    kept = Pictures(o, px, py, pw, ph, alpha, behind, PictureStep.Ask);
+                    if (!kept && (index >= _cover && !DeferPictures || !_spareMade && SpareTime))
+                    {
+                        _spareMade |= index < _cover || DeferPictures;
+                        Pictures(o, px, py, pw, ph, alpha, behind, PictureStep.Make);
+                        kept = true;
+                    }
+                }
+                See(o, HashCode.Combine(Look(o, px, py, pw, ph, alpha, behind, w), kept), shown);
+            }
+        }
+        else if (_finding)
+        {
+            if (visible && !pulse && Covers(o, px, py, pw, ph, alpha, w))
+            {
+                _cover = index;
+            }
+        }
+        else
+        {
+            var paint = visible && index >= _cover;
+            if (pulse)
+            {
+                BeginPulse(o, anim!, px, py, pw, ph, paint);
+            }
+            if (paint)
+            {
+                DrawSelf(o, px, py, pw, ph, alpha, behind);
+            }
+        }
+        if (o is Dropdown { Expanded: true } dd)
+        {
+            _openLists.Add((dd, x, y, alpha));
+        }
+        behind = Under(o, behind);
+
+        var childAlpha = alpha;
+        if (o is Selectable { Interactable: false } and (Button or Toggle))
+        {
+            childAlpha *= 0.7f;
+        }
+        var inner = pulse ? new Walker(w.Clip, anim!.Phase, px + pw / 2, py + ph / 2) : w;
+        if (o is ScrollView sv)
+        {
+            var view = inner with { Clip = inner.Clip.Intersect(PixelBox.Around(px, py, pw, ph)) };
+            if (!Quiet)
+            {
+                Gfx.PushClip(px, py, pw, ph);
+            }
+            var children = o.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                Walk(children[i], x, y - sv.ScrollY, childAlpha, behind, view);
+            }
+            if (!Quiet)
+            {
+                Gfx.PopClip();
+                if (visible && sv.Bar == null && sv.MaxScroll > 0.5f)
+                {
+                    DrawScrollIndicator(px, py, pw, ph, sv.Rect.H, sv.ContentHeight, sv.ScrollY / sv.MaxScroll, alpha);
+                }
+            }
+        }
+        else
+        {
+            var children = o.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                Walk(children[i], x, y, childAlpha, behind, inner);
+            }
+        }
+
+        if (pulse && !Quiet)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private enum PictureStep
+    {
+        Draw,
+        Ask,
+        Make,
+    }
+
+    private PictureStep _pictureStep;
+    private bool _allKept;
+
+    /// <summary>Pictures wait to be made until there is time to spare (while the program starts).</summary>
+    public bool DeferPictures { get; set; }
+
+    /// <summary>This frame has time to spare for making a picture ahead (nothing else changed last frame).</summary>
+    public bool SpareTime { get; set; }
+
+    /// <summary>
+    /// Asks whether the pictures the object draws are kept as textures, or makes them (drawing into a
+    /// texture cannot wait for the canvas's turn, so this happens while tracking).
+    /// </summary>
+    private bool Pictures(SceneObject o, float px, float py, float pw, float ph, float alpha, GColor behind, PictureStep step)
+    {
+        _pictureStep = step;
+        _allKept = true;
+        switch (o)
+        {
+            case Image { Enabled: true, Sprite: not null } i:
+                DrawImage(i, px, py, pw, ph, alpha, behind);
+                break;
+            case Button { Icon.Length: > 0 } b:
+                DrawButtonIcon(b, b.Icon, px, py, pw, ph, alpha, Under(b, behind));
+                break;
+        }
+        _pictureStep = PictureStep.Draw;
+        return _allKept;
+    }
+
+    /// <summary>Draws a picture by sprite name (while tracking, only makes sure its texture is kept); false for an unknown name.</summary>
+    private bool Picture(string sprite, float x, float y, in ArtCtx ctx, GColor tint, float alpha)
+    {
+        if (_pictures != null && !ctx.Animating && ArtBook.Knows(sprite))
+        {
+            switch (_pictureStep)
+            {
+                case PictureStep.Ask:
+                    _allKept &= _pictures.Has(sprite, ctx, S);
+                    return true;
+                case PictureStep.Make:
+                    _pictures.Prepare(sprite, ctx, S);
+                    return true;
+            }
+            if (_pictures.TryDraw(sprite, ctx, S, x, y, tint, alpha))
+            {
+                return true;
+            }
+        }
+        return _tracking || ArtBook.Draw(sprite, x, y, S, ctx, tint, alpha);
+    }
+
+    /// <summary>True when the object is a panel whose opaque fill covers the whole area being drawn.</summary>
+    private bool Covers(SceneObject o, float px, float py, float pw, float ph, float alpha, Walker w)
+    {
+        if (o is Label or Selectable or Image || o.Fill is not { A: >= 0.999f } || alpha < 0.999f
+            || !float.IsNaN(w.PulsePhase) || w.Clip != _drawBox)
+        {
+            return false;
+        }
+        // clear of the rounded corners and the smooth edge, except along the canvas's own edges (nothing shows beyond them)
+        var inset = 0.3f * o.CornerRadius * S + 1;
+        var canvas = CanvasBox(_fit);
+        float In(float edge, int canvasEdge, float sign) => (edge - canvasEdge) * sign <= 0.01f && o.CornerRadius <= 0 ? 0 : inset;
+        return MathF.Ceiling(px + In(px, canvas.X0, 1)) <= _drawBox.X0 && MathF.Ceiling(py + In(py, canvas.Y0, 1)) <= _drawBox.Y0
+            && MathF.Floor(px + pw - In(px + pw, canvas.X1, -1)) >= _drawBox.X1 && MathF.Floor(py + ph - In(py + ph, canvas.Y1, -1)) >= _drawBox.Y1;
+    }
+
+    /// <summary>The window pixels an object may paint: its box, with room for shadows, smooth edges and pictures that reach out.</summary>
+    private PixelBox Reach(SceneObject o, float px, float py, float pw, float ph)
+    {
+        var m = 2 + 2 * S;
+        switch (o)
+        {
+            case Image { Sprite: not null }:
+                m += PictureCache.Margin(pw, ph);
+                break;
+            case Label l:
+                m += 0.2f * l.FontSize * S;
+                break;
+        }
+        if (o.Shadow || o is Dropdown)
+        {
+            m = Math.Max(m, Gfx.ShadowReach(S));
+        }
+        return PixelBox.Around(px - m, py - m, pw + 2 * m, ph + 2 * m);
+    }
+
+    private PixelBox PulseReach(SceneObject o, float px, float py, float pw, float ph)
+    {
+        var g = 11 * S + 2;
+        return PixelBox.Around(px - g, py - g, pw + 2 * g, ph + 2 * g);
+    }
+
+    /// <summary>The colour an object leaves behind for what it holds (line icons choose their ink by it).</summary>
+    private GColor Under(SceneObject o, GColor behind)
+    {
+        switch (o)
+        {
+            case Button b:
+                var c = ButtonColor(b);
+                return c.A > 0.5f ? c : behind;
+            case InputField or Dropdown:
+                return _surface;
+            case Image i:
+                return i.Enabled && i.Sprite is null && i.Color.A > 0.5f && i.FillAmount >= 1 ? i.Color : behind;
+            case Label or Toggle or Slider or Scrollbar:
+                return behind;
+            default:
+                return o.Fill is { } fill && fill.A > 0.5f ? fill : behind;
+        }
+    }
+
+    private void See(SceneObject o, int look, PixelBox box)
+    {
+        ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, o, out var existed);
+        if (!existed)
+        {
+            _damage!.Add(box);
+        }
+        else if (s.Look != look || s.Box != box)
+        {
+            _damage!.Add(s.Box);
+            _damage.Add(box);
+        }
+        s.Look = look;
+        s.Box = box;
+        s.Stamp = _stamp;
+    }
+
+    private void SeeList(Dropdown d, float x, float y, float alpha, PixelBox clip)
+    {
+        var rowH = d.Rect.H;
+        float px = Px(x), py = Py(y + d.Rect.H), pw = d.Rect.W * S, ph = rowH * d.Options.Count * S;
+        var m = Gfx.ShadowReach(S * 1.5f) + 2;
+        var box = PixelBox.Around(px - m, py - m, pw + 2 * m, ph + 2 * m).Intersect(clip);
+        var h = new HashCode();
+        h.Add(px);
+        h.Add(py);
+        h.Add(pw);
+        h.Add(alpha);
+        h.Add(d.Value);
+        h.Add(ListHoverRow(d, x, y));
+        foreach (var option in d.Options)
+        {
+            h.Add(option);
+        }
+        var look = h.ToHashCode();
+        ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, d, out var existed);
+        if (!existed)
+        {
+            // a list whose drop-down box lies outside the view
+            s.Stamp = _stamp;
+        }
+        if (s.ListBox.IsEmpty)
+        {
+            _damage!.Add(box);
+        }
+        else if (s.ListLook != look || s.ListBox != box)
+        {
+            _damage!.Add(s.ListBox);
+            _damage.Add(box);
+        }
+        s.ListLook = look;
+        s.ListBox = box;
+        s.ListStamp = _stamp;
+    }
+
+    /// <summary>A hash of everything the object's own drawing reads (its children are walked on their own).</summary>
+    private int Look(SceneObject o, float px, float py, float pw, float ph, float alpha, GColor behind, Walker w)
+    {
+        var h = new HashCode();
+        h.Add(px);
+        h.Add(py);
+        h.Add(pw);
+        h.Add(ph);
+        h.Add(alpha);
+        h.Add(behind);
+        h.Add(w.PulsePhase);
         h.Add(o.Fill);
         h.Add(o.CornerRadius);
         h.Add(o.Shadow);
@@ -108,6 +564,7 @@ internal sealed class Renderer : IDisposable
         if (o.Animation is { IsPlaying: true, Enabled: true } a)
         {
             h.Add(a.Time);
+            h.Add(a.Phase);
         }
         switch (o)
         {
@@ -130,22 +587,32 @@ internal sealed class Renderer : IDisposable
             case ScrollView v:
                 h.Add(v.ScrollY);
                 h.Add(v.ContentHeight);
+                h.Add(v.Bar == null);
                 break;
             case Chart chart:
                 h.Add(chart.Version);
                 break;
             case Selectable sel:
                 h.Add(sel.Interactable);
+                h.Add(sel.Locked);
                 h.Add(sel.Colors);
                 h.Add(sel.Pressed);
+                h.Add(Hovered(sel));
                 switch (sel)
                 {
                     case Button b:
                         h.Add(b.Icon);
-                        h.Add(b.Caption?.Color);
+                        if (b.Caption is { } cap)
+                        {
+                            h.Add(cap.Color);
+                            h.Add(cap.ActiveSelf);
+                            h.Add(cap.Rect);
+                            h.Add(cap.Text.Length > 0);
+                        }
                         break;
                     case Toggle t:
                         h.Add(t.IsOn);
+                        h.Add(t.Caption != null);
                         break;
                     case Slider s:
                         h.Add(s.Value);
@@ -162,134 +629,50 @@ internal sealed class Renderer : IDisposable
                         h.Add(f.FontSize);
                         if (f.Focused)
                         {
-                            h.Add(time % 1.0f < 0.55f);
+                            h.Add(CaretShown);
                         }
                         break;
                     case Dropdown d:
                         h.Add(d.Value);
                         h.Add(d.Expanded);
-                        openList |= d.Expanded;
-                        foreach (var option in d.Options)
+                        if (d.Value >= 0 && d.Value < d.Options.Count)
                         {
-                            h.Add(option);
+                            h.Add(d.Options[d.Value]);
                         }
                         break;
                     case Scrollbar bar:
                         h.Add(bar.View?.ScrollY);
                         h.Add(bar.View?.MaxScroll);
+                        h.Add(bar.View?.ContentHeight);
                         h.Add(bar.View?.ActiveInHierarchy);
+                        h.Add(bar.Value);
                         break;
                 }
                 break;
         }
-        var children = o.Children;
-        for (var c = 0; c < children.Count; c++)
-        {
-            Sign(ref h, ref openList, children[c], time);
-        }
+        return h.ToHashCode();
     }
 
-    public void Draw(Scene scene, CanvasFit fit, float time, Vector2 mouseCanvas, bool mouseInside)
-    {
-        _fit = fit;
-        _time = time;
-        _hover = mouseInside ? scene.Input.HitTest(mouseCanvas.X, mouseCanvas.Y) : null;
-        _hoverCanvas = mouseInside ? mouseCanvas : null;
-        _openLists.Clear();
-        var (cx, cy, cw, ch) = fit.CanvasRect;
-        Gfx.PushClip(cx, cy, cw, ch);
-        Raylib.DrawRectangleRec(new Rectangle(cx, cy, cw, ch), Gfx.Rl(_background));
-        var root = scene.Root;
-        for (var i = 0; i < root.Children.Count; i++)
-        {
-            Walk(root.Children[i], root.Rect.X, root.Rect.Y, 1f, _background);
-        }
-        for (var i = 0; i < _openLists.Count; i++)
-        {
-            var (d, x, y, a) = _openLists[i];
-            DrawDropdownList(d, x, y, a);
-        }
-        Gfx.PopClip();
-        Gfx.ResetClip();
-    }
-
-    private float S => _fit.Scale;
-    private float Px(float canvasX) => _fit.ToWindowX(canvasX);
-    private float Py(float canvasY) => _fit.ToWindowY(canvasY);
-
-    private void Walk(SceneObject o, float parentX, float parentY, float alpha, GColor behind)
-    {
-        if (!o.ActiveSelf)
-        {
-            return;
-        }
-        var x = parentX + o.Rect.X + o.OffsetX;
-        var y = parentY + o.Rect.Y + o.OffsetY;
-        float px = Px(x), py = Py(y), pw = o.Rect.W * S, ph = o.Rect.H * S;
-
-        var anim = o.Animation;
-        var image = o as Image;
-        var pulse = anim is { IsPlaying: true, Enabled: true } && !(image != null && image.Sprite == "chest");
-        if (pulse)
-        {
-            BeginPulse(o, anim!, px, py, pw, ph);
-        }
-
-        var visible = !Gfx.Culled(px, py, pw, ph);
-        if (visible)
-        {
-            behind = DrawSelf(o, x, y, px, py, pw, ph, alpha, behind);
-        }
-
-        var childAlpha = alpha;
-        if (o is Selectable { Interactable: false } and (Button or Toggle))
-        {
-            childAlpha *= 0.7f;
-        }
-        if (o is ScrollView sv)
-        {
-            Gfx.PushClip(px, py, pw, ph);
-            var children = o.Children;
-            for (var i = 0; i < children.Count; i++)
-            {
-                Walk(children[i], x, y - sv.ScrollY, childAlpha, behind);
-            }
-            Gfx.PopClip();
-            if (sv.Bar == null && sv.MaxScroll > 0.5f)
-            {
-                DrawScrollIndicator(px, py, pw, ph, sv.Rect.H, sv.ContentHeight, sv.ScrollY / sv.MaxScroll, alpha);
-            }
-        }
-        else
-        {
-            var children = o.Children;
-            for (var i = 0; i < children.Count; i++)
-            {
-                Walk(children[i], x, y, childAlpha, behind);
-            }
-        }
-
-        if (pulse)
-        {
-            Rlgl.PopMatrix();
-        }
-    }
+    private bool CaretShown => _time % 1.0f < 0.55f;
 
     /// <summary>An attention pulse: the object swells gently and glows while its animation plays.</summary>
-    private void BeginPulse(SceneObject o, SimpleAnimation anim, float px, float py, float pw, float ph)
+    private void BeginPulse(SceneObject o, SimpleAnimation anim, float px, float py, float pw, float ph, bool glow)
     {
         var wave = 0.5f - 0.5f * MathF.Cos(anim.Phase * MathF.Tau);
-        // a light or clear button glows in the accent, so the glow shows on a light panel
-        var glowColor = o is Button b ? b.Colors.Normal : _accent;
-        if (glowColor.A < 0.1f || Gfx.Luminance(glowColor) > 0.7f)
+        if (glow)
         {
-            glowColor = _accent;
-        }
-        var radius = Math.Max(o.CornerRadius, 8) * S;
-        for (var i = 3; i >= 1; i--)
-        {
-            var g = (2 + 3 * i) * S * (0.4f + 0.6f * wave);
-            Gfx.RoundedRect(px - g, py - g, pw + 2 * g, ph + 2 * g, radius + g, Gfx.Rl(glowColor, 0.09f * wave + 0.03f));
+            // a light or clear button glows in the accent, so the glow shows on a light panel
+            var glowColor = o is Button b ? b.Colors.Normal : _accent;
+            if (glowColor.A < 0.1f || Gfx.Luminance(glowColor) > 0.7f)
+            {
+                glowColor = _accent;
+            }
+            var radius = Math.Max(o.CornerRadius, 8) * S;
+            for (var i = 3; i >= 1; i--)
+            {
+                var g = (2 + 3 * i) * S * (0.4f + 0.6f * wave);
+                Gfx.RoundedRect(px - g, py - g, pw + 2 * g, ph + 2 * g, radius + g, Gfx.Rl(glowColor, 0.09f * wave + 0.03f));
+            }
         }
         var k = 1 + 0.045f * wave;
         var cx = px + pw / 2;
@@ -300,49 +683,48 @@ internal sealed class Renderer : IDisposable
         Rlgl.Translatef(-cx, -cy, 0);
     }
 
-    private GColor DrawSelf(SceneObject o, float x, float y, float px, float py, float pw, float ph, float alpha, GColor behind)
+    private void DrawSelf(SceneObject o, float px, float py, float pw, float ph, float alpha, GColor behind)
     {
         switch (o)
         {
             case Label l:
                 DrawLabel(l, px, py, pw, ph, alpha);
-                return behind;
+                break;
             case Button b:
-                return DrawButton(b, px, py, pw, ph, alpha, behind);
+                DrawButton(b, px, py, pw, ph, alpha, behind);
+                break;
             case Toggle t:
                 DrawToggle(t, px, py, pw, ph, alpha);
-                return behind;
+                break;
             case Slider s:
                 DrawSlider(s, px, py, pw, ph, alpha);
-                return behind;
+                break;
             case InputField f:
                 DrawInput(f, px, py, pw, ph, alpha);
-                return _surface;
+                break;
             case Dropdown d:
                 DrawDropdown(d, px, py, pw, ph, alpha);
-                if (d.Expanded)
-                {
-                    _openLists.Add((d, x, y, alpha));
-                }
-                return _surface;
+                break;
             case Image i:
-                return DrawImage(i, px, py, pw, ph, alpha, behind);
+                DrawImage(i, px, py, pw, ph, alpha, behind);
+                break;
             case Scrollbar bar:
                 DrawScrollbar(bar, px, py, pw, ph, alpha);
-                return behind;
+                break;
             case Chart chart:
                 ChartPainter.Draw(chart, px, py, pw, ph, S, alpha);
-                return behind;
+                break;
             default:
-                return DrawPanel(o, px, py, pw, ph, alpha, behind);
+                DrawPanel(o, px, py, pw, ph, alpha);
+                break;
         }
     }
 
-    private GColor DrawPanel(SceneObject o, float px, float py, float pw, float ph, float alpha, GColor behind)
+    private void DrawPanel(SceneObject o, float px, float py, float pw, float ph, float alpha)
     {
         if (o.Fill is not { } fill)
         {
-            return behind;
+            return;
         }
         var r = o.CornerRadius * S;
         if (o.Shadow)
@@ -354,7 +736,6 @@ internal sealed class Renderer : IDisposable
         {
             Gfx.RoundedOutline(px, py, pw, ph, r, Math.Max(1, S), Gfx.Rl(line, alpha));
         }
-        return fill.A > 0.5f ? fill : behind;
     }
 
     private void DrawLabel(Label l, float px, float py, float pw, float ph, float alpha)
@@ -370,13 +751,19 @@ internal sealed class Renderer : IDisposable
 
     private bool Hovered(SceneObject o) => ReferenceEquals(_hover, o);
 
-    private GColor DrawButton(Button b, float px, float py, float pw, float ph, float alpha, GColor behind)
+    private GColor ButtonColor(Button b)
     {
         var c = !b.Interactable ? b.Colors.Disabled : b.Pressed ? b.Colors.Pressed : b.Colors.Normal;
         if (b.Interactable && !b.Pressed && Hovered(b))
         {
             c = c.A < 0.05f ? new GColor(0.1f, 0.14f, 0.22f, 0.06f) : GColor.Lerp(c, GColor.White, 0.1f) with { A = c.A };
         }
+        return c;
+    }
+
+    private void DrawButton(Button b, float px, float py, float pw, float ph, float alpha, GColor behind)
+    {
+        var c = ButtonColor(b);
         var r = b.CornerRadius * S;
         if (c.A > 0.9f && b.Interactable && b.Shadow)
         {
@@ -392,7 +779,19 @@ internal sealed class Renderer : IDisposable
         {
             DrawButtonIcon(b, icon, px, py, pw, ph, alpha * (b.Interactable ? 1 : 0.7f), under);
         }
-        return under;
+        if (b.Locked)
+        {
+            DrawLock(px + pw - 8 * S, py + 8 * S, alpha);
+        }
+    }
+
+    /// <summary>The one locked look: a small padlock badge at a control's top right corner.</summary>
+    private void DrawLock(float cx, float cy, float alpha)
+    {
+        var ink = Gfx.Rl(_secondaryText, alpha);
+        Gfx.Circle(cx, cy, 8 * S, Gfx.Rl(GColor.White, alpha));
+        Raylib_cs.Raylib.DrawRing(new System.Numerics.Vector2(cx, cy - 1.5f * S), 2.2f * S, 3.4f * S, 180, 360, 12, ink);
+        Gfx.RoundedRect(cx - 4 * S, cy - 1.5f * S, 8 * S, 6 * S, 1.5f * S, ink);
     }
 
     private void DrawButtonIcon(Button b, string icon, float px, float py, float pw, float ph, float alpha, GColor under)
@@ -411,7 +810,7 @@ internal sealed class Renderer : IDisposable
         }
         var side = Math.Min(iw, ih) * 0.66f;
         var ctx = new ArtCtx(side / S, side / S, 0, _time, false, 0, ink, 1, under);
-        ArtBook.Draw(icon, ix + (iw - side) / 2, iy + (ih - side) / 2, S, ctx, GColor.White, alpha);
+        Picture(icon, ix + (iw - side) / 2, iy + (ih - side) / 2, ctx, GColor.White, alpha);
     }
 
     /// <summary>A colour for line icons that stands out on what lies behind them.</summary>
@@ -451,8 +850,8 @@ internal sealed class Renderer : IDisposable
             Gfx.RoundedRect(bx, by, side, side, 6 * S, Gfx.Rl(onColor, alpha));
             var k = side / 24;
             var ink = Gfx.Rl(GColor.White, alpha);
-            Raylib.DrawLineEx(new Vector2(bx + 6 * k, by + 12.5f * k), new Vector2(bx + 10.5f * k, by + 17 * k), 2.6f * k, ink);
-            Raylib.DrawLineEx(new Vector2(bx + 10.5f * k, by + 17 * k), new Vector2(bx + 18 * k, by + 7.5f * k), 2.6f * k, ink);
+            Gfx.Line(new Vector2(bx + 6 * k, by + 12.5f * k), new Vector2(bx + 10.5f * k, by + 17 * k), 2.6f * k, ink);
+            Gfx.Line(new Vector2(bx + 10.5f * k, by + 17 * k), new Vector2(bx + 18 * k, by + 7.5f * k), 2.6f * k, ink);
         }
         else
         {
@@ -488,7 +887,7 @@ internal sealed class Renderer : IDisposable
         var grow = s.Pressed ? 1.12f : Hovered(s) ? 1.05f : 1f;
         Gfx.Circle(kx, cy + S, knobR * grow, Gfx.Rl(GColor.Black, 0.14f * alpha));
         Gfx.Circle(kx, cy, knobR * grow, Gfx.Rl(GColor.White, alpha));
-        Raylib.DrawRing(new Vector2(kx, cy), knobR * grow - 2.5f * S, knobR * grow, 0, 360, 32, Gfx.Rl(fill, alpha));
+        Gfx.Ring(kx, cy, knobR * grow - 2.5f * S, knobR * grow, Gfx.Rl(fill, alpha));
     }
 
     private void DrawInput(InputField f, float px, float py, float pw, float ph, float alpha)
@@ -515,7 +914,7 @@ internal sealed class Renderer : IDisposable
         {
             _text.Draw(slot.Layout, px + pad - shift, py, Gfx.Rl(color, alpha));
         }
-        if (f.Focused && (_time % 1.0f) < 0.55f)
+        if (f.Focused && CaretShown)
         {
             var chH = layoutPx * 1.1f;
             Raylib.DrawRectangleRec(new Rectangle(MathF.Round(px + pad + caretX - shift), MathF.Round(py + (ph - chH) / 2), Math.Max(1, MathF.Round(1.5f * S)), MathF.Round(chH)), Gfx.Rl(_accent, alpha));
@@ -549,8 +948,8 @@ internal sealed class Renderer : IDisposable
         var k = 5 * S;
         var up = d.Expanded ? -1 : 1;
         var ink = Gfx.Rl(_muted, alpha);
-        Raylib.DrawLineEx(new Vector2(ax - k, ay - up * k / 2), new Vector2(ax, ay + up * k / 2), 2 * S, ink);
-        Raylib.DrawLineEx(new Vector2(ax, ay + up * k / 2), new Vector2(ax + k, ay - up * k / 2), 2 * S, ink);
+        Gfx.Line(new Vector2(ax - k, ay - up * k / 2), new Vector2(ax, ay + up * k / 2), 2 * S, ink);
+        Gfx.Line(new Vector2(ax, ay + up * k / 2), new Vector2(ax + k, ay - up * k / 2), 2 * S, ink);
     }
 
     /// <summary>The open list of a drop-down, drawn over everything else, one row per option below the box.</summary>
@@ -567,11 +966,7 @@ internal sealed class Renderer : IDisposable
         Gfx.Shadow(px, py, pw, ph, r, S * 1.5f, alpha * 1.4f);
         Gfx.RoundedRect(px, py, pw, ph, r, Gfx.Rl(_surface, alpha));
         Gfx.RoundedOutline(px, py, pw, ph, r, Math.Max(1, S), Gfx.Rl(_line, alpha));
-        var hoverRow = -1;
-        if (_hoverCanvas is { } m && m.X >= x && m.X < x + d.Rect.W)
-        {
-            hoverRow = (int)MathF.Floor((m.Y - (y + d.Rect.H)) / rowH);
-        }
+        var hoverRow = ListHoverRow(d, x, y);
         for (var i = 0; i < n; i++)
         {
             var ry = py + i * rowH * S;
@@ -585,11 +980,22 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    private GColor DrawImage(Image i, float px, float py, float pw, float ph, float alpha, GColor behind)
+    /// <summary>The row of an open list under the pointer, or -1.</summary>
+    private int ListHoverRow(Dropdown d, float x, float y)
+    {
+        if (_hoverCanvas is { } m && m.X >= x && m.X < x + d.Rect.W)
+        {
+            var row = (int)MathF.Floor((m.Y - (y + d.Rect.H)) / d.Rect.H);
+            return row >= 0 && row < d.Options.Count ? row : -1;
+        }
+        return -1;
+    }
+
+    private void DrawImage(Image i, float px, float py, float pw, float ph, float alpha, GColor behind)
     {
         if (!i.Enabled)
         {
-            return behind;
+            return;
         }
         if (i.Sprite is null)
         {
@@ -604,7 +1010,7 @@ internal sealed class Renderer : IDisposable
             {
                 Gfx.RoundedOutline(px, py, pw, ph, r, Math.Max(1, S), Gfx.Rl(line, alpha));
             }
-            return i.Color.A > 0.5f && fill >= 1 ? i.Color : behind;
+            return;
         }
         var sprite = i.Sprite;
         var anim = i.Animation;
@@ -614,14 +1020,13 @@ internal sealed class Renderer : IDisposable
         var ink = icon ? (i.Color == GColor.White ? InkOn(behind) : i.Color) : _ink;
         var tint = icon ? GColor.White : i.Color;
         var ctx = new ArtCtx(i.Rect.W, i.Rect.H, i.Variant, _time, playing, playing ? anim!.Phase : 0, ink, i.FillAmount, behind);
-        if (!ArtBook.Draw(sprite, px, py, S, ctx, tint, alpha))
+        if (!Picture(sprite, px, py, ctx, tint, alpha) && !_tracking)
         {
             Pen.SetTint(GColor.White, alpha);
             Pen.Begin(px, py, S);
             ArtBook.Placeholder(i.Rect.W, i.Rect.H);
             Pen.End();
         }
-        return behind;
     }
 
     private void DrawScrollbar(Scrollbar bar, float px, float py, float pw, float ph, float alpha)
@@ -650,5 +1055,9 @@ internal sealed class Renderer : IDisposable
         Gfx.RoundedRect(x, y, w, thumb, w / 2, Gfx.Rl(color ?? new GColor(0.55f, 0.6f, 0.68f), alpha * 0.9f));
     }
 
-    public void Dispose() => _text.Dispose();
+    public void Dispose()
+    {
+        _text.Dispose();
+        _pictures?.Dispose();
+    }
 }

@@ -33,7 +33,7 @@ internal sealed class StatusWriter : IDisposable
         _out = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
     }
 
-    public void Write(double realTime, CanvasFit fit, bool final = false)
+    public void Write(double realTime, CanvasFit fit, long drawn, bool final = false)
     {
         if (!ReferenceEquals(_scene, _host.Scene))
         {
@@ -57,7 +57,7 @@ internal sealed class StatusWriter : IDisposable
                 _calendar = (g, Field(g, "Day"), Field(g, "Month"), Field(g, "Year"));
             }
         }
-        var body = Body(fit, final);
+        var body = Body(fit, drawn, final);
         if (body == _last)
         {
             return;
@@ -79,7 +79,7 @@ internal sealed class StatusWriter : IDisposable
         return v == null ? null : Convert.ToDouble(v, CultureInfo.InvariantCulture);
     }
 
-    private string Body(CanvasFit fit, bool final)
+    private string Body(CanvasFit fit, long drawn, bool final)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms))
@@ -116,6 +116,8 @@ internal sealed class StatusWriter : IDisposable
                 }
                 w.WriteEndArray();
             }
+            // how many times the window has drawn the scene (whole or in part)
+            w.WriteNumber("drawn", drawn);
             w.WriteStartArray("shown");
             Shown(w, _host.Scene.Root);
             w.WriteEndArray();

@@ -117,6 +117,12 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
             return new LoadedFont { Engine = this, Font = Raylib.GetFontDefault(), Px = px, Builtin = true };
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // the glyphs' own pictures are in the atlas now: their copies in memory go (unloading the font frees nothing twice)
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image.Data = null;
+        }
         return new LoadedFont { Engine = this, Font = font, Px = px };
     }
 

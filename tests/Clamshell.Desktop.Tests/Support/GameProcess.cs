@@ -9,7 +9,7 @@ namespace Clamshell.Desktop.Tests.Support;
 /// <summary>One line of the program's <c>--status</c> file.</summary>
 internal sealed record Status(
     double Time, int SceneLoads, double TimeScale, double? Money, int? Day, int? Month, int? Year,
-    IReadOnlySet<string> Shown, CanvasFit Canvas, bool Final, string? Focus, string? Notice = null)
+    IReadOnlySet<string> Shown, CanvasFit Canvas, bool Final, string? Focus, string? Notice, long Drawn)
 {
     /// <summary>The main menu's button words while it shows, else empty.</summary>
     public IReadOnlyList<string> Menu { get; init; } = [];
@@ -31,7 +31,8 @@ internal sealed record Status(
             Num(r, "money"), (int?)Num(r, "day"), (int?)Num(r, "month"), (int?)Num(r, "year"), shown, fit,
             r.TryGetProperty("final", out var f) && f.GetBoolean(),
             r.TryGetProperty("focus", out var focus) && focus.ValueKind == JsonValueKind.String ? focus.GetString() : null,
-            r.TryGetProperty("notice", out var notice) && notice.ValueKind == JsonValueKind.String ? notice.GetString() : null)
+            r.TryGetProperty("notice", out var notice) && notice.ValueKind == JsonValueKind.String ? notice.GetString() : null,
+            r.TryGetProperty("drawn", out var drawn) ? drawn.GetInt64() : 0)
         {
             Fans = Num(r, "fans"),
             Rp = Num(r, "rp"),
@@ -204,6 +205,10 @@ internal sealed class GameProcess : IDisposable
         int Get(string key) => int.Parse(text.Split('\n').First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
         return (Get("WIDTH"), Get("HEIGHT"));
     }
+
+    /// <summary>Moves the pointer to a point of the window, as a person's hand would.</summary>
+    public void MoveTo(string wid, int x, int y) =>
+        Tools.Run("xdotool", _display, "mousemove", "--window", wid, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>A real click: press and release a tenth of a second apart (raylib samples buttons once a frame).</summary>
     public void Click(string wid, int x, int y)
