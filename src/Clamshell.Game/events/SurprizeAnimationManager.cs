@@ -9,6 +9,7 @@ public sealed class SurprizeAnimationManager : Component
 
     internal Animator _animator = null!;
     internal SurprizeChest _surprizeChest = null!;
+    internal Screens.FunctionPanelButton _functionPanelButton = null!;
 
     protected internal override void Awake() => _animator = GameObject.Animator ??= new Animator();
 
@@ -16,10 +17,12 @@ public sealed class SurprizeAnimationManager : Component
     {
         var active = _surprizeChest.ChestImage.Enabled;
         _animator.SetBool(Parameter, active);
-        // the animation behind the parameter: the available chest's wobble
-        if (_surprizeChest.ChestImage.Animation is { } wobble && wobble.IsPlaying != active)
+        // the animation behind the parameter: the available chest's wobble, while the office is in view
+        // (under the main menu it would only cost redraws)
+        var wobbling = active && !_functionPanelButton.MainPanel.ActiveSelf;
+        if (_surprizeChest.ChestImage.Animation is { } wobble && wobble.IsPlaying != wobbling)
         {
-            if (active)
+            if (wobbling)
             {
                 wobble.Play();
             }

@@ -53,6 +53,9 @@ public sealed class BuyCompany : Component
         ShowMessage(false);
     }
 
+    /// <summary>The quest a purchase runs is the buy-company quest, whichever quest card lies nearest.</summary>
+    protected internal override void Start() => _quest = Quest.OfKind(Runtime.Scene, Quest.BuyCompany) ?? _quest;
+
     /// <summary>Each opening of the screen draws a new offer from the cheap range.</summary>
     protected internal override void OnShown()
     {

@@ -133,6 +133,12 @@ public sealed class TutorialPanelView : Component
         {
             return "release";
         }
+        // a screen the guidance does not lead through: the hint waits until the player is back
+        if (nav._markertingPanel.ActiveSelf || nav._BuyCopmanyPanel.ActiveSelf || nav._UpgradePanel.ActiveSelf || nav.topCompanyPanel.ActiveSelf
+            || nav._MyOSPanelGO.ActiveSelf || nav._InformationPanel.ActiveSelf || nav._QuestPanel.ActiveSelf)
+        {
+            return null;
+        }
         if (nav.CreateLaptopPanel.ActiveInHierarchy)
         {
             return c._LaptopPanelCreate.ActiveInHierarchy ? "name"

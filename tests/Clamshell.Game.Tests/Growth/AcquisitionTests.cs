@@ -186,3 +186,25 @@ public class AcquisitionTests
         Assert.Equal(1234, g.Company._IncomeCumulative);
     }
 }
+
+public class AcquisitionQuestTests
+{
+    [Fact]
+    public void A_purchase_completes_the_buy_company_quest_and_no_other()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        g.Nav.BuyCompanyButton();
+        g.Host.Frame(1f / 60);
+        var card = g.Host.GetAll<BuyCompany>()[0];
+        var buy = Clamshell.Events.Quest.OfKind(g.Host.Scene, Clamshell.Events.Quest.BuyCompany)!;
+        var fans = Clamshell.Events.Quest.OfKind(g.Host.Scene, Clamshell.Events.Quest.AccumulateFuns)!;
+        var (buyBefore, fansBefore) = (buy.Steps, fans.Steps);
+        card._CostCompany = 100000000;
+        card.IncomeBuyCompany = 20000000;
+        card.ExpenditureCompany = 4000000;
+        card.CheckBuyButton();
+        Assert.Equal(1, g.Company.MyCompanys);
+        Assert.True(buy.Steps > buyBefore || buy.Completed);
+        Assert.Equal(fansBefore, fans.Steps);
+    }
+}

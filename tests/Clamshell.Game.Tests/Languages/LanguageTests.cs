@@ -109,13 +109,13 @@ public class TextTableTests
     /// <summary>Words that read the same in Russian texts: names, units and abbreviations.</summary>
     private static readonly HashSet<string> SameInRussian = new(StringComparer.Ordinal)
     {
-        "RP", "SSD", "DDR", "Face", "ID", "FaceID", "RAM", "ROM", "E", "Mail", "ZUV", "Company", "Clamshell", "OS", "GB", "TB", "MB", "FHD", "HD", "UHD", "Hz", "FPS", "CPU", "RGB", "USB",
+        "RP", "SSD", "DDR", "Face", "ID", "FaceID", "RAM", "ROM", "Max", "E", "Mail", "ZUV", "Company", "Clamshell", "OS", "GB", "TB", "MB", "FHD", "HD", "UHD", "Hz", "FPS", "CPU", "RGB", "USB",
     };
 
     /// <summary>Words that read the same in Swedish texts as in English ones.</summary>
     private static readonly HashSet<string> SameInSwedish = new(SameInRussian, StringComparer.Ordinal)
     {
-        "Radio", "TV", "SMM", "ALU", "BUDGET", "Budget", "INFORMATION", "Information", "MULTITASKING", "Fans", "OK", "Status", "Max", "Min",
+        "Radio", "TV", "SMM", "ALU", "BUDGET", "Budget", "Version", "Animation", "Multitasking", "INFORMATION", "Information", "MULTITASKING", "Fans", "OK", "Status", "Max", "Min",
     };
 
     /// <summary>Rows that hold names (games, a newspaper), which read the same in every language.</summary>
