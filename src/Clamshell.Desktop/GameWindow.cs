@@ -128,6 +128,7 @@ internal sealed class GameWindow : IDisposable
     {
         _host = host;
         _settings = settings;
+        _shownScale = settings.UiScale;
         _paths = paths;
         _log = log;
         _options = options;
@@ -700,9 +701,21 @@ internal sealed class GameWindow : IDisposable
         }
         var (w, h) = _settings.ScaledSize;
         var monitor = Raylib.GetCurrentMonitor();
-        (w, h) = WindowSettings.ShrinkToMonitor(w, h, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (cw, ch) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        (w, h) = WindowSettings.ScaledWindow(cw, ch, w, h, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), scale > _shownScale);
+        if ((w, h) == (cw, ch) && scale != _shownScale)
+        {
+            // the monitor has no room for the step: the scale stays as the window shows it
+            _log.Write($"UI scale {scale} % does not fit this monitor; the window stays at {cw} × {ch}");
+            _settings = _settings with { UiScale = _shownScale };
+            return;
+        }
+        _shownScale = scale;
         Raylib.SetWindowSize(w, h);
     }
+
+    /// <summary>The UI scale the window's size shows.</summary>
+    private int _shownScale = 100;
 
     private void ToggleFullScreen()
     {

@@ -58,6 +58,20 @@ public sealed record WindowSettings
     }
 
     /// <summary>
+    /// The window size for a change of UI scale from a window of <paramref name="currentWidth"/> ×
+    /// <paramref name="currentHeight"/>: the scaled size where the monitor holds it, shrunk to the
+    /// monitor otherwise, but never the wrong way: a larger scale never gives a smaller window and a
+    /// smaller scale never a larger one (the window then stays as it is).
+    /// </summary>
+    public static (int Width, int Height) ScaledWindow(int currentWidth, int currentHeight, int targetWidth, int targetHeight,
+        int monitorWidth, int monitorHeight, bool larger)
+    {
+        var (w, h) = ShrinkToMonitor(targetWidth, targetHeight, monitorWidth, monitorHeight);
+        var wrongWay = larger ? h < currentHeight || w < currentWidth : h > currentHeight || w > currentWidth;
+        return wrongWay ? (currentWidth, currentHeight) : (w, h);
+    }
+
+    /// <summary>
     /// Reads the file leniently: a missing file gives the defaults silently; a file that is not JSON
     /// gives the defaults; a bad or out-of-range field keeps its default (or is clamped). Each problem
     /// is described in <paramref name="problems"/> for the log. Never throws for what is in the file.

@@ -123,3 +123,24 @@ public class WindowSettingsTests : IDisposable
     public void A_size_too_big_for_the_monitor_shrinks_keeping_its_shape(int w, int h, int mw, int mh, int expectW, int expectH) =>
         Assert.Equal((expectW, expectH), WindowSettings.ShrinkToMonitor(w, h, mw, mh));
 }
+
+public class UiScaleStepTests
+{
+    public static TheoryData<int, int, int, int, bool, int, int> Steps => new()
+    {
+        // current, target, larger?, expected: on a 1280 × 1024 monitor
+        { 540, 960, 675, 1200, true, 540, 960 },    // 125 % cannot fit: the window stays, never smaller
+        { 405, 720, 540, 960, true, 540, 960 },     // 75 % → 100 % fits: larger
+        { 540, 960, 405, 720, false, 405, 720 },    // 100 % → 75 %: smaller
+        { 540, 960, 472, 840, false, 472, 840 },
+        { 300, 500, 1000, 2000, true, 460, 921 },   // shrunk to the monitor, still larger than before
+        { 540, 960, 600, 1000, false, 540, 960 },   // a smaller step never grows the window
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void A_scale_step_never_moves_the_window_the_wrong_way(int cw, int ch, int tw, int th, bool larger, int ew, int eh)
+    {
+        Assert.Equal((ew, eh), Clamshell.Desktop.WindowSettings.ScaledWindow(cw, ch, tw, th, 1280, 1024, larger));
+    }
+}
