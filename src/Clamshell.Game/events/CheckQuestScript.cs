@@ -34,12 +34,12 @@ public sealed class CheckQuestScript : Component
         WriteGoalLine();
     }
 
-    /// <summary>The goal line: the words of the player's language and the goal in plain digits.</summary>
+    /// <summary>The goal line: the words of the player's language and the goal in the game's money style.</summary>
     private void WriteGoalLine()
     {
         var data = _upgradeTreeData;
         data.TextConditions = _localizationManager.Text("quest.moneyGoal")
-            + data.Conditions.ToString(CultureInfo.InvariantCulture);
+            + NumberPatterns.Grouped(data.Conditions);
         _textConditionsMoneyQuest.Text = data.TextConditions;
     }
 }
