@@ -26,6 +26,10 @@ public sealed class FinanceHistory : Component
     private readonly float[] _moneyPoints = new float[Capacity];
     private readonly float[] _fanPoints = new float[Capacity];
     private int _count;
+    private int _unsaved;
+
+    /// <summary>Samples between two writes to the store: a game month.</summary>
+    public const int SamplesPerWrite = 30;
     private int _drawn = -1;
 
     public int Count => _count;
@@ -60,7 +64,12 @@ public sealed class FinanceHistory : Component
             return;
         }
         Add(_mainGameMechanics.Money, (long)_mainGameMechanics.Fun);
-        Prefs.SetString(Key, Write());
+        // stored once a game month, so that play allocates nothing between: a crash loses a month of the chart at most
+        if (++_unsaved >= SamplesPerWrite)
+        {
+            _unsaved = 0;
+            Prefs.SetString(Key, Write());
+        }
     }
 
     internal void Add(double money, long fans)

@@ -6,20 +6,22 @@ namespace Clamshell.Tests;
 public class FinanceHistoryTests
 {
     [Fact]
-    public void A_day_of_play_adds_one_sample_and_a_restart_keeps_them_exactly()
+    public void A_day_of_play_adds_one_sample_and_a_restart_keeps_every_month_written()
     {
         var g = new Game(Game.SavedCompany()).IntoGame();
         var history = g.Host.Get<FinanceHistory>();
         var before = history.Count;
-        g.Host.Run(10);
-        Assert.InRange(history.Count - before, 9, 11);
+        g.Host.Run(FinanceHistory.SamplesPerWrite + 5);
+        Assert.InRange(history.Count - before, FinanceHistory.SamplesPerWrite + 4, FinanceHistory.SamplesPerWrite + 6);
         var samples = Enumerable.Range(0, history.Count).Select(i => history[i]).ToList();
         Assert.True(samples[^1].money < samples[0].money, "the drain shows as falling money");
 
+        // the history is stored once a game month: a restart keeps every sample of the months written
         g.Store.Save();
         var again = new Game(g.Store);
         var restored = again.Host.Get<FinanceHistory>();
-        Assert.Equal(samples, Enumerable.Range(0, restored.Count).Select(i => restored[i]).ToList());
+        Assert.Equal(FinanceHistory.SamplesPerWrite, restored.Count);
+        Assert.Equal(samples.Take(FinanceHistory.SamplesPerWrite), Enumerable.Range(0, restored.Count).Select(i => restored[i]));
     }
 
     [Fact]
