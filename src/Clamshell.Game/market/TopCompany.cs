@@ -115,19 +115,19 @@ public sealed class TopCompany : Component
         var rows = C.Ranges[range];
         for (var row = 1; row <= 5; row++)
         {
-            var spec = rows[row - 1];
+            var entry = rows[row - 1];
             var (name, cap, fans) = Row(row);
-            if (spec.ValueKind == JsonValueKind.String)
+            if (entry.ValueKind == JsonValueKind.String)
             {
                 name.Text = "#" + NumberPatterns.Plain(row) + " " + playerName;
                 cap.Text = "$ " + NumberPatterns.Format(m.Money, row == 1 ? "#,,,,T" : "#,,,B");
                 fans.Text = FansText(m.Fun);
             }
-            else if (spec.ValueKind == JsonValueKind.Array)
+            else if (entry.ValueKind == JsonValueKind.Array)
             {
-                name.Text = spec[0].GetString()!;
-                cap.Text = spec[1].GetString()!;
-                fans.Text = spec[2].GetString()!;
+                name.Text = entry[0].GetString()!;
+                cap.Text = entry[1].GetString()!;
+                fans.Text = entry[2].GetString()!;
             }
         }
         var below = range == 0;

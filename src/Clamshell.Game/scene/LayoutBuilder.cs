@@ -433,28 +433,28 @@ public sealed class LayoutBuilder
         }
     }
 
-    private void Place(JsonElement spec, SceneObject host, string file, bool sceneWide, LayoutNode? node = null)
+    private void Place(JsonElement declared, SceneObject host, string file, bool sceneWide, LayoutNode? node = null)
     {
         var where = node?.Where ?? file;
         string Sub(string s) => node?.Substitute(s) ?? s;
-        var typeName = Sub(spec.GetProperty("type").GetString() ?? "");
+        var typeName = Sub(declared.GetProperty("type").GetString() ?? "");
         var type = ComponentTypes.Find(typeName) ?? throw new FormatException($"{where}: no component class '{typeName}'");
-        if (spec.TryGetProperty("existing", out var ex) && ex.ValueKind == JsonValueKind.True)
+        if (declared.TryGetProperty("existing", out var ex) && ex.ValueKind == JsonValueKind.True)
         {
             if (!sceneWide)
             {
                 throw new FormatException($"{where}: 'existing' {typeName} belongs in the file's own components");
             }
-            PlaceExisting(spec, type, typeName, where);
+            PlaceExisting(declared, type, typeName, where);
             return;
         }
         object?[] args = [];
-        if (spec.TryGetProperty("args", out var a))
+        if (declared.TryGetProperty("args", out var a))
         {
             args = a.EnumerateArray().Select(e => (object?)(e.ValueKind == JsonValueKind.Number ? e.GetSingle() : Sub(e.GetString() ?? ""))).ToArray();
         }
         var match = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (spec.TryGetProperty("match", out var ms))
+        if (declared.TryGetProperty("match", out var ms))
         {
             foreach (var p in ms.EnumerateObject())
             {
@@ -462,7 +462,7 @@ public sealed class LayoutBuilder
             }
         }
         // "reuse": the scene's instance (with the "match" field values) if an earlier file or builder made one
-        var reused = spec.TryGetProperty("reuse", out var r) && r.ValueKind == JsonValueKind.True ? Existing(type, match) : null;
+        var reused = declared.TryGetProperty("reuse", out var r) && r.ValueKind == JsonValueKind.True ? Existing(type, match) : null;
         Component component;
         if (reused != null)
         {
@@ -485,14 +485,14 @@ public sealed class LayoutBuilder
             }
             host.AddComponent(component);
         }
-        var (bind, set) = BindAndSet(spec, Sub);
+        var (bind, set) = BindAndSet(declared, Sub);
         Placed.Add(new PlacedComponent(component, sceneWide, bind, set, where, Sub));
     }
 
-    private static (Dictionary<string, string[]> bind, Dictionary<string, JsonElement> set) BindAndSet(JsonElement spec, Func<string, string> sub)
+    private static (Dictionary<string, string[]> bind, Dictionary<string, JsonElement> set) BindAndSet(JsonElement declared, Func<string, string> sub)
     {
         var bind = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        if (spec.TryGetProperty("bind", out var bs))
+        if (declared.TryGetProperty("bind", out var bs))
         {
             foreach (var p in bs.EnumerateObject())
             {
@@ -502,7 +502,7 @@ public sealed class LayoutBuilder
             }
         }
         var set = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        if (spec.TryGetProperty("set", out var ss))
+        if (declared.TryGetProperty("set", out var ss))
         {
             foreach (var p in ss.EnumerateObject())
             {
@@ -516,11 +516,11 @@ public sealed class LayoutBuilder
     /// "existing": true in a file's components: no new component; the names and values go to the one
     /// of that class an earlier file or builder made (a file that fills widgets another screen's component reads).
     /// </summary>
-    private void PlaceExisting(JsonElement spec, Type type, string typeName, string where)
+    private void PlaceExisting(JsonElement declared, Type type, string typeName, string where)
     {
         var component = _b.Scene.Components.FirstOrDefault(type.IsInstanceOfType)
             ?? throw new FormatException($"{where}: 'existing' {typeName}, which no earlier file or builder made");
-        var (bind, set) = BindAndSet(spec, s => s);
+        var (bind, set) = BindAndSet(declared, s => s);
         var at = Placed.FindIndex(p => p.Component == component);
         if (at < 0)
         {
