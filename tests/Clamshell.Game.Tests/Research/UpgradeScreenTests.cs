@@ -100,7 +100,9 @@ public class UpgradeScreenTests
     public void An_open_upgrade_tab_allocates_nothing_while_nothing_changes(int tab)
     {
         var lab = new Lab().Upgrades(tab);
-        for (var i = 0; i < 5; i++)
+        // two game seconds first, so that every once-only set-up of the open tab (and of the ticks that
+        // run each second) is done before the steady frames are counted
+        for (var i = 0; i < 120; i++)
         {
             lab.Frame();
         }
