@@ -122,7 +122,10 @@ internal sealed class GameWindow : IDisposable
     private bool _saveErrorTold;
     private Vector2? _scriptedPointer;
     private bool _lastHadDamage = true;
+    private bool _keptFilled;
     private const int DeferPicturesFrames = 30;
+    private readonly List<AudioSource> _heldSounds = [];
+    private volatile bool _sceneStarted;
 
     public GameWindow(GameHost host, WindowSettings settings, ProfilePaths paths, AppLog log, WindowOptions options, HouseAds ads, ProgramClock clock)
     {
@@ -135,6 +138,47 @@ internal sealed class GameWindow : IDisposable
         _saveErrorTold = options.SaveErrorToldAtStart;
         _ads = ads;
         _clock = clock;
+        _host.Runtime.Sound += Play;
+    }
+
+    /// <summary>
+    /// After the scene's first start (on the thread that built it): later loads forget what was kept
+    /// for the last scene, and the sounds asked for while it started are played now.
+    /// </summary>
+    public void SceneStarted()
+    {
+        _host.SceneLoaded += _ =>
+        {
+            _renderer?.Forget();
+            _sounds?.Forget();
+        };
+        AudioSource[] held;
+        lock (_heldSounds)
+        {
+            held = [.. _heldSounds];
+            _heldSounds.Clear();
+            _sceneStarted = true;
+        }
+        foreach (var s in held)
+        {
+            _sounds?.Play(s);
+        }
+    }
+
+    private void Play(AudioSource source)
+    {
+        if (!_sceneStarted)
+        {
+            lock (_heldSounds)
+            {
+                if (!_sceneStarted)
+                {
+                    _heldSounds.Add(source);
+                    return;
+                }
+            }
+        }
+        _sounds?.Play(source);
     }
 
     public bool IsOpen { get; private set; }
@@ -184,12 +228,6 @@ internal sealed class GameWindow : IDisposable
             KeepPictures = Gfx.Smooth && _compositor != null,
         };
         _sounds = new Sounds(_log.Write, _options.Mute || _options.ScreenshotPath != null);
-        _host.Runtime.Sound += _sounds.Play;
-        _host.SceneLoaded += _ =>
-        {
-            _renderer.Forget();
-            _sounds.Forget();
-        };
         if (_options.StatusPath != null)
         {
             _status = new StatusWriter(_options.StatusPath, _host);
@@ -495,7 +533,7 @@ internal sealed class GameWindow : IDisposable
         r.SpareTime = !_lastHadDamage;
         r.Track(scene, _fit, time, pointer, hover, _damage);
         _lastHadDamage = _damage.Any;
-        if (remade || _fit != _shownFit || !ReferenceEquals(scene, _shownScene) || _options.FullRedraw)
+        if (remade || _compositor != null && !_keptFilled || _fit != _shownFit || !ReferenceEquals(scene, _shownScene) || _options.FullRedraw)
         {
             _damage.All();
         }
@@ -517,10 +555,14 @@ internal sealed class GameWindow : IDisposable
         _wasMinimized = false;
 
         var t1 = Stopwatch.GetTimestamp();
-        if (_compositor is { } c)
+        // the very first frame goes straight to the window: on a software renderer the first drawing into
+        // the kept picture and its first copy to the window cost a one-time set-up (about 50 ms here) that is
+        // better spent once the player already sees the game; the next frame fills the kept picture whole
+        if (_compositor is { } c && _stats.Shown > 0)
         {
             if (_damage.Any)
             {
+                _keptFilled |= _damage.Whole;
                 c.Begin();
                 if (_damage.Whole)
                 {
@@ -542,7 +584,7 @@ internal sealed class GameWindow : IDisposable
         }
         else
         {
-            // multisampled edges: straight to the window, whole, every time it is shown
+            // multisampled edges, and the first frame: straight to the window, whole
             Raylib.BeginDrawing();
             r.DrawBackdrop(_fit);
             r.Draw(scene, _fit, time, pointer, hover);
@@ -561,6 +603,10 @@ internal sealed class GameWindow : IDisposable
             Save(capture);
         }
         Raylib.EndDrawing();
+        if (_stats.Shown == 0)
+        {
+            _log.Write(StartClock.Report());
+        }
         _stats.Shown++;
         _stats.Present += Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
         return true;
@@ -573,14 +619,23 @@ internal sealed class GameWindow : IDisposable
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (!Raylib.ExportImage(image, full))
+            if (image.Format == PixelFormat.UncompressedR8G8B8A8)
+            {
+                unsafe
+                {
+                    PngFile.Write(full, image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+                }
+            }
+            else if (!Raylib.ExportImage(image, full))
             {
                 _log.Write($"the screenshot could not be written to {full}");
+                return;
             }
-            else
-            {
-                _log.Write($"screenshot saved to {full} ({image.Width} × {image.Height})");
-            }
+            _log.Write($"screenshot saved to {full} ({image.Width} × {image.Height})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"the screenshot could not be written to {path}: {e.Message}");
         }
         finally
         {

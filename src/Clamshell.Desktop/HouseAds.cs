@@ -17,9 +17,11 @@ internal sealed class HouseAds : IAdService
 {
     private readonly Func<double> _now;
     private readonly Action<string> _log;
-    private readonly AdsContent _content;
+    // read on first use, which is the game's start (on the thread that builds the scene), not the window's
+    private readonly Lazy<AdsContent> _loaded = new(AdsContent.Load);
     private readonly object _owner = new();
-    private double _readyAt;
+    private readonly double _createdAt;
+    private double? _readyAt;
     private double _shownAt;
     private int _index;
     private int _shownCount;
@@ -31,9 +33,13 @@ internal sealed class HouseAds : IAdService
     {
         _now = now;
         _log = log;
-        _content = AdsContent.Load();
-        _readyAt = now() + _content.WarmUpSeconds;
+        _createdAt = now();
     }
+
+    private AdsContent Content => _loaded.Value;
+
+    /// <summary>When the next advert may be shown: the warm-up after the start, then the cool-down after each one.</summary>
+    private double ReadyAt => _readyAt ??= _createdAt + Content.WarmUpSeconds;
 
     public bool IsSupported => true;
     public bool Showing { get; private set; }
@@ -44,7 +50,7 @@ internal sealed class HouseAds : IAdService
     public void Initialize(string appId, bool testMode) =>
         _log($"house adverts ready for '{appId}' (test mode {(testMode ? "on" : "off")})");
 
-    public bool IsReady() => !Showing && _now() >= _readyAt;
+    public bool IsReady() => !Showing && _now() >= ReadyAt;
 
     public void Show(string placement, Action<bool>? finished = null)
     {
@@ -56,7 +62,7 @@ internal sealed class HouseAds : IAdService
         Showing = true;
         _shownAt = _now();
         _finished = finished;
-        _index = _shownCount++ % Math.Max(1, _content.Adverts.Length);
+        _index = _shownCount++ % Math.Max(1, Content.Adverts.Length);
         _lastSecond = -1;
         _log($"house advert {_index} shown for placement '{placement}'");
     }
@@ -68,7 +74,7 @@ internal sealed class HouseAds : IAdService
         Show(placement);
     }
 
-    public float SecondsLeft => Showing ? (float)Math.Max(0, _content.CountdownSeconds - (_now() - _shownAt)) : 0;
+    public float SecondsLeft => Showing ? (float)Math.Max(0, Content.CountdownSeconds - (_now() - _shownAt)) : 0;
     public bool CanClose => Showing && SecondsLeft <= 0;
 
     public void Close()
@@ -78,7 +84,7 @@ internal sealed class HouseAds : IAdService
             return;
         }
         Showing = false;
-        _readyAt = _now() + _content.CoolDownSeconds;
+        _readyAt = _now() + Content.CoolDownSeconds;
         var f = _finished;
         _finished = null;
         f?.Invoke(true);
@@ -112,11 +118,11 @@ internal sealed class HouseAds : IAdService
 
     public void Draw(Renderer r, CanvasFit fit, float time, Vector2 pointer)
     {
-        if (!Showing || _content.Adverts.Length == 0)
+        if (!Showing || Content.Adverts.Length == 0)
         {
             return;
         }
-        var ad = _content.Adverts[_index];
+        var ad = Content.Adverts[_index];
         var s = fit.Scale;
         float X(float cx) => fit.ToWindowX(cx);
         float Y(float cy) => fit.ToWindowY(cy);
@@ -133,7 +139,7 @@ internal sealed class HouseAds : IAdService
 
         var ink = new GColor(0.09f, 0.1f, 0.13f);
         var muted = new GColor(0.36f, 0.39f, 0.45f);
-        Text(r, 0, Pick(_content.Label).ToUpperInvariant(), 14, FontWeight.Bold, new RectF(Card.X + 24, Card.Y + 20, 200, 32), TextAlign.Left, muted, fit);
+        Text(r, 0, Pick(Content.Label).ToUpperInvariant(), 14, FontWeight.Bold, new RectF(Card.X + 24, Card.Y + 20, 200, 32), TextAlign.Left, muted, fit);
         Text(r, 1, Pick(ad.Title), 28, FontWeight.Bold, new RectF(Card.X + 24, pic.Bottom + 20, Card.W - 48, 44), TextAlign.Left, ink, fit);
         Text(r, 2, Pick(ad.Body), 18, FontWeight.Regular, new RectF(Card.X + 24, pic.Bottom + 70, Card.W - 48, 120), TextAlign.Left, muted, fit, wrap: true);
 
@@ -144,12 +150,12 @@ internal sealed class HouseAds : IAdService
             if (sec != _lastSecond)
             {
                 _lastSecond = sec;
-                _countdownText = string.Format(CultureInfo.InvariantCulture, Pick(_content.Countdown), sec);
+                _countdownText = string.Format(CultureInfo.InvariantCulture, Pick(Content.Countdown), sec);
             }
             // a pill with the countdown and a ring running down
             var b = ContinueButton;
             Gfx.RoundedRect(X(b.X), Y(b.Y), b.W * s, b.H * s, 32 * s, Gfx.Rl(new GColor(0.89f, 0.91f, 0.94f)));
-            var frac = left / _content.CountdownSeconds;
+            var frac = left / Content.CountdownSeconds;
             Raylib.DrawRing(new Vector2(X(b.X + 36), Y(b.Y + b.H / 2)), 11 * s, 15 * s, -90, -90 + 360 * frac, 48, Gfx.Rl(r.Accent));
             Text(r, 3, _countdownText, 18, FontWeight.Bold, b, TextAlign.Center, muted, fit);
         }
@@ -167,7 +173,7 @@ internal sealed class HouseAds : IAdService
             var b = ContinueButton;
             var accent = hoverGo ? GColor.Lerp(r.Accent, GColor.White, 0.1f) : r.Accent;
             Gfx.RoundedRect(X(b.X), Y(b.Y), b.W * s, b.H * s, 12 * s, Gfx.Rl(accent));
-            Text(r, 4, Pick(_content.Continue), 22, FontWeight.Bold, b, TextAlign.Center, GColor.White, fit);
+            Text(r, 4, Pick(Content.Continue), 22, FontWeight.Bold, b, TextAlign.Center, GColor.White, fit);
         }
     }
 
@@ -190,7 +196,7 @@ internal sealed class HouseAds : IAdService
         {
             using var s = typeof(HouseAds).Assembly.GetManifestResourceStream("desktop/house-ads.json")
                 ?? throw new InvalidOperationException("house-ads.json is not embedded");
-            return JsonSerializer.Deserialize<AdsContent>(s, ContentFile.Options) ?? new AdsContent();
+            return JsonSerializer.Deserialize(s, DesktopJson.Default.AdsContent) ?? new AdsContent();
         }
     }
 

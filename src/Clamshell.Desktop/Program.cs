@@ -9,6 +9,10 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartClock.Mark(StartClock.Step.Main);
+        // what the scene reads first is read on spare cores while the command line is read, the save
+        // opens and the window comes up
+        Clamshell.SceneSetup.SceneWarmUp.Begin();
         var profile = new Option<string?>("--profile")
         {
             Description = "Folder for the save (preferences.json), window.json and clamshell.log. Default: the user's data folder, e.g. $XDG_DATA_HOME/clamshell or ~/.local/share/clamshell.",
@@ -231,18 +235,23 @@ internal static class Program
         };
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop);
-        if (!window.Open())
+        // what was found in the save comes first; the save check's own findings follow it
+        if (opened.Problem is { } problem)
         {
-            return 3;
+            host.Runtime.Notify(problem);
         }
+        // the scene is built on a thread of its own while the window opens: the two take about as long,
+        // and neither needs the other until the first frame
+        var building = SceneStart.Begin(host);
         try
         {
-            // what was found in the save comes first; the save check's own findings follow it
-            if (opened.Problem is { } problem)
+            if (!window.Open())
             {
-                host.Runtime.Notify(problem);
+                return 3;
             }
-            host.Start();
+            StartClock.Mark(StartClock.Step.Window);
+            building.Wait();
+            window.SceneStarted();
             if (o.Window.ScreenshotPath != null)
             {
                 return window.RunScreenshot() ? 0 : 4;
@@ -259,6 +268,8 @@ internal static class Program
         }
         finally
         {
+            // nothing leaves while the scene is still being built: it may be writing to the store
+            building.Wait(rethrow: false);
             store.Save();
         }
     }

@@ -67,28 +67,43 @@ public sealed class TextTable
         var rows = new Dictionary<string, string[]>(StringComparer.Ordinal);
         var origin = new Dictionary<string, string>(StringComparer.Ordinal);
         var faults = new List<string>();
-        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-        foreach (var (file, json) in files)
+        // the files are read side by side, then merged in their order: the first file to have a key keeps it
+        var list = files.ToArray();
+        var read = new List<(string Key, string[] Row)>[list.Length];
+        Parallel.For(0, list.Length, i => read[i] = Rows(list[i].json));
+        for (var i = 0; i < list.Length; i++)
         {
-            using var doc = JsonDocument.Parse(json, options);
-            foreach (var p in doc.RootElement.EnumerateObject())
+            var file = list[i].file;
+            foreach (var (key, row) in read[i])
             {
-                if (rows.ContainsKey(p.Name))
+                if (!rows.TryAdd(key, row))
                 {
-                    faults.Add($"{file}: text '{p.Name}' is also in {origin[p.Name]}");
+                    faults.Add($"{file}: text '{key}' is also in {origin[key]}");
                     continue;
                 }
-                var row = new string[Languages.Length];
-                for (var i = 0; i < Languages.Length; i++)
-                {
-                    row[i] = p.Value.ValueKind == JsonValueKind.Object && p.Value.TryGetProperty(Languages[i], out var v) && v.ValueKind == JsonValueKind.String
-                        ? v.GetString()!
-                        : "";
-                }
-                rows[p.Name] = row;
-                origin[p.Name] = file;
+                origin[key] = file;
             }
         }
         return new TextTable(rows, origin, faults);
+    }
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    private static List<(string Key, string[] Row)> Rows(string json)
+    {
+        using var doc = JsonDocument.Parse(json, ReadOptions);
+        var rows = new List<(string, string[])>();
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            var row = new string[Languages.Length];
+            for (var i = 0; i < Languages.Length; i++)
+            {
+                row[i] = p.Value.ValueKind == JsonValueKind.Object && p.Value.TryGetProperty(Languages[i], out var v) && v.ValueKind == JsonValueKind.String
+                    ? v.GetString()!
+                    : "";
+            }
+            rows.Add((p.Name, row));
+        }
+        return rows;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Clamshell.Platform;
 
@@ -15,6 +16,8 @@ public static class ContentFile
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        // the game's own tables have readers written at build time; any other type is read by reflection
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJson.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>The file's content as <typeparamref name="T"/>; a missing or malformed file is a build fault and throws.</summary>

@@ -22,4 +22,6 @@ public static class ComponentTypes
     });
 
     public static Type? Find(string name) => ByName.Value.TryGetValue(name, out var t) ? t : null;
+
+    public static IEnumerable<Type> All => ByName.Value.Values;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+using System.Text.Json;
 using Clamshell.Design;
 using Clamshell.Localization;
 using Clamshell.Platform;
@@ -31,16 +33,18 @@ public static class GameScene
         var layout = new LayoutBuilder(b, texts, column);
         var binder = new SceneBinder(b, layout, texts, column);
         var shared = LayoutFile.SharedTemplates(ContentFile.ReadText("ui/templates.json"));
-        foreach (var entry in SceneOrder())
+        var order = SceneOrder();
+        var parsed = ParseAll(order, fileOverride, shared);
+        for (var i = 0; i < order.Count; i++)
         {
+            var entry = order[i];
             if (entry.StartsWith('@'))
             {
                 binder.BindAll();
                 Builders[entry[1..]](b);
                 continue;
             }
-            var json = fileOverride?.Invoke(entry) ?? ContentFile.ReadText("ui/" + entry + ".json");
-            layout.Build(LayoutFile.Parse(entry, json, shared));
+            layout.Build(parsed[i].Take());
         }
         b.RunLate();
         binder.BindAll();
@@ -49,6 +53,47 @@ public static class GameScene
             runtime.Log.Write("scene: " + fault);
         }
         return (scene, layout, binder);
+    }
+
+    /// <summary>
+    /// Every layout file of the order parsed side by side (parsing reads only the file and the shared
+    /// templates); each is taken in order, and a file that cannot be parsed throws when its turn comes.
+    /// </summary>
+    private static Parsed[] ParseAll(IReadOnlyList<string> order, Func<string, string?>? fileOverride, IReadOnlyDictionary<string, JsonElement> shared)
+    {
+        var jsons = new string?[order.Count];
+        for (var i = 0; i < order.Count; i++)
+        {
+            if (!order[i].StartsWith('@'))
+            {
+                jsons[i] = fileOverride?.Invoke(order[i]) ?? ContentFile.ReadText("ui/" + order[i] + ".json");
+            }
+        }
+        var parsed = new Parsed[order.Count];
+        Parallel.For(0, order.Count, i =>
+        {
+            if (jsons[i] is { } json)
+            {
+                try
+                {
+                    parsed[i] = new Parsed(LayoutFile.Parse(order[i], json, shared), null);
+                }
+                catch (Exception e)
+                {
+                    parsed[i] = new Parsed(null, ExceptionDispatchInfo.Capture(e));
+                }
+            }
+        });
+        return parsed;
+    }
+
+    private readonly record struct Parsed(LayoutFile? File, ExceptionDispatchInfo? Fault)
+    {
+        public LayoutFile Take()
+        {
+            Fault?.Throw();
+            return File!;
+        }
     }
 
     /// <summary>The layout files in drawing order.</summary>

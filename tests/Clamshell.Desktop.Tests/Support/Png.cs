@@ -27,6 +27,8 @@ internal sealed class Png
         }
     }
 
+    public byte Alpha(int x, int y) => _rgba[(y * Width + x) * 4 + 3];
+
     public int DistinctColours()
     {
         var set = new HashSet<int>();
@@ -52,6 +54,10 @@ internal sealed class Png
             var len = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(p));
             var type = System.Text.Encoding.ASCII.GetString(bytes, p + 4, 4);
             var data = bytes.AsSpan(p + 8, len);
+            if (BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(p + 8 + len)) != Crc(bytes.AsSpan(p + 4, len + 4)))
+            {
+                throw new InvalidDataException($"{path}: the {type} chunk's checksum is wrong");
+            }
             switch (type)
             {
                 case "IHDR":
@@ -112,6 +118,21 @@ internal sealed class Png
             (prev, cur) = (cur, prev);
         }
         return new Png(width, height, rgba);
+    }
+
+    /// <summary>The chunk checksum, bit by bit.</summary>
+    private static uint Crc(ReadOnlySpan<byte> data)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in data)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++)
+            {
+                crc = (crc >> 1) ^ (0xEDB88320u & (uint)-(int)(crc & 1));
+            }
+        }
+        return ~crc;
     }
 
     private static int Paeth(int a, int b, int c)

@@ -1,0 +1,43 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Clamshell.Company;
+using Clamshell.Core;
+using Clamshell.Design;
+using Clamshell.Events;
+using Clamshell.Market;
+using Clamshell.OS;
+using Clamshell.Research;
+using Clamshell.Screens;
+using Clamshell.SceneSetup;
+
+namespace Clamshell.Platform;
+
+/// <summary>
+/// Readers of the authored tables written at build time, so that the start spends no time on
+/// discovering their shape by reflection. A table added under content/ is listed here too; one
+/// that is not still loads, by reflection.
+/// </summary>
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    PropertyNameCaseInsensitive = true,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true)]
+[JsonSerializable(typeof(UpgradeTreeDataContent))]
+[JsonSerializable(typeof(GrowthContent))]
+[JsonSerializable(typeof(ResearchContent))]
+[JsonSerializable(typeof(SceneManifest))]
+[JsonSerializable(typeof(Palette))]
+[JsonSerializable(typeof(DesignContent))]
+[JsonSerializable(typeof(VideocardContent))]
+[JsonSerializable(typeof(EventsContent))]
+[JsonSerializable(typeof(MarketingContent))]
+[JsonSerializable(typeof(OSContent))]
+[JsonSerializable(typeof(CompanyContent))]
+[JsonSerializable(typeof(TutorialHints))]
+[JsonSerializable(typeof(LinksContent))]
+[JsonSerializable(typeof(AcquisitionContent))]
+[JsonSerializable(typeof(GameTestContent))]
+[JsonSerializable(typeof(RankingContent))]
+internal sealed partial class ContentJson : JsonSerializerContext
+{
+}
