@@ -25,12 +25,6 @@ internal sealed record WindowOptions
     /// <summary>Play at the normal pace for that many seconds of real time, then quit (saving).</summary>
     public double? QuitAfter { get; init; }
 
-    /// <summary>The save's last write failure, when there is one (asked about once a second).</summary>
-    public Func<string?> SaveError { get; init; } = () => null;
-
-    /// <summary>True when the player was told at the start that the save cannot be written: the first failure is not told again.</summary>
-    public bool SaveErrorToldAtStart { get; init; }
-
     /// <summary>For developers: widgets a screenshot run taps on its way (a path to any screen).</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
 }
@@ -87,7 +81,8 @@ internal sealed class GameWindow : IDisposable
     // the kept picture is shown again now and then, in case the window lost its content (a copy, not a redraw)
     private const double ShowAtLeastSeconds = 2;
 
-    private readonly GameHost _host;
+    private GameHost _host = null!;
+    private Func<string?> _lastSaveError = () => null;
     private readonly AppLog _log;
     private readonly ProfilePaths _paths;
     private readonly WindowOptions _options;
@@ -127,26 +122,32 @@ internal sealed class GameWindow : IDisposable
     private readonly List<AudioSource> _heldSounds = [];
     private volatile bool _sceneStarted;
 
-    public GameWindow(GameHost host, WindowSettings settings, ProfilePaths paths, AppLog log, WindowOptions options, HouseAds ads, ProgramClock clock)
+    public GameWindow(WindowSettings settings, ProfilePaths paths, AppLog log, WindowOptions options, HouseAds ads, ProgramClock clock)
     {
-        _host = host;
         _settings = settings;
         _shownScale = settings.UiScale;
         _paths = paths;
         _log = log;
         _options = options;
-        _saveErrorTold = options.SaveErrorToldAtStart;
         _ads = ads;
         _clock = clock;
-        _host.Runtime.Sound += Play;
     }
 
     /// <summary>
-    /// After the scene's first start (on the thread that built it): later loads forget what was kept
-    /// for the last scene, and the sounds asked for while it started are played now.
+    /// Hands the window the host whose scene has started (on the thread that built it). Later loads
+    /// forget what was kept for the last scene, and the sounds asked for while it started are played now.
     /// </summary>
-    public void SceneStarted()
+    /// <param name="lastSaveError">The save's last write failure, when there is one (asked about once a second).</param>
+    /// <param name="saveErrorToldAtStart">True when the player was told at the start that the save cannot be written: the first failure is not told again.</param>
+    public void SceneStarted(GameHost host, Func<string?> lastSaveError, bool saveErrorToldAtStart)
     {
+        _host = host;
+        _lastSaveError = lastSaveError;
+        _saveErrorTold = saveErrorToldAtStart;
+        if (_options.StatusPath != null)
+        {
+            _status = new StatusWriter(_options.StatusPath, _host);
+        }
         _host.SceneLoaded += _ =>
         {
             _renderer?.Forget();
@@ -165,7 +166,8 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    private void Play(AudioSource source)
+    /// <summary>Plays a sound of the game; those asked for before the scene has started wait for <see cref="SceneStarted"/>.</summary>
+    public void Play(AudioSource source)
     {
         if (!_sceneStarted)
         {
@@ -228,10 +230,6 @@ internal sealed class GameWindow : IDisposable
             KeepPictures = Gfx.Smooth && _compositor != null,
         };
         _sounds = new Sounds(_log.Write, _options.Mute || _options.ScreenshotPath != null);
-        if (_options.StatusPath != null)
-        {
-            _status = new StatusWriter(_options.StatusPath, _host);
-        }
         return true;
     }
 
@@ -366,7 +364,7 @@ internal sealed class GameWindow : IDisposable
             return;
         }
         _saveCheckedAt = now;
-        var error = _options.SaveError();
+        var error = _lastSaveError();
         if (error != null && _saveError == null)
         {
             if (_saveErrorTold)

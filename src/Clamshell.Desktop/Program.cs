@@ -179,6 +179,7 @@ internal static class Program
 
     private static int Run(RunOptions o)
     {
+        StartClock.Mark(StartClock.Step.CommandLine);
         var paths = new ProfilePaths(o.Profile ?? ProfilePaths.DefaultFolder(Environment.GetEnvironmentVariable));
         try
         {
@@ -193,40 +194,14 @@ internal static class Program
         using var log = new AppLog(paths.Log);
         log.Write($"Clamshell starting; profile {paths.Folder}");
         var clock = new ProgramClock();
-        using var opened = OpenStore(paths, log);
-        var store = opened.Store;
-        // a first run speaks --lang, else the system's language where the game has it, else English
-        if (Localization.FirstRunLanguage.Choose(store, o.Language, System.Globalization.CultureInfo.CurrentUICulture.Name) is { } first)
-        {
-            store.SetInt("indexLanguage", first);
-            log.Write($"first run in language {first} (--lang {o.Language ?? "not given"}, system '{System.Globalization.CultureInfo.CurrentUICulture.Name}')");
-        }
         var problems = new List<string>();
         var settings = WindowSettings.Read(paths.WindowSettings, problems);
         foreach (var p in problems)
         {
             log.Write(p);
         }
-
         var ads = new HouseAds(() => clock.Seconds, log.Write);
-        var options = new HostOptions
-        {
-            Store = store,
-            // a new seed every run (from the clock, without loading a cryptography library for it)
-            Seed = o.Seed ?? NewSeed(),
-            Ads = ads,
-            Browser = new SystemBrowser(),
-        };
-        var host = o.Gallery is { } page ? new GameHost(options, rt => Gallery.Build(rt, page)) : new GameHost(options);
-        host.LogLine += log.Write;
-        ads.Language = () => store.GetInt("indexLanguage", 1);
-
-        using var window = new GameWindow(host, settings, paths, log, o.Window with
-        {
-            SaveError = () => opened.File?.LastWriteError,
-            // a folder in the save's place was already explained at the start
-            SaveErrorToldAtStart = opened.File?.Load.FolderInPlace == true,
-        }, ads, clock);
+        using var window = new GameWindow(settings, paths, log, o.Window, ads, clock);
         // a polite stop (Ctrl+C, a session ending) still flushes the save and window settings
         Action<PosixSignalContext> stop = c =>
         {
@@ -235,14 +210,40 @@ internal static class Program
         };
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop);
-        // what was found in the save comes first; the save check's own findings follow it
-        if (opened.Problem is { } problem)
+
+        // the save is opened and the scene built on a thread of their own while the window opens: the two
+        // take about as long, and neither needs the other until the first frame
+        OpenedStore? opened = null;
+        GameHost? host = null;
+        var starting = SceneStart.Begin(() =>
         {
-            host.Runtime.Notify(problem);
-        }
-        // the scene is built on a thread of its own while the window opens: the two take about as long,
-        // and neither needs the other until the first frame
-        var building = SceneStart.Begin(host);
+            opened = OpenStore(paths, log);
+            var store = opened.Store;
+            // a first run speaks --lang, else the system's language where the game has it, else English
+            if (Localization.FirstRunLanguage.Choose(store, o.Language, System.Globalization.CultureInfo.CurrentUICulture.Name) is { } first)
+            {
+                store.SetInt("indexLanguage", first);
+                log.Write($"first run in language {first} (--lang {o.Language ?? "not given"}, system '{System.Globalization.CultureInfo.CurrentUICulture.Name}')");
+            }
+            var options = new HostOptions
+            {
+                Store = store,
+                // a new seed every run (from the clock, without loading a cryptography library for it)
+                Seed = o.Seed ?? NewSeed(),
+                Ads = ads,
+                Browser = new SystemBrowser(),
+            };
+            host = o.Gallery is { } page ? new GameHost(options, rt => Gallery.Build(rt, page)) : new GameHost(options);
+            host.LogLine += log.Write;
+            host.Runtime.Sound += window.Play;
+            ads.Language = () => store.GetInt("indexLanguage", 1);
+            // what was found in the save comes first; the save check's own findings follow it
+            if (opened.Problem is { } problem)
+            {
+                host.Runtime.Notify(problem);
+            }
+            host.Start();
+        });
         try
         {
             if (!window.Open())
@@ -250,8 +251,10 @@ internal static class Program
                 return 3;
             }
             StartClock.Mark(StartClock.Step.Window);
-            building.Wait();
-            window.SceneStarted();
+            starting.Wait();
+            var file = opened!.File;
+            // a folder in the save's place was already explained at the start
+            window.SceneStarted(host!, () => file?.LastWriteError, file?.Load.FolderInPlace == true);
             if (o.Window.ScreenshotPath != null)
             {
                 return window.RunScreenshot() ? 0 : 4;
@@ -269,8 +272,9 @@ internal static class Program
         finally
         {
             // nothing leaves while the scene is still being built: it may be writing to the store
-            building.Wait(rethrow: false);
-            store.Save();
+            starting.Wait(rethrow: false);
+            opened?.Store.Save();
+            opened?.Dispose();
         }
     }
 }

@@ -1,21 +1,20 @@
 using System.Runtime.ExceptionServices;
-using Clamshell.Platform;
 
 namespace Clamshell.Desktop;
 
-/// <summary>Starts the host (builds and starts the scene) on a thread of its own; the window waits for it before its first frame.</summary>
+/// <summary>Runs the start of the game (the save opened, the scene built and started) on a thread of its own; the window waits for it before its first frame.</summary>
 internal sealed class SceneStart
 {
     private readonly Thread _thread;
     private ExceptionDispatchInfo? _fault;
 
-    private SceneStart(GameHost host)
+    private SceneStart(Action start)
     {
         _thread = new Thread(() =>
         {
             try
             {
-                host.Start();
+                start();
                 StartClock.Mark(StartClock.Step.Scene);
             }
             catch (Exception e)
@@ -29,9 +28,9 @@ internal sealed class SceneStart
         };
     }
 
-    public static SceneStart Begin(GameHost host)
+    public static SceneStart Begin(Action start)
     {
-        var s = new SceneStart(host);
+        var s = new SceneStart(start);
         s._thread.Start();
         return s;
     }

@@ -7,6 +7,7 @@ public class PngFileTests
     [Theory]
     [InlineData(1, 1)]
     [InlineData(3, 2)]
+    [InlineData(5, 300)]
     [InlineData(540, 960)]
     public void A_written_picture_reads_back_pixel_for_pixel(int width, int height)
     {
