@@ -170,7 +170,7 @@ internal static class Gallery
         var still = ui.Image(bg, "Chest", new RectF(16, 470, 160, 160), "chest");
         _ = still;
         var wobbling = ui.Image(bg, "ChestPlaying", new RectF(190, 470, 160, 160), "chest");
-        wobbling.Animation = scene.Track(new SimpleAnimation { Length = 1.6f });
+        wobbling.Animation = scene.Track(new SimpleAnimation { Length = 8f });
         wobbling.Animation.Play();
         var open = ui.Image(bg, "ChestOpen", new RectF(364, 470, 160, 160), "chest");
         open.Variant = 1;

@@ -76,6 +76,10 @@ internal sealed class GameWindow : IDisposable
 {
     private const double IdleFrameSeconds = 0.1;
     private const double AwakeAfterInputSeconds = 0.5;
+
+    // with no input for a moment, what moves by itself (the chest's wobble, a notice sliding in) is shown at
+    // most 30 times a second: on a software renderer each shown frame costs about what a bare window's does
+    private const double AmbientFrameSeconds = 1.0 / 30 - 0.002;
     private const float MaxFrameSeconds = 1f / 3f;
 
     // the kept picture is shown again now and then, in case the window lost its content (a copy, not a redraw)
@@ -346,7 +350,7 @@ internal sealed class GameWindow : IDisposable
                 // nobody can see it: nothing is drawn until the window comes back
                 _wasMinimized = true;
             }
-            else
+            else if (now < _awakeUntil || now - _lastShown >= AmbientFrameSeconds)
             {
                 polled = Show(null, force: false);
             }

@@ -563,8 +563,16 @@ internal sealed class Renderer : IDisposable
         h.Add(o.Outline);
         if (o.Animation is { IsPlaying: true, Enabled: true } a)
         {
-            h.Add(a.Time);
-            h.Add(a.Phase);
+            // a picture that rests for part of its cycle looks the same all through the rest: nothing is redrawn
+            if (o is Image { Sprite: { } sprite } && ArtBook.RestsAt(sprite, a.Phase))
+            {
+                h.Add(-1f);
+            }
+            else
+            {
+                h.Add(a.Time);
+                h.Add(a.Phase);
+            }
         }
         switch (o)
         {

@@ -107,6 +107,23 @@ public class RedrawTests
         Thread.Sleep(800);
         Assert.Equal(hovered.Drawn, game.StatusLines()[^1].Drawn);
     }
+
+    [SkippableFact]
+    public void An_office_left_alone_draws_its_ticking_figures_not_frame_after_frame_for_the_resting_chest()
+    {
+        Tools.Require("Xvfb");
+        using var display = new VirtualDisplay();
+        using var profile = new TempProfile();
+        // a new company: its chest can be opened, so it wobbles now and then and rests between
+        using var game = new GameProcess(display, profile.Path, "--quit-after", "60", "--taps", "ButtonStartMenu,TrainingNo,ButtonStartGO");
+        var playing = game.WaitFor(s => s.Shown.Contains("_allOffices") && !s.Shown.Contains("MainPanel") && s.TimeScale > 0, "the office of a running company", 90);
+        // the chest's first wobble passes; then a few seconds of its rest
+        var from = game.WaitFor(s => s.Time >= playing.Time + 1.5, "a moment in the office", 30);
+        var to = game.WaitFor(s => s.Time >= from.Time + 4, "four seconds more", 30);
+        var perSecond = (to.Drawn - from.Drawn) / (to.Time - from.Time);
+        // the money and the date change once a second; a chest that never rests would be drawn 30 times a second
+        Assert.True(perSecond < 6, $"{perSecond:0.0} frames a second were drawn in a quiet office");
+    }
 }
 
 /// <summary>--quit-after: the game plays at its own pace for that long and quits as on any quit, saving.</summary>

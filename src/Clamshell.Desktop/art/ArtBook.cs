@@ -42,6 +42,9 @@ internal delegate void ArtFn(in ArtCtx c);
 /// <summary>The pictures the program draws from shapes, by sprite name.</summary>
 internal static class ArtBook
 {
+    /// <summary>True where a picture's animation is in a still part of its cycle, drawn the same as a moment before.</summary>
+    public static bool RestsAt(string sprite, float phase) => sprite == "chest" && Chest.Motion(phase) == null;
+
     private static readonly Dictionary<string, ArtFn> Table = new(StringComparer.Ordinal)
     {
         ["icon-back"] = Icons.Back,

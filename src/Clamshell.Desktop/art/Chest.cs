@@ -6,19 +6,34 @@ namespace Clamshell.Desktop.Art;
 /// </summary>
 internal static class Chest
 {
+    /// <summary>The share of each cycle in which the chest moves; it rests, glowing softly, for the rest of it.</summary>
+    private const float MovingShare = 0.12f;
+
+    private const float RestingGlow = 0.5f;
+
+    /// <summary>
+    /// Where in its wobble the chest is (0 to 1), or null while it rests: a resting chest is the same
+    /// picture frame after frame, so the window draws nothing for it.
+    /// </summary>
+    public static float? Motion(float phase) => phase < MovingShare ? phase / MovingShare : null;
+
     public static void Draw(in ArtCtx c)
     {
         var s = Math.Min(c.W, c.H) / 100f;
         var cx = c.W / 2;
         var cy = c.H / 2;
         var wobble = 0f;
-        if (c.Animating)
+        // only the chest that can be opened plays its animation, and glows
+        var glow = c.Animating ? RestingGlow : 0;
+        if (c.Animating && Motion(c.Phase) is { } m)
         {
-            var t = c.Phase * MathF.Tau;
-            // a lively wobble that settles, then a short rest, in each cycle
-            var env = c.Phase < 0.6f ? MathF.Sin(c.Phase / 0.6f * MathF.PI) : 0;
-            wobble = MathF.Sin(t * 4) * 7 * env;
-            var glow = 0.5f + 0.5f * MathF.Sin(t);
+            // a lively wobble that swells and settles, the glow brightening with it
+            var env = MathF.Sin(m * MathF.PI);
+            wobble = MathF.Sin(m * MathF.Tau * 4) * 7 * env;
+            glow = RestingGlow + (1 - RestingGlow) * env;
+        }
+        if (glow > 0)
+        {
             for (var i = 6; i >= 1; i--)
             {
                 Pen.Circle(cx, cy + 4 * s, (30 + i * 4.5f) * s, Pen.C(0xFFD36B, 0.05f + 0.05f * glow));

@@ -200,7 +200,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         return ms.ToArray();
     }
 
-    private static readonly JsonDocumentOptions ParseOptions = new() { AllowDuplicateProperties = false };
+    // duplicate names are looked for below, by the store itself: the parser's own check hashes every name
+    // with the process's random string seed, whose set-up loads a cryptography library at the first save
+    private static readonly JsonDocumentOptions ParseOptions = new();
 
     /// <summary>
     /// Reads a file of this format; null when it cannot be read as a whole: empty, truncated, not
@@ -224,7 +226,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         {
             using var doc = JsonDocument.Parse(body, ParseOptions);
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
+            if (root.ValueKind != JsonValueKind.Object || HasDuplicateNames(root)
                 || !root.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.String || !f.ValueEquals(FormatName)
                 || !root.TryGetProperty("version", out var ver) || ver.ValueKind != JsonValueKind.Number
                 || !ver.TryGetInt32(out var version) || version < 1 || version > FormatVersion
@@ -237,11 +239,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
             {
                 // the name is decoded here: invalid UTF-8 or a lone surrogate escape throws, caught below
                 var name = p.Name;
-                if (ReadEntry(p.Value) is not { } value)
+                if (ReadEntry(p.Value) is not { } value || !result.TryAdd(name, value))
                 {
                     return null;
                 }
-                result[name] = value;
             }
             return result;
         }
@@ -249,6 +250,19 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         {
             return null;
         }
+    }
+
+    private static bool HasDuplicateNames(JsonElement o)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in o.EnumerateObject())
+        {
+            if (!seen.Add(p.Name))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>One entry: an object with exactly one of "int" (a 32-bit integer), "float" (a finite number, or a string for NaN and the infinities) or "string".</summary>
