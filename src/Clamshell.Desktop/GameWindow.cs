@@ -97,6 +97,7 @@ internal sealed class GameWindow : IDisposable
     private readonly FrameStats _stats = new();
     private WindowSettings _settings;
     private Renderer? _renderer;
+    private readonly TextEngine _text;
     private Compositor? _compositor;
     private Sounds? _sounds;
     private StatusWriter? _status;
@@ -135,7 +136,50 @@ internal sealed class GameWindow : IDisposable
         _options = options;
         _ads = ads;
         _clock = clock;
+        _text = new TextEngine(Path.Combine(AppContext.BaseDirectory, "fonts"), log.Write);
     }
+
+    /// <summary>
+    /// On the thread that built the scene, while the window opens: rasterises the font sizes of the
+    /// texts the first frame shows (those on and above the last panel that covers the whole canvas),
+    /// at the scale the window will most likely have.
+    /// </summary>
+    public void RasteriseFirstTexts(Scene scene)
+    {
+        var (w, h) = OpeningSize();
+        var scale = CanvasFit.Compute(w, h).Scale;
+        var labels = new List<Label>();
+        Collect(scene.Root, labels);
+        foreach (var (weight, px) in labels.Where(l => l.Text.Length > 0).Select(l => (l.Weight, (int)MathF.Round(l.FontSize * scale))).Distinct())
+        {
+            _text.RasteriseAhead(weight, px);
+        }
+
+        static void Collect(SceneObject o, List<Label> into)
+        {
+            foreach (var c in o.Children)
+            {
+                if (!c.ActiveSelf)
+                {
+                    continue;
+                }
+                if (c.Fill is { A: >= 0.999f } && c.WorldRect is { X: <= 0, Y: <= 0 } r && r.Right >= CanvasFit.CanvasWidth && r.Bottom >= CanvasFit.CanvasHeight)
+                {
+                    // everything drawn before this panel is hidden under it
+                    into.Clear();
+                }
+                if (c is Label l)
+                {
+                    into.Add(l);
+                }
+                Collect(c, into);
+            }
+        }
+    }
+
+    /// <summary>The size the window opens at: the one it had last time, else the scaled canvas.</summary>
+    private (int W, int H) OpeningSize() =>
+        _settings.Width is { } sw && _settings.Height is { } sh ? (sw, sh) : _settings.ScaledSize;
 
     /// <summary>
     /// Hands the window the host whose scene has started (on the thread that built it). Later loads
@@ -204,7 +248,7 @@ internal sealed class GameWindow : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
-        var (w, h) = _settings.Width is { } sw && _settings.Height is { } sh ? (sw, sh) : _settings.ScaledSize;
+        var (w, h) = OpeningSize();
         Raylib.InitWindow(w, h, "Clamshell");
         if (!Raylib.IsWindowReady())
         {
@@ -229,7 +273,7 @@ internal sealed class GameWindow : IDisposable
         {
             _compositor = new Compositor();
         }
-        _renderer = new Renderer(new TextEngine(Path.Combine(AppContext.BaseDirectory, "fonts"), _log.Write))
+        _renderer = new Renderer(_text)
         {
             KeepPictures = Gfx.Smooth && _compositor != null,
         };

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Numerics;
 
 namespace Clamshell.Desktop;
 
@@ -41,7 +42,12 @@ internal static class PngFile
             {
                 var above = rgba.Slice((y - 1) * stride, stride);
                 var line = rgba.Slice(y * stride, stride);
-                for (var x = 0; x < stride; x++)
+                var x = 0;
+                for (; x <= stride - Vector<byte>.Count; x += Vector<byte>.Count)
+                {
+                    (new Vector<byte>(line[x..]) - new Vector<byte>(above[x..])).CopyTo(row.AsSpan(x + 1));
+                }
+                for (; x < stride; x++)
                 {
                     row[x + 1] = (byte)(line[x] - above[x]);
                 }

@@ -243,6 +243,7 @@ internal static class Program
                 host.Runtime.Notify(problem);
             }
             host.Start();
+            window.RasteriseFirstTexts(host.Scene);
         });
         try
         {
@@ -273,7 +274,10 @@ internal static class Program
         {
             // nothing leaves while the scene is still being built: it may be writing to the store
             starting.Wait(rethrow: false);
-            opened?.Store.Save();
+            // the company is written while the window closes
+            var saving = Task.Run(() => opened?.Store.Save());
+            window.Dispose();
+            saving.GetAwaiter().GetResult();
             opened?.Dispose();
         }
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Clamshell.Platform;
 using Raylib_cs;
@@ -21,6 +22,12 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
     private readonly byte[]? _bold;
     private readonly Dictionary<int, int> _index = [];
     private readonly Dictionary<int, LoadedFont> _fonts = [];
+
+    // sizes rasterised ahead on another thread (the first screen's, while the window opens), taken by the first Get
+    private readonly ConcurrentDictionary<int, Lazy<Rasterised?>> _ahead = new();
+
+    /// <summary>The space left around each glyph in the atlas, so that smooth scaling never bleeds a neighbour in.</summary>
+    private const int GlyphPadding = 4;
     private readonly int _fallbackGlyph;
     private long _clock;
 
@@ -88,7 +95,7 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
     public LoadedFont Get(FontWeight weight, int px)
     {
         px = Math.Clamp(px, 6, 400);
-        var key = (weight == FontWeight.Bold ? 1 << 16 : 0) | px;
+        var key = Key(weight, px);
         _clock++;
         if (_fonts.TryGetValue(key, out var f))
         {
@@ -99,30 +106,86 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
         {
             Evict();
         }
-        f = Load(weight == FontWeight.Bold ? _bold : _regular, px);
+        f = Load(weight, px, key);
         f.LastUsed = _clock;
         _fonts[key] = f;
         return f;
     }
 
-    private LoadedFont Load(byte[]? data, int px)
+    private static int Key(FontWeight weight, int px) => (weight == FontWeight.Bold ? 1 << 16 : 0) | px;
+
+    private byte[]? Data(FontWeight weight) => weight == FontWeight.Bold ? _bold : _regular;
+
+    /// <summary>
+    /// Rasterises a size's glyphs and packs their atlas on the calling thread (any thread: no
+    /// window is needed for it), so that its first use only makes the texture.
+    /// </summary>
+    public void RasteriseAhead(FontWeight weight, int px)
     {
-        if (data == null)
+        px = Math.Clamp(px, 6, 400);
+        if (Data(weight) is not { } data)
+        {
+            return;
+        }
+        _ = _ahead.GetOrAdd(Key(weight, px), _ => new Lazy<Rasterised?>(() => Rasterise(data, px))).Value;
+    }
+
+    /// <summary>A size's glyphs and their atlas picture, all of a font but its texture.</summary>
+    private sealed class Rasterised
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Raylib_cs.Image Atlas;
+
+        public void Free()
+        {
+            Raylib.UnloadFontData(Glyphs, Codepoints.Length);
+            Raylib.MemFree(Recs);
+            Raylib.UnloadImage(Atlas);
+        }
+    }
+
+    private static Rasterised? Rasterise(byte[] data, int px)
+    {
+        fixed (byte* d = data)
+        fixed (int* cps = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(d, data.Length, px, cps, Codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return null;
+            }
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, px, GlyphPadding, 0);
+            // the glyphs' own pictures are in the atlas now: their copies in memory go (unloading the font frees nothing twice)
+            for (var i = 0; i < Codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image.Data = null;
+            }
+            return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas };
+        }
+    }
+
+    private LoadedFont Load(FontWeight weight, int px, int key)
+    {
+        var data = Data(weight);
+        var r = _ahead.TryRemove(key, out var ahead) ? ahead.Value : data != null ? Rasterise(data, px) : null;
+        if (r == null)
         {
             return new LoadedFont { Engine = this, Font = Raylib.GetFontDefault(), Px = px, Builtin = true };
         }
-        var font = Raylib.LoadFontFromMemory(".ttf", data, px, Codepoints, Codepoints.Length);
-        if (font.GlyphCount != Codepoints.Length)
+        var font = new Font
         {
-            return new LoadedFont { Engine = this, Font = Raylib.GetFontDefault(), Px = px, Builtin = true };
-        }
+            BaseSize = px,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = r.Glyphs,
+            Recs = r.Recs,
+            Texture = Raylib.LoadTextureFromImage(r.Atlas),
+        };
+        Raylib.UnloadImage(r.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        // the glyphs' own pictures are in the atlas now: their copies in memory go (unloading the font frees nothing twice)
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image.Data = null;
-        }
         return new LoadedFont { Engine = this, Font = font, Px = px };
     }
 
@@ -230,6 +293,14 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
 
     public void Dispose()
     {
+        foreach (var ahead in _ahead.Values)
+        {
+            if (ahead.IsValueCreated)
+            {
+                ahead.Value?.Free();
+            }
+        }
+        _ahead.Clear();
         foreach (var f in _fonts.Values)
         {
             if (!f.Builtin)
