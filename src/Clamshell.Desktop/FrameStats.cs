@@ -26,11 +26,21 @@ internal sealed class FrameStats
     /// <summary>Frames stepped since the start.</summary>
     public long TotalFrames { get; private set; }
 
+    /// <summary>Frames shown in the window since the start (the overlay's counts start again every half second).</summary>
+    public long TotalShown { get; private set; }
+
     /// <summary>Counts a stepped frame.</summary>
     public void Stepped()
     {
         Frames++;
         TotalFrames++;
+    }
+
+    /// <summary>Counts a frame shown in the window.</summary>
+    public void Showed()
+    {
+        Shown++;
+        TotalShown++;
     }
 
     /// <summary>Counts a drawing of the scene that covered that share of the canvas.</summary>

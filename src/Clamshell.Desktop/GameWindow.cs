@@ -122,7 +122,6 @@ internal sealed class GameWindow : IDisposable
     private bool _saveErrorTold;
     private Vector2? _scriptedPointer;
     private bool _lastHadDamage = true;
-    private bool _keptFilled;
     private const int DeferPicturesFrames = 30;
     private readonly List<AudioSource> _heldSounds = [];
     private volatile bool _sceneStarted;
@@ -150,7 +149,7 @@ internal sealed class GameWindow : IDisposable
         var scale = CanvasFit.Compute(w, h).Scale;
         var labels = new List<Label>();
         Collect(scene.Root, labels);
-        foreach (var (weight, px) in labels.Where(l => l.Text.Length > 0).Select(l => (l.Weight, (int)MathF.Round(l.FontSize * scale))).Distinct())
+        foreach (var (weight, px) in labels.Where(l => l.Text.Length > 0).Select(l => (l.Weight, TextLayouter.FirstPx(l.FontSize * scale))).Distinct())
         {
             _text.RasteriseAhead(weight, px);
         }
@@ -579,7 +578,8 @@ internal sealed class GameWindow : IDisposable
         r.SpareTime = !_lastHadDamage;
         r.Track(scene, _fit, time, pointer, hover, _damage);
         _lastHadDamage = _damage.Any;
-        if (remade || _compositor != null && !_keptFilled || _fit != _shownFit || !ReferenceEquals(scene, _shownScene) || _options.FullRedraw)
+        // the first frame was drawn straight to the window: the second fills the kept picture whole
+        if (remade || _compositor != null && _stats.TotalShown == 1 || _fit != _shownFit || !ReferenceEquals(scene, _shownScene) || _options.FullRedraw)
         {
             _damage.All();
         }
@@ -604,11 +604,10 @@ internal sealed class GameWindow : IDisposable
         // the very first frame goes straight to the window: on a software renderer the first drawing into
         // the kept picture and its first copy to the window cost a one-time set-up (about 50 ms here) that is
         // better spent once the player already sees the game; the next frame fills the kept picture whole
-        if (_compositor is { } c && _stats.Shown > 0)
+        if (_compositor is { } c && _stats.TotalShown > 0)
         {
             if (_damage.Any)
             {
-                _keptFilled |= _damage.Whole;
                 c.Begin();
                 if (_damage.Whole)
                 {
@@ -649,11 +648,11 @@ internal sealed class GameWindow : IDisposable
             Save(capture);
         }
         Raylib.EndDrawing();
-        if (_stats.Shown == 0)
+        if (_stats.TotalShown == 0)
         {
             _log.Write(StartClock.Report());
         }
-        _stats.Shown++;
+        _stats.Showed();
         _stats.Present += Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
         return true;
     }

@@ -29,6 +29,11 @@ internal static class TextLayouter
 
     public static float LineHeight(int px) => MathF.Round(px * LineSpacing);
 
+    /// <summary>The size a text of that base size is tried at first (and drawn at, when it fits).</summary>
+    public static int FirstPx(float basePx) => Math.Max(MinPx(basePx), (int)MathF.Round(basePx));
+
+    private static int MinPx(float basePx) => Math.Max(7, (int)MathF.Round(basePx * 0.55f));
+
     /// <summary>
     /// Lays the text out in a box of <paramref name="boxW"/> × <paramref name="boxH"/> pixels. When it
     /// wraps, words move to the next line; when it does not fit, the size shrinks a step at a time
@@ -42,8 +47,8 @@ internal static class TextLayouter
         {
             return;
         }
-        var minPx = Math.Max(7, (int)MathF.Round(basePx * 0.55f));
-        var px = Math.Max(minPx, (int)MathF.Round(basePx));
+        var minPx = MinPx(basePx);
+        var px = FirstPx(basePx);
         var allowWrap = wrap;
         for (var step = 0; ; step++)
         {
