@@ -20,6 +20,11 @@ internal static class Program
             Quick();
             return;
         }
+        if (args.Contains("--start-allocations"))
+        {
+            StartAllocations();
+            return;
+        }
         if (args.Contains("--by-component"))
         {
             ByComponent();
@@ -53,6 +58,40 @@ internal static class Program
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{us / frames,8:F3} µs  {name}"));
         }
+    }
+
+    /// <summary>What each step of a new company's start allocates, taken one after another in this fresh process.</summary>
+    private static void StartAllocations()
+    {
+        long total = 0;
+        void Step(string name, Action step)
+        {
+            var before = GC.GetTotalAllocatedBytes(precise: true);
+            step();
+            var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
+            total += bytes;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{bytes / 1024.0,9:F0} KiB  {name}"));
+        }
+        Step("text table", () => _ = Clamshell.Localization.TextTable.Shared);
+        Step("palette", () => _ = Clamshell.SceneSetup.Palette.Current);
+        Step("scene order", () => _ = Clamshell.SceneSetup.GameScene.SceneOrder());
+        Step("design tables", () => _ = Clamshell.Design.DesignContent.Current);
+        Step("research tables", () => _ = Clamshell.Research.ResearchContent.Current);
+        Step("growth tables", () => _ = Clamshell.Research.GrowthContent.Current);
+        Step("event tables", () => _ = Clamshell.Events.EventsContent.Current);
+        Step("layout files parsed, one after another", () =>
+        {
+            var shared = ContentFile.ReadUtf8("ui/templates.json", Clamshell.SceneSetup.LayoutFile.SharedTemplates);
+            foreach (var name in Clamshell.SceneSetup.GameScene.SceneOrder())
+            {
+                _ = Clamshell.SceneSetup.LayoutFile.Load(name, shared);
+            }
+        });
+        GameHost host = null!;
+        Step("host (the scene built)", () => host = new GameHost(new HostOptions { Store = new MemoryPreferenceStore(), Seed = 1, LocalNow = () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local) }));
+        Step("host started", host.Start);
+        Step("first frame", () => host.Frame(1f / 60));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{total / 1024.0,9:F0} KiB  in all; {GC.CollectionCount(0)} collections"));
     }
 
     private static void Quick()

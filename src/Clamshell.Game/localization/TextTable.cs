@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Clamshell.Platform;
 
@@ -24,11 +25,16 @@ public sealed class TextTable
     /// <summary>The table of every file under content/lang/, read once.</summary>
     public static TextTable Shared => SharedTable.Value;
 
-    private static readonly Lazy<TextTable> SharedTable = new(() => Read(
-        ContentFile.Names()
+    private static readonly Lazy<TextTable> SharedTable = new(() =>
+    {
+        var files = ContentFile.Names()
             .Where(n => n.StartsWith("lang/", StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal))
             .Order(StringComparer.Ordinal)
-            .Select(n => (n, ContentFile.ReadText(n)))));
+            .ToArray();
+        var read = new List<(string Key, string[] Row)>[files.Length];
+        Parallel.For(0, files.Length, i => read[i] = ContentFile.ReadUtf8(files[i], Rows));
+        return Merge(files, read);
+    });
 
     /// <summary>Problems found while reading (duplicate keys, rows without a language); the scene check reports them.</summary>
     public IReadOnlyList<string> Faults { get; }
@@ -64,16 +70,21 @@ public sealed class TextTable
 
     public static TextTable Read(IEnumerable<(string file, string json)> files)
     {
+        var list = files.ToArray();
+        var read = new List<(string Key, string[] Row)>[list.Length];
+        Parallel.For(0, list.Length, i => read[i] = Rows(Encoding.UTF8.GetBytes(list[i].json)));
+        return Merge([.. list.Select(f => f.file)], read);
+    }
+
+    /// <summary>The files' rows, read side by side, merged in the files' order: the first file to have a key keeps it.</summary>
+    private static TextTable Merge(string[] files, List<(string Key, string[] Row)>[] read)
+    {
         var rows = new Dictionary<string, string[]>(StringComparer.Ordinal);
         var origin = new Dictionary<string, string>(StringComparer.Ordinal);
         var faults = new List<string>();
-        // the files are read side by side, then merged in their order: the first file to have a key keeps it
-        var list = files.ToArray();
-        var read = new List<(string Key, string[] Row)>[list.Length];
-        Parallel.For(0, list.Length, i => read[i] = Rows(list[i].json));
-        for (var i = 0; i < list.Length; i++)
+        for (var i = 0; i < files.Length; i++)
         {
-            var file = list[i].file;
+            var file = files[i];
             foreach (var (key, row) in read[i])
             {
                 if (!rows.TryAdd(key, row))
@@ -87,11 +98,16 @@ public sealed class TextTable
         return new TextTable(rows, origin, faults);
     }
 
-    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonReaderOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static List<(string Key, string[] Row)> Rows(string json)
+    private static List<(string Key, string[] Row)> Rows(ReadOnlySpan<byte> utf8)
     {
-        using var doc = JsonDocument.Parse(json, ReadOptions);
+        var reader = new Utf8JsonReader(utf8, ReadOptions);
+        using var doc = JsonDocument.ParseValue(ref reader);
+        if (reader.Read())
+        {
+            throw new JsonException($"something follows the table, at byte {reader.TokenStartIndex}");
+        }
         var rows = new List<(string, string[])>();
         foreach (var p in doc.RootElement.EnumerateObject())
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
@@ -33,8 +34,30 @@ public static class ContentFile
         return r.ReadToEnd();
     }
 
+    /// <summary>What <paramref name="read"/> makes of the file's UTF-8 bytes (without a byte-order mark), lent to it for the call.</summary>
+    public static T ReadUtf8<T>(string fileName, Utf8Reader<T> read)
+    {
+        var asm = typeof(ContentFile).Assembly;
+        using var s = asm.GetManifestResourceStream("content/" + fileName)
+            ?? throw new FileNotFoundException($"content file '{fileName}' is not embedded in {asm.GetName().Name}");
+        var length = checked((int)s.Length);
+        var buffer = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            s.ReadExactly(buffer, 0, length);
+            ReadOnlySpan<byte> bytes = buffer.AsSpan(0, length);
+            return read(bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    public delegate T Utf8Reader<out T>(ReadOnlySpan<byte> utf8);
+
     private static T Read<T>(string fileName) where T : class =>
-        JsonSerializer.Deserialize<T>(ReadText(fileName), Options)
+        ReadUtf8(fileName, static utf8 => JsonSerializer.Deserialize<T>(utf8, Options))
         ?? throw new InvalidDataException($"content file '{fileName}' is empty");
 
     public static IEnumerable<string> Names() =>

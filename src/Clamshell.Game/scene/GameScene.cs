@@ -32,7 +32,7 @@ public static class GameScene
         var column = TextTable.Column(LocalizationManager.StoredIndex(runtime.Prefs));
         var layout = new LayoutBuilder(b, texts, column);
         var binder = new SceneBinder(b, layout, texts, column);
-        var shared = LayoutFile.SharedTemplates(ContentFile.ReadText("ui/templates.json"));
+        var shared = ContentFile.ReadUtf8("ui/templates.json", LayoutFile.SharedTemplates);
         var order = SceneOrder();
         var parsed = ParseAll(order, fileOverride, shared);
         for (var i = 0; i < order.Count; i++)
@@ -61,27 +61,27 @@ public static class GameScene
     /// </summary>
     private static Parsed[] ParseAll(IReadOnlyList<string> order, Func<string, string?>? fileOverride, IReadOnlyDictionary<string, JsonElement> shared)
     {
-        var jsons = new string?[order.Count];
-        for (var i = 0; i < order.Count; i++)
+        var overrides = new string?[order.Count];
+        for (var i = 0; i < order.Count && fileOverride != null; i++)
         {
-            if (!order[i].StartsWith('@'))
-            {
-                jsons[i] = fileOverride?.Invoke(order[i]) ?? ContentFile.ReadText("ui/" + order[i] + ".json");
-            }
+            overrides[i] = order[i].StartsWith('@') ? null : fileOverride(order[i]);
         }
         var parsed = new Parsed[order.Count];
         Parallel.For(0, order.Count, i =>
         {
-            if (jsons[i] is { } json)
+            if (order[i].StartsWith('@'))
             {
-                try
-                {
-                    parsed[i] = new Parsed(LayoutFile.Parse(order[i], json, shared), null);
-                }
-                catch (Exception e)
-                {
-                    parsed[i] = new Parsed(null, ExceptionDispatchInfo.Capture(e));
-                }
+                return;
+            }
+            try
+            {
+                parsed[i] = new Parsed(overrides[i] is { } json
+                    ? LayoutFile.Parse(order[i], json, shared)
+                    : ContentFile.ReadUtf8("ui/" + order[i] + ".json", utf8 => LayoutFile.Parse(order[i], utf8, shared)), null);
+            }
+            catch (Exception e)
+            {
+                parsed[i] = new Parsed(null, ExceptionDispatchInfo.Capture(e));
             }
         });
         return parsed;

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Clamshell.Platform;
 
@@ -9,7 +10,7 @@ namespace Clamshell.SceneSetup;
 /// </summary>
 public sealed class LayoutFile
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonReaderOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private LayoutFile(string name, string into, List<LayoutNode> nodes, List<JsonElement> components)
     {
@@ -27,16 +28,18 @@ public sealed class LayoutFile
     public IReadOnlyList<JsonElement> Components { get; }
 
     public static LayoutFile Load(string name, IReadOnlyDictionary<string, JsonElement> sharedTemplates) =>
-        Parse(name, ContentFile.ReadText("ui/" + name + ".json"), sharedTemplates);
+        ContentFile.ReadUtf8("ui/" + name + ".json", utf8 => Parse(name, utf8, sharedTemplates));
 
-    public static LayoutFile Parse(string name, string json, IReadOnlyDictionary<string, JsonElement> sharedTemplates)
+    public static LayoutFile Parse(string name, string json, IReadOnlyDictionary<string, JsonElement> sharedTemplates) =>
+        Parse(name, Encoding.UTF8.GetBytes(json), sharedTemplates);
+
+    public static LayoutFile Parse(string name, ReadOnlySpan<byte> utf8, IReadOnlyDictionary<string, JsonElement> sharedTemplates)
     {
         var file = name + ".json";
         JsonElement root;
         try
         {
-            using var doc = JsonDocument.Parse(json, Options);
-            root = doc.RootElement.Clone();
+            root = ReadWhole(utf8);
         }
         catch (JsonException e)
         {
@@ -59,9 +62,10 @@ public sealed class LayoutFile
         if (root.TryGetProperty("nodes", out var list))
         {
             var noVars = new Dictionary<string, string>(StringComparer.Ordinal);
+            var resolved = new Dictionary<string, Dictionary<string, JsonElement>>(StringComparer.Ordinal);
             foreach (var n in list.EnumerateArray())
             {
-                nodes.AddRange(Expand(file, n, noVars, templates, 0));
+                nodes.AddRange(Expand(file, n, noVars, templates, resolved, 0));
             }
         }
         var components = root.TryGetProperty("components", out var cs) ? cs.EnumerateArray().ToList() : [];
@@ -69,18 +73,32 @@ public sealed class LayoutFile
     }
 
     /// <summary>The shared templates of content/ui/templates.json.</summary>
-    public static IReadOnlyDictionary<string, JsonElement> SharedTemplates(string json)
+    public static IReadOnlyDictionary<string, JsonElement> SharedTemplates(string json) => SharedTemplates(Encoding.UTF8.GetBytes(json));
+
+    public static IReadOnlyDictionary<string, JsonElement> SharedTemplates(ReadOnlySpan<byte> utf8)
     {
-        using var doc = JsonDocument.Parse(json, Options);
         var d = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var t in doc.RootElement.GetProperty("templates").EnumerateObject())
+        foreach (var t in ReadWhole(utf8).GetProperty("templates").EnumerateObject())
         {
-            d[t.Name] = t.Value.Clone();
+            d[JsonNames.Of(t)] = t.Value;
         }
         return d;
     }
 
-    private static List<LayoutNode> Expand(string file, JsonElement e, IReadOnlyDictionary<string, string> vars, Dictionary<string, JsonElement> templates, int depth)
+    /// <summary>The one JSON value the text holds, in memory of its own (nothing may follow it but comments).</summary>
+    private static JsonElement ReadWhole(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8, Options);
+        var root = JsonElement.ParseValue(ref reader);
+        if (reader.Read())
+        {
+            throw new JsonException($"something follows the value, at byte {reader.TokenStartIndex}");
+        }
+        return root;
+    }
+
+    private static List<LayoutNode> Expand(string file, JsonElement e, IReadOnlyDictionary<string, string> vars, Dictionary<string, JsonElement> templates,
+        Dictionary<string, Dictionary<string, JsonElement>> resolved, int depth)
     {
         if (depth > 64)
         {
@@ -90,64 +108,67 @@ public sealed class LayoutFile
         {
             throw new FormatException($"{file}: a widget is an object, not {e.ValueKind}");
         }
-        var props = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        var myVars = new Dictionary<string, string>(vars, StringComparer.Ordinal);
+        Dictionary<string, JsonElement> props;
+        // a widget shares its parent's variables until it sets one of its own
+        Dictionary<string, string>? ownVars = null;
+        Dictionary<string, string> Own() => ownVars ??= new Dictionary<string, string>(vars, StringComparer.Ordinal);
         if (e.TryGetProperty("use", out var use))
         {
             var tname = use.GetString() ?? "";
-            if (!templates.TryGetValue(tname, out var t))
+            if (!resolved.TryGetValue(tname, out var t))
             {
-                throw new FormatException($"{file}: no template '{tname}'");
-            }
-            if (t.TryGetProperty("use", out _))
-            {
-                // a template built on another: expand that one's properties first
-                foreach (var p in ResolveTemplate(file, t, templates, 0))
+                if (!templates.TryGetValue(tname, out var template))
                 {
-                    props[p.Key] = p.Value;
+                    throw new FormatException($"{file}: no template '{tname}'");
                 }
+                // a template built on another has that one's properties first
+                t = ResolveTemplate(file, template, templates, 0);
+                resolved[tname] = t;
             }
-            else
+            props = new Dictionary<string, JsonElement>(t.Count + e.GetPropertyCount(), StringComparer.Ordinal);
+            foreach (var p in t)
             {
-                foreach (var p in t.EnumerateObject())
-                {
-                    props[p.Name] = p.Value;
-                }
+                props[p.Key] = p.Value;
             }
-            props.Remove("use");
             if (props.Remove("vars", out var defaults))
             {
                 foreach (var v in defaults.EnumerateObject())
                 {
-                    myVars[v.Name] = Sub(v.Value.ValueKind == JsonValueKind.String ? v.Value.GetString()! : v.Value.GetRawText(), vars);
+                    Own()[JsonNames.Of(v)] = Sub(v.Value.ValueKind == JsonValueKind.String ? v.Value.GetString()! : v.Value.GetRawText(), vars);
                 }
             }
+        }
+        else
+        {
+            props = new Dictionary<string, JsonElement>(e.GetPropertyCount(), StringComparer.Ordinal);
         }
         foreach (var p in e.EnumerateObject())
         {
-            if (p.Name is "use")
+            var name = JsonNames.Of(p);
+            if (name is "use")
             {
                 continue;
             }
-            if (p.Name == "vars")
+            if (name == "vars")
             {
                 foreach (var v in p.Value.EnumerateObject())
                 {
-                    myVars[v.Name] = Sub(v.Value.ValueKind == JsonValueKind.String ? v.Value.GetString()! : v.Value.GetRawText(), vars);
+                    Own()[JsonNames.Of(v)] = Sub(v.Value.ValueKind == JsonValueKind.String ? v.Value.GetString()! : v.Value.GetRawText(), vars);
                 }
                 continue;
             }
-            props[p.Name] = p.Value;
+            props[name] = p.Value;
         }
 
-        var copies = new List<Dictionary<string, string>>();
+        IReadOnlyDictionary<string, string> myVars = ownVars ?? vars;
+        var copies = new List<IReadOnlyDictionary<string, string>>();
         if (props.Remove("repeat", out var repeat))
         {
             if (repeat.ValueKind == JsonValueKind.Number)
             {
                 for (var k = 0; k < repeat.GetInt32(); k++)
                 {
-                    copies.Add(new(myVars, StringComparer.Ordinal) { ["n"] = NumberPatterns.Plain(k + 1), ["i"] = NumberPatterns.Plain(k), ["item"] = NumberPatterns.Plain(k + 1) });
+                    copies.Add(new Dictionary<string, string>(myVars, StringComparer.Ordinal) { ["n"] = NumberPatterns.Plain(k + 1), ["i"] = NumberPatterns.Plain(k), ["item"] = NumberPatterns.Plain(k + 1) });
                 }
             }
             else if (repeat.ValueKind == JsonValueKind.Array)
@@ -155,7 +176,7 @@ public sealed class LayoutFile
                 var k = 0;
                 foreach (var item in repeat.EnumerateArray())
                 {
-                    copies.Add(new(myVars, StringComparer.Ordinal) { ["n"] = NumberPatterns.Plain(k + 1), ["i"] = NumberPatterns.Plain(k), ["item"] = item.GetString() ?? "" });
+                    copies.Add(new Dictionary<string, string>(myVars, StringComparer.Ordinal) { ["n"] = NumberPatterns.Plain(k + 1), ["i"] = NumberPatterns.Plain(k), ["item"] = item.GetString() ?? "" });
                     k++;
                 }
             }
@@ -177,7 +198,7 @@ public sealed class LayoutFile
             {
                 foreach (var c in children.EnumerateArray())
                 {
-                    node.Children.AddRange(Expand(file, c, v, templates, depth + 1));
+                    node.Children.AddRange(Expand(file, c, v, templates, resolved, depth + 1));
                 }
             }
             result.Add(node);
@@ -206,20 +227,14 @@ public sealed class LayoutFile
         }
         foreach (var p in t.EnumerateObject())
         {
-            if (p.Name != "use")
+            var name = JsonNames.Of(p);
+            if (name != "use")
             {
-                props[p.Name] = p.Value;
+                props[name] = p.Value;
             }
         }
         return props;
     }
 
-    private static string Sub(string s, IReadOnlyDictionary<string, string> vars)
-    {
-        foreach (var (k, v) in vars)
-        {
-            s = s.Replace("{" + k + "}", v, StringComparison.Ordinal);
-        }
-        return s;
-    }
+    private static string Sub(string s, IReadOnlyDictionary<string, string> vars) => Placeholders.Fill(s, vars);
 }

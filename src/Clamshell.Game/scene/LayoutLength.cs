@@ -16,8 +16,16 @@ public readonly record struct LayoutLength(float Fixed, float Percent, float Cen
     public float Resolve(float parent, float own = 0) =>
         Fixed + Percent / 100f * parent + Center * (parent - own) / 2 + End * (parent - own);
 
-    public static LayoutLength Parse(string text, string where)
+    public static LayoutLength Parse(string text, string where) => Parse(text, static w => w, where);
+
+    /// <summary>The length a text gives; the place is named (by <paramref name="where"/> of <paramref name="of"/>) only in the message of a text that is no length.</summary>
+    public static LayoutLength Parse<T>(string text, Func<T, string> where, T of) =>
+        Read(text, out var fault) is { } length ? length : throw new FormatException($"{where(of)}: '{text}' is not a length{fault}");
+
+    // null, with what follows "is not a length" in the message, for a text that is no length
+    private static LayoutLength? Read(string text, out string fault)
     {
+        fault = "";
         var s = text.Trim();
         if (s == "auto")
         {
@@ -41,12 +49,12 @@ public readonly record struct LayoutLength(float Fixed, float Percent, float Cen
             }
             if (!expectTerm)
             {
-                sign = ch switch
+                if (ch is not ('+' or '-'))
                 {
-                    '+' => 1,
-                    '-' => -1,
-                    _ => throw new FormatException($"{where}: '{text}' is not a length (expected + or - at '{s[i..]}')"),
-                };
+                    fault = $" (expected + or - at '{s[i..]}')";
+                    return null;
+                }
+                sign = ch == '+' ? 1 : -1;
                 i++;
                 expectTerm = true;
                 continue;
@@ -64,17 +72,19 @@ public readonly record struct LayoutLength(float Fixed, float Percent, float Cen
                 {
                     i++;
                 }
-                var word = s[start..i];
-                switch (word)
+                var word = s.AsSpan(start, i - start);
+                if (word is "center")
                 {
-                    case "center":
-                        center += sign;
-                        break;
-                    case "end":
-                        end += sign;
-                        break;
-                    default:
-                        throw new FormatException($"{where}: '{text}' is not a length (unknown word '{word}')");
+                    center += sign;
+                }
+                else if (word is "end")
+                {
+                    end += sign;
+                }
+                else
+                {
+                    fault = $" (unknown word '{word}')";
+                    return null;
                 }
             }
             else
@@ -83,9 +93,9 @@ public readonly record struct LayoutLength(float Fixed, float Percent, float Cen
                 {
                     i++;
                 }
-                if (start == i || !float.TryParse(s[start..i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+                if (start == i || !float.TryParse(s.AsSpan(start, i - start), NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
                 {
-                    throw new FormatException($"{where}: '{text}' is not a length");
+                    return null;
                 }
                 if (i < s.Length && s[i] == '%')
                 {
@@ -102,7 +112,7 @@ public readonly record struct LayoutLength(float Fixed, float Percent, float Cen
         }
         if (expectTerm)
         {
-            throw new FormatException($"{where}: '{text}' is not a length");
+            return null;
         }
         return new LayoutLength(fixedPart, percent, center, end, false, false, true);
     }

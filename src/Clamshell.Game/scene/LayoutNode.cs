@@ -19,7 +19,7 @@ public sealed class LayoutNode
         _props = props;
         _vars = vars;
         Kind = Str("kind") ?? "panel";
-        var raw = _props.TryGetValue("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
+        var raw = _props.TryGetValue("name", out var n) && n.ValueKind == JsonValueKind.String ? JsonNames.Text(n) : "";
         Name = Substitute(raw);
         BaseName = StripRepeat(SubstituteExcept(raw, RepeatVars));
     }
@@ -50,7 +50,7 @@ public sealed class LayoutNode
         }
         return v.ValueKind switch
         {
-            JsonValueKind.String => Substitute(v.GetString()!),
+            JsonValueKind.String => Substitute(JsonNames.Text(v)),
             JsonValueKind.Number => v.GetRawText(),
             JsonValueKind.True => "true",
             JsonValueKind.False => "false",
@@ -60,7 +60,7 @@ public sealed class LayoutNode
 
     /// <summary>A text property with its repeat index left out (a name the binder matches fields by).</summary>
     public string? StrBase(string key) =>
-        _props.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? StripRepeat(SubstituteExcept(v.GetString()!, RepeatVars)) : null;
+        _props.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? StripRepeat(SubstituteExcept(JsonNames.Text(v), RepeatVars)) : null;
 
     public float Num(string key, float fallback)
     {
@@ -72,7 +72,7 @@ public sealed class LayoutNode
         {
             return v.GetSingle();
         }
-        if (v.ValueKind == JsonValueKind.String && float.TryParse(Substitute(v.GetString()!), NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
+        if (v.ValueKind == JsonValueKind.String && float.TryParse(Substitute(JsonNames.Text(v)), NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
         {
             return f;
         }
@@ -89,7 +89,7 @@ public sealed class LayoutNode
         {
             JsonValueKind.True => true,
             JsonValueKind.False => false,
-            JsonValueKind.String when Substitute(v.GetString()!) is "true" or "false" => Substitute(v.GetString()!) == "true",
+            JsonValueKind.String when Substitute(JsonNames.Text(v)) is "true" or "false" => Substitute(JsonNames.Text(v)) == "true",
             _ => throw new FormatException($"{Where}: '{key}' must be true or false"),
         };
     }
@@ -103,7 +103,7 @@ public sealed class LayoutNode
         return v.ValueKind switch
         {
             JsonValueKind.Number => LayoutLength.Of(v.GetSingle()),
-            JsonValueKind.String => LayoutLength.Parse(Substitute(v.GetString()!), $"{Where} '{key}'"),
+            JsonValueKind.String => LayoutLength.Parse(Substitute(JsonNames.Text(v)), static w => $"{w.node.Where} '{w.key}'", (node: this, key)),
             _ => throw new FormatException($"{Where}: '{key}' must be a number or a length"),
         };
     }
@@ -133,39 +133,24 @@ public sealed class LayoutNode
         throw new FormatException($"{Where}: padding takes 1, 2 or 4 numbers");
     }
 
-    public string Substitute(string s)
+    public string Substitute(string s) => Placeholders.Fill(s, _vars);
+
+    /// <summary>The placeholders a repeat sets: the number from 1, the index from 0 and the item.</summary>
+    public static readonly string[] RepeatVars = ["n", "i", "item"];
+
+    private string SubstituteExcept(string s, string[] except) => Placeholders.Fill(s, _vars, except);
+
+    private static readonly string[] RepeatPlaceholders = [.. RepeatVars.Select(k => "{" + k + "}")];
+
+    private static string StripRepeat(string s)
     {
         if (s.IndexOf('{', StringComparison.Ordinal) < 0)
         {
             return s;
         }
-        foreach (var (k, v) in _vars)
+        foreach (var p in RepeatPlaceholders)
         {
-            s = s.Replace("{" + k + "}", v, StringComparison.Ordinal);
-        }
-        return s;
-    }
-
-    /// <summary>The placeholders a repeat sets: the number from 1, the index from 0 and the item.</summary>
-    public static readonly string[] RepeatVars = ["n", "i", "item"];
-
-    private string SubstituteExcept(string s, string[] except)
-    {
-        foreach (var (k, v) in _vars)
-        {
-            if (Array.IndexOf(except, k) < 0)
-            {
-                s = s.Replace("{" + k + "}", v, StringComparison.Ordinal);
-            }
-        }
-        return s;
-    }
-
-    private static string StripRepeat(string s)
-    {
-        foreach (var k in RepeatVars)
-        {
-            s = s.Replace("{" + k + "}", "", StringComparison.Ordinal);
+            s = s.Replace(p, "", StringComparison.Ordinal);
         }
         return s;
     }
