@@ -36,7 +36,9 @@ public sealed class LayoutNode
 
     public IEnumerable<string> PropNames => _props.Keys;
 
-    public string Where => $"{File}: '{(Name.Length > 0 ? Name : Kind)}'";
+    public string Where => _where ??= $"{File}: '{(Name.Length > 0 ? Name : Kind)}'";
+
+    private string? _where;
 
     public bool Has(string key) => _props.ContainsKey(key);
 

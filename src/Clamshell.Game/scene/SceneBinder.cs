@@ -18,6 +18,7 @@ public sealed class SceneBinder
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+
     private readonly SceneBuild _b;
     private readonly LayoutBuilder _layout;
     private readonly TextTable _texts;
@@ -91,6 +92,19 @@ public sealed class SceneBinder
 
     private void Index()
     {
+        static int Count(SceneObject o)
+        {
+            var n = 1;
+            foreach (var ch in o.Children)
+            {
+                n += Count(ch);
+            }
+            return n;
+        }
+        var objects = Count(_b.Root);
+        _range.EnsureCapacity(objects);
+        _byKey.EnsureCapacity(objects);
+        _byName.EnsureCapacity(objects);
         var order = 0;
         void Walk(SceneObject o)
         {
@@ -484,7 +498,8 @@ public sealed class SceneBinder
             Faults.Add($"{where}: handler '{handler}': no {typeName} in the scene");
             return;
         }
-        var methods = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Where(m => m.Name == methodName).ToArray();
+        // only the methods of that name are looked up (the class's other methods are never made)
+        var methods = type.GetMember(methodName, MemberTypes.Method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Cast<MethodInfo>().ToArray();
         if (methods.Length == 0)
         {
             Faults.Add($"{where}: handler '{handler}': {typeName} has no method {methodName}");
