@@ -651,6 +651,7 @@ internal sealed class GameWindow : IDisposable
         if (_stats.TotalShown == 0)
         {
             _log.Write(StartClock.Report());
+            StartGarbage.ReturnSoon(TimeSpan.FromSeconds(1));
         }
         _stats.Showed();
         _stats.Present += Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
