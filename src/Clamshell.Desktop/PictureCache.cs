@@ -6,7 +6,7 @@ namespace Clamshell.Desktop;
 
 /// <summary>
 /// Pictures and icons drawn once into textures and then drawn from them: each is drawn from its
-/// shapes at up to four times its size and shrunk through mipmaps, which gives its edges the
+/// shapes at up to four times its size and shrunk by exact halves, which gives its edges the
 /// smoothness of sixteen samples a pixel without multisampling, and a redraw of a picture costs one
 /// textured rectangle. The textures hold premultiplied colours; a picture's tint and alpha are applied
 /// when it is drawn. Least recently used pictures are dropped past a memory budget.
@@ -70,7 +70,7 @@ internal sealed class PictureCache : IDisposable
         {
             return;
         }
-        // four or two times the size (one mip level down is then an exact average of the samples),
+        // four or two times the size (each half-size copy is then an exact average of the samples),
         // drawn in strips, so the large drawing never takes much memory
         var k = tw * 4 <= MaxStripWidth ? 4 : tw * 2 <= MaxStripWidth ? 2 : 1;
         var kept = Compositor.LoadColorTarget(tw, th);
@@ -96,19 +96,25 @@ internal sealed class PictureCache : IDisposable
             ArtBook.Draw(sprite, margin * k, (margin - top) * k, scale * k, ctx, GColor.White, 1);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-            var source = strip.Texture;
-            Raylib.GenTextureMipmaps(ref source);
-            Raylib.SetTextureFilter(source, TextureFilter.Trilinear);
-
-            Raylib.BeginTextureMode(kept);
-            // a plain copy of the shrunk strip
-            Rlgl.SetBlendFactors(One, Zero, FuncAdd);
-            Raylib.BeginBlendMode(BlendMode.Custom);
-            Raylib.DrawTexturePro(source, new Rectangle(0, StripHeight - stripH * k, tw * k, -stripH * k), new Rectangle(0, top, tw, stripH), System.Numerics.Vector2.Zero, 0, Color.White);
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-            // the next strip starts from a texture without mipmaps again
-            Raylib.SetTextureFilter(source, TextureFilter.Point);
+            // shrunk by halves: a smooth half-size copy samples each pixel's middle, where four pixels of the
+            // larger drawing meet, so it is their exact average (a box filter, as a mipmap level would be)
+            var from = strip;
+            var fromH = StripHeight;
+            for (var f = k; f > 1; f /= 2)
+            {
+                var to = f == 2 ? kept : Half(tw * f / 2);
+                var w = tw * f;
+                var h = stripH * f;
+                Raylib.SetTextureFilter(from.Texture, TextureFilter.Bilinear);
+                Copy(from.Texture, new Rectangle(0, fromH - h, w, -h), to, new Rectangle(0, f == 2 ? top : 0, w / 2, h / 2));
+                Raylib.SetTextureFilter(from.Texture, TextureFilter.Point);
+                from = to;
+                fromH = StripHeight / 2;
+            }
+            if (k == 1)
+            {
+                Copy(strip.Texture, new Rectangle(0, StripHeight - stripH, tw, -stripH), kept, new Rectangle(0, top, tw, stripH));
+            }
         }
         // only the colours are kept: the drawing's depth buffer and framebuffer go
         Rlgl.UnloadFramebuffer(kept.Id);
@@ -145,8 +151,35 @@ internal sealed class PictureCache : IDisposable
         return true;
     }
 
-    // one strip to draw the large pictures in, kept for the next picture (it grows as needed)
+    /// <summary>A plain copy of part of a texture into a part of another (its colours replace what was there).</summary>
+    private static void Copy(Texture2D source, Rectangle from, RenderTexture2D target, Rectangle to)
+    {
+        Raylib.BeginTextureMode(target);
+        Rlgl.SetBlendFactors(One, Zero, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTexturePro(source, from, to, System.Numerics.Vector2.Zero, 0, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    // one strip to draw the large pictures in, and one of half its size to shrink them through, kept for
+    // the next picture (they grow as needed)
     private RenderTexture2D _strip;
+    private RenderTexture2D _half;
+
+    private RenderTexture2D Half(int width)
+    {
+        if (_half.Id != 0 && _half.Texture.Width >= width)
+        {
+            return _half;
+        }
+        if (_half.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_half);
+        }
+        _half = Compositor.LoadColorTarget(Math.Max(width, 128), StripHeight / 2);
+        return _half;
+    }
 
     private RenderTexture2D Strip(int width)
     {
@@ -199,6 +232,11 @@ internal sealed class PictureCache : IDisposable
         {
             Raylib.UnloadRenderTexture(_strip);
             _strip = default;
+        }
+        if (_half.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_half);
+            _half = default;
         }
     }
 }
