@@ -10,6 +10,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         StartClock.Mark(StartClock.Step.Main);
+        NativeHeaps.Limit();
         // what the scene reads first is read on spare cores while the command line is read, the save
         // opens and the window comes up
         Clamshell.SceneSetup.SceneWarmUp.Begin();

@@ -32,7 +32,7 @@ public sealed class TextTable
             .Order(StringComparer.Ordinal)
             .ToArray();
         var read = new List<(string Key, string[] Row)>[files.Length];
-        Parallel.For(0, files.Length, i => read[i] = ContentFile.ReadUtf8(files[i], Rows));
+        Parallel.For(0, files.Length, ContentFile.SideBySide, i => read[i] = ContentFile.ReadUtf8(files[i], Rows));
         return Merge(files, read);
     });
 
@@ -72,7 +72,7 @@ public sealed class TextTable
     {
         var list = files.ToArray();
         var read = new List<(string Key, string[] Row)>[list.Length];
-        Parallel.For(0, list.Length, i => read[i] = Rows(Encoding.UTF8.GetBytes(list[i].json)));
+        Parallel.For(0, list.Length, ContentFile.SideBySide, i => read[i] = Rows(Encoding.UTF8.GetBytes(list[i].json)));
         return Merge([.. list.Select(f => f.file)], read);
     }
 

@@ -21,6 +21,12 @@ public static class ContentFile
         TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJson.Default, new DefaultJsonTypeInfoResolver()),
     };
 
+    /// <summary>
+    /// How files are read side by side: on at most four threads. More finish no sooner at the start, and
+    /// every thread the pool makes for them stays a while with its stack and its own native heap.
+    /// </summary>
+    public static readonly ParallelOptions SideBySide = new() { MaxDegreeOfParallelism = 4 };
+
     /// <summary>The file's content as <typeparamref name="T"/>; a missing or malformed file is a build fault and throws.</summary>
     public static T Load<T>(string fileName) where T : class =>
         (T)Cache.GetOrAdd((fileName, typeof(T)), static k => Read<T>(k.Item1));

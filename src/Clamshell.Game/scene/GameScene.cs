@@ -67,7 +67,7 @@ public static class GameScene
             overrides[i] = order[i].StartsWith('@') ? null : fileOverride(order[i]);
         }
         var parsed = new Parsed[order.Count];
-        Parallel.For(0, order.Count, i =>
+        Parallel.For(0, order.Count, ContentFile.SideBySide, i =>
         {
             if (order[i].StartsWith('@'))
             {
