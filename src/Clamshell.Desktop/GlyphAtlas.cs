@@ -89,6 +89,9 @@ internal static unsafe class AtlasTexture
     // whether swizzling worked on this driver: unknown until the first atlas is made
     private static bool? _swizzles;
 
+    /// <summary>Whether atlases go up one byte a pixel on this driver (null until the first is made).</summary>
+    internal static bool? OneBytePerPixel => _swizzles;
+
     public static Texture2D Make(byte* coverage, int width, int height, Action<string> log)
     {
         if (_swizzles != false && Gl.Available && Rlgl.GetVersion() is not (GlVersion.OpenGl11 or GlVersion.OpenGlEs20))
