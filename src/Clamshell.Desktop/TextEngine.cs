@@ -19,7 +19,7 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
 {
     private const int MaxFonts = 40;
 
-    /// <summary>Basic Latin and the signs the game's texts use, Latin-1, Cyrillic: the glyphs' order, block by block.</summary>
+    /// <summary>Basic Latin and the signs the game's texts use, the rest of Latin-1, Cyrillic: the glyphs' order, block by block.</summary>
     public static readonly int[] Codepoints = BuildCodepoints(out BlockStarts);
 
     /// <summary>Where each block of <see cref="Codepoints"/> starts, and the end of the last one.</summary>
@@ -76,13 +76,18 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
         {
             list.Add(c);
         }
-        // − … “ ” „ ‘ ’ — – • ₽ € № ← ↑ → ↓ ✓ ≈ ′ ″ (× is in Latin-1)
+        // − … “ ” „ ‘ ’ — – • ₽ € № ← ↑ → ↓ ✓ ≈ ′ ″, and from Latin-1 the signs that texts in any language use
+        // (the no-break space, « » · × °), so that a Russian or English screen needs no more of Latin-1
+        int[] latin1Signs = [0xA0, 0xAB, 0xBB, 0xB7, 0xD7, 0xB0];
         list.AddRange([0x2212, 0x2026, 0x201C, 0x201D, 0x201E, 0x2018, 0x2019, 0x2014, 0x2013, 0x2022, 0x20BD, 0x20AC, 0x2116,
-            0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2248, 0x2032, 0x2033]);
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2248, 0x2032, 0x2033, .. latin1Signs]);
         var latin1 = list.Count;
         for (var c = 0xA0; c <= 0xFF; c++)
         {
-            list.Add(c);
+            if (Array.IndexOf(latin1Signs, c) < 0)
+            {
+                list.Add(c);
+            }
         }
         var cyrillic = list.Count;
         for (var c = 0x400; c <= 0x45F; c++)
