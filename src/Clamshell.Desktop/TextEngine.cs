@@ -11,9 +11,10 @@ namespace Clamshell.Desktop;
 /// Crisp text at the window's real scale: DejaVu Sans loaded at the exact pixel size each text needs
 /// (a cache of sizes, least recently used ones unloaded), laid out once per text, size and box and
 /// drawn glyph by glyph from the atlas at whole-pixel positions. A size's glyphs come in blocks
-/// (Basic Latin with the signs, Latin-1, Cyrillic), each rasterised and packed into an atlas of its
-/// own the first time a text asks for one of its glyphs, so an English screen never pays for the
-/// Cyrillic letters.
+/// (Basic Latin with the signs, the rest of Latin-1, Cyrillic), each rasterised and packed into an
+/// atlas of its own the first time a text asks for one of its glyphs (the first block, which holds
+/// the '?' drawn for glyphs the font lacks, when the size is first used), so an English screen never
+/// pays for the Cyrillic letters.
 /// </summary>
 internal sealed unsafe class TextEngine : IFontSource, IDisposable
 {
