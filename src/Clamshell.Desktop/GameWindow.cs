@@ -149,9 +149,9 @@ internal sealed class GameWindow : IDisposable
         var scale = CanvasFit.Compute(w, h).Scale;
         var labels = new List<Label>();
         Collect(scene.Root, labels);
-        foreach (var (weight, px) in labels.Where(l => l.Text.Length > 0).Select(l => (l.Weight, TextLayouter.FirstPx(l.FontSize * scale))).Distinct())
+        foreach (var l in labels.Where(l => l.Text.Length > 0))
         {
-            _text.RasteriseAhead(weight, px);
+            _text.RasteriseAhead(l.Weight, TextLayouter.FirstPx(l.FontSize * scale), l.Text);
         }
 
         static void Collect(SceneObject o, List<Label> into)

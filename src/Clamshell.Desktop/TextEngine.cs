@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Clamshell.Platform;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -9,22 +10,31 @@ namespace Clamshell.Desktop;
 /// <summary>
 /// Crisp text at the window's real scale: DejaVu Sans loaded at the exact pixel size each text needs
 /// (a cache of sizes, least recently used ones unloaded), laid out once per text, size and box and
-/// drawn glyph by glyph from the atlas at whole-pixel positions.
+/// drawn glyph by glyph from the atlas at whole-pixel positions. A size's glyphs come in blocks
+/// (Basic Latin with the signs, the rest of Latin-1, Cyrillic), each rasterised and packed into an
+/// atlas of its own the first time a text asks for one of its glyphs (the first block, which holds
+/// the '?' drawn for glyphs the font lacks, when the size is first used), so an English screen never
+/// pays for the Cyrillic letters.
 /// </summary>
 internal sealed unsafe class TextEngine : IFontSource, IDisposable
 {
     private const int MaxFonts = 40;
 
-    /// <summary>Basic Latin, Latin-1, Cyrillic and the signs the game's texts use.</summary>
-    public static readonly int[] Codepoints = BuildCodepoints();
+    /// <summary>Basic Latin and the signs the game's texts use, the rest of Latin-1, Cyrillic: the glyphs' order, block by block.</summary>
+    public static readonly int[] Codepoints = BuildCodepoints(out BlockStarts);
+
+    /// <summary>Where each block of <see cref="Codepoints"/> starts, and the end of the last one.</summary>
+    internal static readonly int[] BlockStarts;
+
+    internal static int BlockCount => BlockStarts.Length - 1;
 
     private readonly byte[]? _regular;
     private readonly byte[]? _bold;
     private readonly Dictionary<int, int> _index = [];
     private readonly Dictionary<int, LoadedFont> _fonts = [];
 
-    // sizes rasterised ahead on another thread (the first screen's, while the window opens), taken by the first Get
-    private readonly ConcurrentDictionary<int, Lazy<Rasterised?>> _ahead = new();
+    // blocks rasterised ahead on another thread (the first screen's, while the window opens), taken by the first use
+    private readonly ConcurrentDictionary<int, Lazy<GlyphBlock?>> _ahead = new();
 
     /// <summary>The space left around each glyph in the atlas, so that smooth scaling never bleeds a neighbour in.</summary>
     private const int GlyphPadding = 4;
@@ -32,9 +42,11 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
     private long _clock;
 
     private readonly TextFitReport _fit;
+    private readonly Action<string> _log;
 
     public TextEngine(string fontFolder, Action<string> log)
     {
+        _log = log;
         _fit = new TextFitReport(log);
         _regular = ReadFont(Path.Combine(fontFolder, "DejaVuSans.ttf"), log);
         _bold = ReadFont(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"), log) ?? _regular;
@@ -58,38 +70,118 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
         }
     }
 
-    private static int[] BuildCodepoints()
+    private static int[] BuildCodepoints(out int[] blockStarts)
     {
         var list = new List<int>();
         for (var c = 0x20; c <= 0x7E; c++)
         {
             list.Add(c);
         }
+        // − … “ ” „ ‘ ’ — – • ₽ € № ← ↑ → ↓ ✓ ≈ ′ ″, and from Latin-1 the signs that texts in any language use
+        // (the no-break space, « » · × °), so that a Russian or English screen needs no more of Latin-1
+        int[] latin1Signs = [0xA0, 0xAB, 0xBB, 0xB7, 0xD7, 0xB0];
+        list.AddRange([0x2212, 0x2026, 0x201C, 0x201D, 0x201E, 0x2018, 0x2019, 0x2014, 0x2013, 0x2022, 0x20BD, 0x20AC, 0x2116,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2248, 0x2032, 0x2033, .. latin1Signs]);
+        var latin1 = list.Count;
         for (var c = 0xA0; c <= 0xFF; c++)
         {
-            list.Add(c);
+            if (Array.IndexOf(latin1Signs, c) < 0)
+            {
+                list.Add(c);
+            }
         }
+        var cyrillic = list.Count;
         for (var c = 0x400; c <= 0x45F; c++)
         {
             list.Add(c);
         }
-        // × is in Latin-1; − … “ ” ‘ ’ — – • ₽ € № ← ↑ → ↓ ✓ ≈ ′ ″
-        list.AddRange([0x2212, 0x2026, 0x201C, 0x201D, 0x201E, 0x2018, 0x2019, 0x2014, 0x2013, 0x2022, 0x20BD, 0x20AC, 0x2116,
-            0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2248, 0x2032, 0x2033]);
+        blockStarts = [0, latin1, cyrillic, list.Count];
         return [.. list];
+    }
+
+    internal static int BlockOf(int glyph)
+    {
+        var b = 0;
+        while (glyph >= BlockStarts[b + 1])
+        {
+            b++;
+        }
+        return b;
+    }
+
+    /// <summary>Where a glyph sits: its offsets from the pen, advance, and its rectangle in its block's atlas.</summary>
+    internal readonly record struct GlyphBox(int OffsetX, int OffsetY, int Advance, int X, int Y, int Width, int Height, bool Blank);
+
+    /// <summary>
+    /// One block of a size's glyphs: their boxes and atlas. The atlas's coverage (one byte a pixel) is
+    /// made on any thread and becomes a texture on the window's thread the first time a glyph of the
+    /// block is drawn; its memory goes then.
+    /// </summary>
+    internal sealed class GlyphBlock
+    {
+        public required int First { get; init; }
+        public required GlyphBox[] Boxes { get; init; }
+        public int AtlasWidth { get; init; }
+        public int AtlasHeight { get; init; }
+        public byte* Coverage;
+        public Texture2D Texture;
+
+        public GlyphBox Box(int glyph) => Boxes[glyph - First];
+
+        /// <summary>The block's texture, made on first use (on the window's thread).</summary>
+        public Texture2D Ready(Action<string> log)
+        {
+            if (Texture.Id == 0 && Coverage != null)
+            {
+                Texture = AtlasTexture.Make(Coverage, AtlasWidth, AtlasHeight, log);
+                NativeMemory.Free(Coverage);
+                Coverage = null;
+            }
+            return Texture;
+        }
+
+        public void Free()
+        {
+            if (Coverage != null)
+            {
+                NativeMemory.Free(Coverage);
+                Coverage = null;
+            }
+            if (Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(Texture);
+                Texture = default;
+            }
+        }
     }
 
     internal sealed class LoadedFont : IGlyphMetrics
     {
-        public Font Font;
+        public Font Font; // the built-in font's, when no font file could be used
         public long LastUsed;
         public bool Builtin;
+        public bool Unloaded;
         public required TextEngine Engine { get; init; }
         public int Px { get; init; }
+        public FontWeight Weight { get; init; }
 
-        public int Glyph(int codepoint) => Engine.GlyphOf(codepoint);
+        // the size's blocks, each rasterised on first need; a block that failed stays null and its glyphs show as '?'
+        internal readonly GlyphBlock?[] Blocks = new GlyphBlock?[BlockCount];
+        internal readonly bool[] Tried = new bool[BlockCount];
+
+        public int Glyph(int codepoint) => Engine.GlyphOf(this, codepoint);
 
         public float Advance(int glyph) => Engine.Advance(this, glyph);
+
+        public void Unload()
+        {
+            foreach (var b in Blocks)
+            {
+                b?.Free();
+            }
+            Array.Clear(Blocks);
+            Unloaded = true;
+        }
     }
 
     public LoadedFont Get(FontWeight weight, int px)
@@ -106,7 +198,7 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
         {
             Evict();
         }
-        f = Load(weight, px, key);
+        f = Load(weight, px);
         f.LastUsed = _clock;
         _fonts[key] = f;
         return f;
@@ -114,79 +206,130 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
 
     private static int Key(FontWeight weight, int px) => (weight == FontWeight.Bold ? 1 << 16 : 0) | px;
 
+    private static int AheadKey(int key, int block) => key * BlockCount + block;
+
     private byte[]? Data(FontWeight weight) => weight == FontWeight.Bold ? _bold : _regular;
 
     /// <summary>
-    /// Rasterises a size's glyphs and packs their atlas on the calling thread (any thread: no
-    /// window is needed for it), so that its first use only makes the texture.
+    /// Rasterises and packs, on the calling thread (any thread: no window is needed for it), the
+    /// blocks of a size that a text needs (and always the first, which holds the stand-in glyph), so
+    /// that their first use only makes the textures.
     /// </summary>
-    public void RasteriseAhead(FontWeight weight, int px)
+    public void RasteriseAhead(FontWeight weight, int px, string text = "")
     {
         px = Math.Clamp(px, 6, 400);
         if (Data(weight) is not { } data)
         {
             return;
         }
-        _ = _ahead.GetOrAdd(Key(weight, px), _ => new Lazy<Rasterised?>(() => Rasterise(data, px))).Value;
-    }
-
-    /// <summary>A size's glyphs and their atlas picture, all of a font but its texture.</summary>
-    private sealed class Rasterised
-    {
-        public GlyphInfo* Glyphs;
-        public Rectangle* Recs;
-        public Raylib_cs.Image Atlas;
-
-        public void Free()
+        Span<bool> wanted = stackalloc bool[BlockCount];
+        wanted[0] = true;
+        foreach (var rune in text.EnumerateRunes())
         {
-            Raylib.UnloadFontData(Glyphs, Codepoints.Length);
-            Raylib.MemFree(Recs);
-            Raylib.UnloadImage(Atlas);
+            if (_index.TryGetValue(rune.Value, out var g))
+            {
+                wanted[BlockOf(g)] = true;
+            }
+        }
+        var key = Key(weight, px);
+        for (var b = 0; b < BlockCount; b++)
+        {
+            if (wanted[b])
+            {
+                var block = b;
+                _ = _ahead.GetOrAdd(AheadKey(key, block), _ => new Lazy<GlyphBlock?>(() => Rasterise(data, px, block))).Value;
+            }
         }
     }
 
-    private static Rasterised? Rasterise(byte[] data, int px)
+    /// <summary>Rasterises one block of a size's glyphs and packs them into its atlas's coverage; null when the font cannot be read.</summary>
+    private static GlyphBlock? Rasterise(byte[] data, int px, int block)
     {
+        var first = BlockStarts[block];
+        var count = BlockStarts[block + 1] - first;
         fixed (byte* d = data)
-        fixed (int* cps = Codepoints)
+        fixed (int* cps = &Codepoints[first])
         {
-            var glyphs = Raylib.LoadFontData(d, data.Length, px, cps, Codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(d, data.Length, px, cps, count, FontType.Default);
             if (glyphs == null)
             {
                 return null;
             }
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, px, GlyphPadding, 0);
-            // the glyphs' own pictures are in the atlas now: their copies in memory go (unloading the font frees nothing twice)
-            for (var i = 0; i < Codepoints.Length; i++)
+            try
             {
-                Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image.Data = null;
+                // glyphs with no coverage (the space among them) take no room in the atlas and are never drawn
+                var blank = new bool[count];
+                var widths = new int[count];
+                var heights = new int[count];
+                for (var i = 0; i < count; i++)
+                {
+                    var im = glyphs[i].Image;
+                    blank[i] = im.Data == null || im.Width <= 0 || im.Height <= 0
+                        || !new ReadOnlySpan<byte>(im.Data, im.Width * im.Height).ContainsAnyExcept((byte)0);
+                    widths[i] = blank[i] ? 0 : im.Width;
+                    heights[i] = blank[i] ? 0 : im.Height;
+                }
+                var xs = new int[count];
+                var ys = new int[count];
+                var (w, h) = ShelfPacker.Pack(widths, heights, GlyphPadding, xs, ys);
+                byte* coverage = null;
+                if (w > 0 && h > 0)
+                {
+                    coverage = (byte*)NativeMemory.AllocZeroed((nuint)w * (nuint)h);
+                    for (var i = 0; i < count; i++)
+                    {
+                        if (blank[i])
+                        {
+                            continue;
+                        }
+                        var im = glyphs[i].Image;
+                        for (var row = 0; row < im.Height; row++)
+                        {
+                            new ReadOnlySpan<byte>((byte*)im.Data + row * im.Width, im.Width)
+                                .CopyTo(new Span<byte>(coverage + (ys[i] + row) * (nint)w + xs[i], im.Width));
+                        }
+                    }
+                }
+                var boxes = new GlyphBox[count];
+                for (var i = 0; i < count; i++)
+                {
+                    var g = glyphs[i];
+                    boxes[i] = new GlyphBox(g.OffsetX, g.OffsetY, g.AdvanceX, xs[i], ys[i], g.Image.Width, g.Image.Height, blank[i]);
+                }
+                return new GlyphBlock { First = first, Boxes = boxes, AtlasWidth = w, AtlasHeight = h, Coverage = coverage };
             }
-            return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas };
+            finally
+            {
+                // the glyphs' own pictures are in the atlas now
+                Raylib.UnloadFontData(glyphs, count);
+            }
         }
     }
 
-    private LoadedFont Load(FontWeight weight, int px, int key)
+    private LoadedFont Load(FontWeight weight, int px)
     {
-        var data = Data(weight);
-        var r = _ahead.TryRemove(key, out var ahead) ? ahead.Value : data != null ? Rasterise(data, px) : null;
-        if (r == null)
+        var f = new LoadedFont { Engine = this, Px = px, Weight = weight };
+        // the first block holds the stand-in for every glyph the font lacks: a font that cannot give it is not used at all
+        if (Block(f, 0) == null)
         {
-            return new LoadedFont { Engine = this, Font = Raylib.GetFontDefault(), Px = px, Builtin = true };
+            return new LoadedFont { Engine = this, Px = px, Weight = weight, Font = Raylib.GetFontDefault(), Builtin = true };
         }
-        var font = new Font
+        return f;
+    }
+
+    /// <summary>A block of a size's glyphs, rasterised now if no text has asked for it yet; null when it cannot be.</summary>
+    private GlyphBlock? Block(LoadedFont f, int block)
+    {
+        if (f.Tried[block])
         {
-            BaseSize = px,
-            GlyphCount = Codepoints.Length,
-            GlyphPadding = GlyphPadding,
-            Glyphs = r.Glyphs,
-            Recs = r.Recs,
-            Texture = Raylib.LoadTextureFromImage(r.Atlas),
-        };
-        Raylib.UnloadImage(r.Atlas);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new LoadedFont { Engine = this, Font = font, Px = px };
+            return f.Blocks[block];
+        }
+        f.Tried[block] = true;
+        var key = Key(f.Weight, f.Px);
+        var data = Data(f.Weight);
+        var r = _ahead.TryRemove(AheadKey(key, block), out var ahead) ? ahead.Value : data != null ? Rasterise(data, f.Px, block) : null;
+        f.Blocks[block] = r;
+        return r;
     }
 
     private void Evict()
@@ -201,13 +344,25 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
                 oldestKey = k;
             }
         }
-        if (oldestKey >= 0 && _fonts.Remove(oldestKey, out var f) && !f.Builtin)
+        if (oldestKey >= 0 && _fonts.Remove(oldestKey, out var f))
         {
-            Raylib.UnloadFont(f.Font);
+            f.Unload();
         }
     }
 
-    internal int GlyphOf(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallbackGlyph;
+    /// <summary>The glyph drawn for a code point: its own where the font has its block, else '?'.</summary>
+    internal int GlyphOf(LoadedFont f, int codepoint)
+    {
+        if (!_index.TryGetValue(codepoint, out var i))
+        {
+            return _fallbackGlyph;
+        }
+        if (f.Builtin)
+        {
+            return i;
+        }
+        return Block(f, BlockOf(i)) != null ? i : _fallbackGlyph;
+    }
 
     internal float Advance(LoadedFont f, int glyph)
     {
@@ -219,8 +374,13 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
             var adv = f.Font.Glyphs[g].AdvanceX;
             return (adv == 0 ? f.Font.Recs[g].Width : adv) * scale + scale;
         }
-        var a = f.Font.Glyphs[glyph].AdvanceX;
-        return a == 0 ? f.Font.Recs[glyph].Width : a;
+        if (Block(f, BlockOf(glyph)) is not { } block)
+        {
+            block = Block(f, 0)!;
+            glyph = _fallbackGlyph;
+        }
+        var box = block.Box(glyph);
+        return box.Advance == 0 ? box.Width : box.Advance;
     }
 
     /// <summary>Lays the text out in a box of pixels (see <see cref="TextLayouter.Layout"/>).</summary>
@@ -243,6 +403,12 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
         {
             return;
         }
+        if (f.Unloaded)
+        {
+            // the size was unloaded to make room since this text was laid out: it comes back the same
+            f = Get(f.Weight, f.Px);
+            t.Font = f;
+        }
         x = MathF.Round(x);
         y = MathF.Round(y);
         if (f.Builtin)
@@ -256,8 +422,7 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
             }
             return;
         }
-        var font = f.Font;
-        var pad = font.GlyphPadding;
+        const int pad = GlyphPadding;
         for (var i = 0; i < t.Count; i++)
         {
             if (t.Space[i])
@@ -265,11 +430,18 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
                 continue;
             }
             var g = t.Glyph[i];
-            var rec = font.Recs[g];
-            var info = font.Glyphs[g];
-            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            var dst = new Rectangle(x + t.X[i] + info.OffsetX - pad, y + t.Y[i] + info.OffsetY - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0, color);
+            if (Block(f, BlockOf(g)) is not { } block)
+            {
+                continue;
+            }
+            var box = block.Box(g);
+            if (box.Blank)
+            {
+                continue;
+            }
+            var src = new Rectangle(box.X - pad, box.Y - pad, box.Width + 2 * pad, box.Height + 2 * pad);
+            var dst = new Rectangle(x + t.X[i] + box.OffsetX - pad, y + t.Y[i] + box.OffsetY - pad, box.Width + 2 * pad, box.Height + 2 * pad);
+            Raylib.DrawTexturePro(block.Ready(_log), src, dst, Vector2.Zero, 0, color);
         }
     }
 
@@ -285,7 +457,7 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
             {
                 break;
             }
-            w += Advance(f, GlyphOf(rune.Value));
+            w += Advance(f, GlyphOf(f, rune.Value));
             n += rune.Utf16SequenceLength;
         }
         return w;
@@ -303,10 +475,7 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
         _ahead.Clear();
         foreach (var f in _fonts.Values)
         {
-            if (!f.Builtin)
-            {
-                Raylib.UnloadFont(f.Font);
-            }
+            f.Unload();
         }
         _fonts.Clear();
     }
