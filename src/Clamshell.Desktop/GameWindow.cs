@@ -651,7 +651,7 @@ internal sealed class GameWindow : IDisposable
         if (_stats.TotalShown == 0)
         {
             _log.Write(StartClock.Report());
-            StartGarbage.ReturnSoon(TimeSpan.FromSeconds(1));
+            StartGarbage.ReturnSoon(TimeSpan.FromSeconds(0.25));
         }
         _stats.Showed();
         _stats.Present += Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
