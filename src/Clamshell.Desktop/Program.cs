@@ -14,6 +14,16 @@ internal static class Program
         // what the scene reads first is read on spare cores while the command line is read, the save
         // opens and the window comes up
         Clamshell.SceneSetup.SceneWarmUp.Begin();
+        // a command line that reads cleanly is read without the help and version options: they open the
+        // resources of the parser's texts, which takes 15 to 20 ms of the start; any other (asking for
+        // help, or with a fault to report) is read again with them, and they answer as they always do
+        var quick = Commands(withHelp: false).Parse(args);
+        return (quick.Errors.Count == 0 ? quick : Commands(withHelp: true).Parse(args)).Invoke();
+    }
+
+    /// <summary>The program's options, their checks and what runs them; the help and version options only <paramref name="withHelp"/>.</summary>
+    private static Command Commands(bool withHelp)
+    {
         var profile = new Option<string?>("--profile")
         {
             Description = "Folder for the save (preferences.json), window.json and clamshell.log. Default: the user's data folder, e.g. $XDG_DATA_HOME/clamshell or ~/.local/share/clamshell.",
@@ -78,10 +88,12 @@ internal static class Program
             Description = "For developers, with --screenshot or --quit-after: widgets to tap by name, comma-separated, one every 20 frames (a third of a second) after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down, FIELD=text types into a text field; ~NAME rests the pointer over the widget (~ alone takes it away); shot:NAME saves that frame too, as NAME.png beside FILE; wait taps nothing in its turn.",
             HelpName = "NAMES",
         };
-        var root = new RootCommand("Clamshell: found a laptop company on 10 January 2019 and keep it alive.")
+        const string about = "Clamshell: found a laptop company on 10 January 2019 and keep it alive.";
+        var root = withHelp ? new RootCommand(about) : new Command(RootCommand.ExecutableName, about);
+        foreach (var option in new Option[] { profile, lang, screenshot, frames, status, seed, mute, noAa, msaa, fullRedraw, quitAfter, gallery, taps })
         {
-            profile, lang, screenshot, frames, status, seed, mute, noAa, msaa, fullRedraw, quitAfter, gallery, taps,
-        };
+            root.Options.Add(option);
+        }
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) is { Implicit: false } && r.GetResult(screenshot) == null)
@@ -120,7 +132,7 @@ internal static class Program
             Seed = parse.GetValue(seed),
             Gallery = parse.GetValue(gallery),
         }));
-        return root.Parse(args).Invoke();
+        return root;
     }
 
     /// <summary>The store the game plays on: the profile's file, or, where it cannot be opened at all, memory only.</summary>
