@@ -357,7 +357,9 @@ internal sealed class GameWindow : IDisposable
             var now = Now;
             var period = 1.0 / Math.Clamp(_host.TargetFrameRate, 10, 240);
             next = Math.Max(next + period, now);
-            if (now >= quitAt)
+            // the game is shown before it quits (--quit-after 0 is the start and the first frame), unless a
+            // window that shows nothing (minimised) keeps it from that for a second longer
+            if (now >= quitAt && (_stats.TotalShown > 0 || now >= quitAt + 1))
             {
                 _log.Write(string.Create(CultureInfo.InvariantCulture, $"--quit-after: {now - start:0.0} s have passed, quitting"));
                 break;

@@ -148,6 +148,19 @@ public class QuitAfterTests
         Assert.True(File.Exists(Path.Combine(profile.Path, "preferences.json")), "the company was saved");
     }
 
+    [SkippableFact]
+    public void No_seconds_at_all_show_the_first_frame_and_quit()
+    {
+        Tools.Require("Xvfb");
+        using var display = new VirtualDisplay();
+        using var profile = new TempProfile();
+        using var game = new GameProcess(display, profile.Path, "--quit-after", "0");
+        Assert.True(game.WaitForExit(60), "the program ends by itself");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the program said:\n{game.Output}");
+        Assert.Contains("first frame shown", game.Output, StringComparison.Ordinal);
+        Assert.True(game.StatusLines()[^1].Final, "the last status was written on the way out");
+    }
+
     [SkippableTheory]
     [InlineData("-1")]
     [InlineData("soon")]
