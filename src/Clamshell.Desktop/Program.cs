@@ -68,7 +68,7 @@ internal static class Program
         var fullRedraw = new Option<bool>("--full-redraw") { Description = "For developers: draw the whole canvas whenever anything changed, not only the parts that did." };
         var quitAfter = new Option<double?>("--quit-after")
         {
-            Description = "Play at the normal pace for SECONDS of real time, then quit (the company is saved as on any quit).",
+            Description = "Play at the normal pace for SECONDS of real time, then quit (the company is saved as on any quit); 0 shows the first frame and quits.",
             HelpName = "SECONDS",
         };
         quitAfter.Validators.Add(r =>
