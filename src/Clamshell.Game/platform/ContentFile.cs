@@ -27,6 +27,9 @@ public static class ContentFile
     /// </summary>
     public static readonly ParallelOptions SideBySide = new() { MaxDegreeOfParallelism = 4 };
 
+    /// <summary>The tables read so far, by file and type.</summary>
+    internal static IEnumerable<(string File, Type Type)> TablesRead => Cache.Keys;
+
     /// <summary>The file's content as <typeparamref name="T"/>; a missing or malformed file is a build fault and throws.</summary>
     public static T Load<T>(string fileName) where T : class =>
         (T)Cache.GetOrAdd((fileName, typeof(T)), static k => Read<T>(k.Item1));
