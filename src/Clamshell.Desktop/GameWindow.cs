@@ -867,9 +867,18 @@ internal sealed class GameWindow : IDisposable
 
     public void SaveSettings()
     {
+        if (SettingsNow() is { } s)
+        {
+            Write(s);
+        }
+    }
+
+    /// <summary>The window's settings as they stand (its size and place while it is open), or null where none are kept (screenshots).</summary>
+    private WindowSettings? SettingsNow()
+    {
         if (_options.ScreenshotPath != null)
         {
-            return;
+            return null;
         }
         if (IsOpen)
         {
@@ -880,6 +889,11 @@ internal sealed class GameWindow : IDisposable
         {
             s = s with { Width = _windowed.W, Height = _windowed.H, X = _windowed.X, Y = _windowed.Y };
         }
+        return s;
+    }
+
+    private void Write(WindowSettings s)
+    {
         if (!s.TryWrite(_paths.WindowSettings, out var error))
         {
             _log.Write($"window settings could not be saved to {_paths.WindowSettings}: {error}");
@@ -893,12 +907,14 @@ internal sealed class GameWindow : IDisposable
         {
             return;
         }
-        SaveSettings();
+        // the settings are read while the window is open and written while it closes
+        var writing = SettingsNow() is { } settings ? Task.Run(() => Write(settings)) : Task.CompletedTask;
         _sounds?.Dispose();
         _renderer?.Dispose();
         _compositor?.Dispose();
         Raylib.CloseWindow();
         IsOpen = false;
+        writing.GetAwaiter().GetResult();
     }
 
     /// <summary>Ends the loop after the current frame (from a signal handler's thread).</summary>
