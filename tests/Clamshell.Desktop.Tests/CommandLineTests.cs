@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Clamshell.Desktop.Tests.Support;
 
 namespace Clamshell.Desktop.Tests;
@@ -6,27 +5,13 @@ namespace Clamshell.Desktop.Tests;
 /// <summary>The program's command line: help, and faults reported with the help, before any window or save is touched.</summary>
 public class CommandLineTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var psi = new ProcessStartInfo(Tools.Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Tools.ProgramPath);
-        foreach (var a in args)
+    private static (int Code, string Out, string Err) Run(params string[] args) =>
+        Tools.Exec(Tools.Dotnet, [Tools.ProgramPath, .. args], env =>
         {
-            psi.ArgumentList.Add(a);
-        }
-        // no display: a command line that starts the game would fail to open its window, not hang
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000))
-        {
-            p.Kill(true);
-            throw new TimeoutException($"the program with {string.Join(' ', args)} did not finish");
-        }
-        return (p.ExitCode, output.Result, error.Result);
-    }
+            // no display: a command line that starts the game would fail to open its window, not hang
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
 
     [Theory]
     [InlineData("--help")]

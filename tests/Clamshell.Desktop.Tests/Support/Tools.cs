@@ -57,24 +57,31 @@ internal static class Tools
     /// <summary>Runs a tool to its end and returns its standard output.</summary>
     public static string Run(string tool, string display, params string[] args)
     {
+        var (code, output, error) = Exec(tool, args, env => env["DISPLAY"] = display);
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed ({code}): {error}");
+        }
+        return output;
+    }
+
+    /// <summary>Runs a program to its end (a minute at most) with its environment as <paramref name="setUp"/> leaves it.</summary>
+    public static (int Code, string Output, string Error) Exec(string tool, IEnumerable<string> args, Action<IDictionary<string, string?>> setUp)
+    {
         var psi = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);
         }
-        psi.Environment["DISPLAY"] = display;
+        setUp(psi.Environment);
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(30_000))
+        if (!p.WaitForExit(60_000))
         {
             p.Kill(true);
             throw new TimeoutException($"{tool} {string.Join(' ', args)} did not finish");
         }
-        if (p.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed ({p.ExitCode}): {error.Result}");
-        }
-        return output.Result;
+        return (p.ExitCode, output.Result, error.Result);
     }
 }
