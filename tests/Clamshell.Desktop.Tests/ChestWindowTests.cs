@@ -9,38 +9,16 @@ namespace Clamshell.Desktop.Tests;
 public class ChestWindowTests
 {
     /// <summary>A saved company whose chest was last opened thirteen hours ago.</summary>
-    private static void WriteCompanyWithChestDue(string profile)
+    private static void WriteCompanyWithChestDue(string profile) => HeadlessPlaces.WriteSavedCompany(profile, 5e8f, store =>
     {
-        using var store = new FilePreferenceStore(Path.Combine(profile, "preferences.json"), () => new DateTime(2026, 1, 1), writeBehind: false);
-        store.SetInt("TutorialPanel", 1);
-        store.SetString("NameCompany", "Acme");
-        store.SetFloat("MoneyPlayer", 5e8f);
         var due = DateTimeOffset.Now.AddHours(-13).ToString("yyyy-MM-ddTHH:mm:sszzz", CultureInfo.InvariantCulture);
         store.SetString("LastSession", due);
         store.SetString("Autosave", due);
-        store.Save();
-    }
+    });
 
-    /// <summary>Where the layout puts the widgets the test clicks, from the game built headlessly in the same state.</summary>
-    private static Dictionary<string, RectF> Layout()
-    {
-        var store = new MemoryPreferenceStore();
-        store.SetInt("TutorialPanel", 1);
-        store.SetString("NameCompany", "Acme");
-        var host = new GameHost(new HostOptions { Store = store });
-        host.Start();
-        host.Run(7);
-        var rects = new Dictionary<string, RectF>(StringComparer.Ordinal);
-        void Take(string name) => rects[name] = (host.Find(name) ?? throw new InvalidOperationException(name)).WorldRect;
-        Take("ButtonStartMenu");
-        Assert.True(host.Tap("ButtonStartMenu"));
-        host.Run(0.1);
-        Take("SurpizeBoxObject");
-        Assert.True(host.Tap("SurpizeBoxObject"));
-        host.Run(0.3);
-        Take("OkeySurprizeButton");
-        return rects;
-    }
+    /// <summary>Where the widgets the test clicks are, from the game built headlessly in the same state.</summary>
+    private static Dictionary<string, RectF> Layout() =>
+        new HeadlessPlaces().Tap("ButtonStartMenu").Tap("SurpizeBoxObject", 0.3).Take("OkeySurprizeButton").Rects;
 
     [SkippableFact]
     public void A_real_click_opens_a_due_chest_books_the_prize_and_after_a_restart_the_chest_waits()
@@ -55,36 +33,23 @@ public class ChestWindowTests
         using (var game = new GameProcess(display, profile.Path))
         {
             var menu = game.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu after the loading", 90);
-            var wid = game.WindowId();
-            var fit = menu.Canvas;
-            var last = menu;
-            void Click(string name)
-            {
-                var r = layout[name];
-                game.Click(wid, (int)fit.ToWindowX(r.X + r.W / 2), (int)fit.ToWindowY(r.Y + r.H / 2));
-            }
-            Status After(Func<Status, bool> condition, string what)
-            {
-                var since = last.Time;
-                last = game.WaitFor(s => s.Time > since && condition(s), what, 30);
-                return last;
-            }
+            var clicks = new ClickThrough(game, menu, layout);
 
-            Click("ButtonStartMenu");
-            var inGame = After(s => s.Shown.Contains("_MenuPanel") && s.ChestAvailable, "the game with the chest ready to open");
+            clicks.Click("ButtonStartMenu");
+            var inGame = clicks.After(s => s.Shown.Contains("_MenuPanel") && s.ChestAvailable, "the game with the chest ready to open");
             Thread.Sleep(300);
-            Click("SurpizeBoxObject");
-            var opened = After(s => s.Shown.Contains("SurprizePanel") && !s.ChestAvailable, "the prize panel");
+            clicks.Click("SurpizeBoxObject");
+            var opened = clicks.After(s => s.Shown.Contains("SurprizePanel") && !s.ChestAvailable, "the prize panel");
             // the prize is money (at least half the money), fans (at least 0.4 times the fans) or at least 70 research
             // points on top of the present-box quest's reward
-            var booked = After(s => s.Money - inGame.Money > 1e8 || s.Fans >= inGame.Fans * 1.39 || s.Rp - inGame.Rp >= 70 + 25, "the prize booked");
+            var booked = clicks.After(s => s.Money - inGame.Money > 1e8 || s.Fans >= inGame.Fans * 1.39 || s.Rp - inGame.Rp >= 70 + 25, "the prize booked");
             Assert.True(booked.Shown.Contains("SurprizePanel"), "the prize stays on screen until the player takes it");
             Thread.Sleep(300);
-            Click("OkeySurprizeButton");
-            After(s => !s.Shown.Contains("SurprizePanel") && !s.ChestAvailable, "the prize panel closed");
+            clicks.Click("OkeySurprizeButton");
+            clicks.After(s => !s.Shown.Contains("SurprizePanel") && !s.ChestAvailable, "the prize panel closed");
             Assert.False(opened.ChestAvailable);
             Thread.Sleep(500);
-            game.Chord(wid, "alt", "F4");
+            game.Chord(clicks.Window, "alt", "F4");
             Assert.True(game.WaitForExit(30), "the program ends when its window is closed");
         }
 

@@ -8,40 +8,10 @@ public class GrowthWindowTests
 {
     private const double Money = 2e9;
 
-    private static void WriteSavedCompany(string profile)
-    {
-        using var store = new FilePreferenceStore(Path.Combine(profile, "preferences.json"), () => new DateTime(2026, 1, 1), writeBehind: false);
-        store.SetInt("TutorialPanel", 1);
-        store.SetString("NameCompany", "Acme");
-        store.SetFloat("MoneyPlayer", (float)Money);
-        store.Save();
-    }
-
-    /// <summary>Where the layout puts the widgets the test clicks, from the game itself, built headlessly in the same states.</summary>
-    private static Dictionary<string, RectF> Layout()
-    {
-        var store = new MemoryPreferenceStore();
-        store.SetInt("TutorialPanel", 1);
-        store.SetString("NameCompany", "Acme");
-        var host = new GameHost(new HostOptions { Store = store });
-        host.Start();
-        host.Run(7);
-        var rects = new Dictionary<string, RectF>(StringComparer.Ordinal);
-        void Tap(string name)
-        {
-            rects[name] = (host.Find(name) ?? throw new InvalidOperationException(name)).WorldRect;
-            Assert.True(host.Tap(name), name);
-            host.Run(0.1);
-        }
-        Tap("ButtonStartMenu");
-        Tap("ButtonMarketing");
-        Tap("MarketingBuy1");
-        Tap("MarketingConfirmYes1");
-        Tap("_markertingPanelBack");
-        Tap("ButtonBuyCompany");
-        Tap("BuyCompanyButton1");
-        return rects;
-    }
+    /// <summary>Where the widgets the test clicks are, from the game built headlessly in the same states.</summary>
+    private static Dictionary<string, RectF> Layout() =>
+        new HeadlessPlaces().Tap("ButtonStartMenu").Tap("ButtonMarketing").Tap("MarketingBuy1").Tap("MarketingConfirmYes1")
+            .Tap("_markertingPanelBack").Tap("ButtonBuyCompany").Tap("BuyCompanyButton1").Rects;
 
     [SkippableFact]
     public void Real_clicks_buy_a_campaign_and_a_company_and_the_money_falls_by_their_prices()
@@ -51,24 +21,10 @@ public class GrowthWindowTests
         using var display = new VirtualDisplay();
         using var profile = new TempProfile();
         profile.WriteWindowSettings("""{ "width": 600, "height": 1000, "x": 0, "y": 0 }""");
-        WriteSavedCompany(profile.Path);
+        HeadlessPlaces.WriteSavedCompany(profile.Path, (float)Money);
         using var game = new GameProcess(display, profile.Path);
         var menu = game.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu after the loading", 90);
-        var wid = game.WindowId();
-        var fit = menu.Canvas;
-        void Click(string name)
-        {
-            var r = layout[name];
-            game.Click(wid, (int)fit.ToWindowX(r.X + r.W / 2), (int)fit.ToWindowY(r.Y + r.H / 2));
-        }
-
-        var last = menu;
-        Status After(Func<Status, bool> condition, string what)
-        {
-            var since = last.Time;
-            last = game.WaitFor(s => s.Time > since && condition(s), what, 30);
-            return last;
-        }
+        var clicks = new ClickThrough(game, menu, layout);
 
         // the running costs take 500 000 to 700 000 a second; a bought price shows as a drop beyond them
         static bool FellBy(Status before, Status now, double min, double max)
@@ -78,27 +34,27 @@ public class GrowthWindowTests
             return drop >= min && drop <= max + drain;
         }
 
-        Click("ButtonStartMenu");
-        After(s => s.Shown.Contains("_MenuPanel") && !s.Shown.Contains("MainPanel"), "the game after Start");
-        Click("ButtonMarketing");
-        After(s => s.Shown.Contains("_markertingPanel"), "the marketing screen");
+        clicks.Click("ButtonStartMenu");
+        clicks.After(s => s.Shown.Contains("_MenuPanel") && !s.Shown.Contains("MainPanel"), "the game after Start");
+        clicks.Click("ButtonMarketing");
+        clicks.After(s => s.Shown.Contains("_markertingPanel"), "the marketing screen");
         Thread.Sleep(300);
-        Click("MarketingBuy1");
-        var confirm = After(s => s.Shown.Contains("_confirmPanel") && s.Shown.Contains("MarketingConfirm1"), "the E-Mail campaign's confirmation");
+        clicks.Click("MarketingBuy1");
+        var confirm = clicks.After(s => s.Shown.Contains("_confirmPanel") && s.Shown.Contains("MarketingConfirm1"), "the E-Mail campaign's confirmation");
         Thread.Sleep(300);
-        Click("MarketingConfirmYes1");
+        clicks.Click("MarketingConfirmYes1");
         // ten days of the E-Mail campaign: $1 000 000 × 1.2
-        After(s => !s.Shown.Contains("_confirmPanel") && FellBy(confirm, s, 1_200_000, 1_200_000), "the campaign paid");
+        clicks.After(s => !s.Shown.Contains("_confirmPanel") && FellBy(confirm, s, 1_200_000, 1_200_000), "the campaign paid");
         Thread.Sleep(300);
-        Click("_markertingPanelBack");
-        After(s => s.Shown.Contains("_MenuPanel") && !s.Shown.Contains("_markertingPanel"), "back on the main screen");
+        clicks.Click("_markertingPanelBack");
+        clicks.After(s => s.Shown.Contains("_MenuPanel") && !s.Shown.Contains("_markertingPanel"), "back on the main screen");
         Thread.Sleep(300);
-        Click("ButtonBuyCompany");
-        var offers = After(s => s.Shown.Contains("_BuyCopmanyPanel") && s.Shown.Contains("_defaultInfoButCompany1"), "the acquisitions screen");
+        clicks.Click("ButtonBuyCompany");
+        var offers = clicks.After(s => s.Shown.Contains("_BuyCopmanyPanel") && s.Shown.Contains("_defaultInfoButCompany1"), "the acquisitions screen");
         Thread.Sleep(300);
-        Click("BuyCompanyButton1");
+        clicks.Click("BuyCompanyButton1");
         // an offer on an opened screen costs $10 000 000 to $899 999 999
-        var bought = After(s => !s.Shown.Contains("_defaultInfoButCompany1") && FellBy(offers, s, 10_000_000, 899_999_999), "the company paid");
+        var bought = clicks.After(s => !s.Shown.Contains("_defaultInfoButCompany1") && FellBy(offers, s, 10_000_000, 899_999_999), "the company paid");
 
         Thread.Sleep(1500);
         using var saved = new FilePreferenceStore(Path.Combine(profile.Path, "preferences.json"), () => new DateTime(2026, 1, 1), writeBehind: false);
