@@ -167,32 +167,29 @@ internal sealed class PictureCache : IDisposable
     private RenderTexture2D _strip;
     private RenderTexture2D _half;
 
-    private RenderTexture2D Half(int width)
+    private RenderTexture2D Half(int width) => AtLeast(ref _half, width, StripHeight / 2);
+
+    private RenderTexture2D Strip(int width) => AtLeast(ref _strip, width, StripHeight);
+
+    /// <summary>The target, made again when it is narrower than <paramref name="width"/> (never narrower than it is high).</summary>
+    private static RenderTexture2D AtLeast(ref RenderTexture2D target, int width, int height)
     {
-        if (_half.Id != 0 && _half.Texture.Width >= width)
+        if (target.Id != 0 && target.Texture.Width >= width)
         {
-            return _half;
+            return target;
         }
-        if (_half.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_half);
-        }
-        _half = Compositor.LoadColorTarget(Math.Max(width, 128), StripHeight / 2);
-        return _half;
+        Unload(ref target);
+        target = Compositor.LoadColorTarget(Math.Max(width, height), height);
+        return target;
     }
 
-    private RenderTexture2D Strip(int width)
+    private static void Unload(ref RenderTexture2D target)
     {
-        if (_strip.Id != 0 && _strip.Texture.Width >= width)
+        if (target.Id != 0)
         {
-            return _strip;
+            Raylib.UnloadRenderTexture(target);
+            target = default;
         }
-        if (_strip.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_strip);
-        }
-        _strip = Compositor.LoadColorTarget(Math.Max(width, 256), StripHeight);
-        return _strip;
     }
 
     private void DropOldest(Key keep)
@@ -228,15 +225,7 @@ internal sealed class PictureCache : IDisposable
     public void Dispose()
     {
         Clear();
-        if (_strip.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_strip);
-            _strip = default;
-        }
-        if (_half.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_half);
-            _half = default;
-        }
+        Unload(ref _strip);
+        Unload(ref _half);
     }
 }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -34,14 +35,7 @@ public static class ContentFile
     public static T Load<T>(string fileName) where T : class =>
         (T)Cache.GetOrAdd((fileName, typeof(T)), static k => Read<T>(k.Item1));
 
-    public static string ReadText(string fileName)
-    {
-        var asm = typeof(ContentFile).Assembly;
-        using var s = asm.GetManifestResourceStream("content/" + fileName)
-            ?? throw new FileNotFoundException($"content file '{fileName}' is not embedded in {asm.GetName().Name}");
-        using var r = new StreamReader(s);
-        return r.ReadToEnd();
-    }
+    public static string ReadText(string fileName) => ReadUtf8(fileName, static utf8 => Encoding.UTF8.GetString(utf8));
 
     /// <summary>What <paramref name="read"/> makes of the file's UTF-8 bytes (without a byte-order mark), lent to it for the call.</summary>
     public static T ReadUtf8<T>(string fileName, Utf8Reader<T> read)

@@ -77,7 +77,7 @@ public static class GameScene
             {
                 parsed[i] = new Parsed(overrides[i] is { } json
                     ? LayoutFile.Parse(order[i], json, shared)
-                    : ContentFile.ReadUtf8("ui/" + order[i] + ".json", utf8 => LayoutFile.Parse(order[i], utf8, shared)), null);
+                    : LayoutFile.Load(order[i], shared), null);
             }
             catch (Exception e)
             {

@@ -12,6 +12,9 @@ namespace Clamshell.SceneSetup;
 /// </summary>
 internal static class JsonNames
 {
+    // texts longer than this are read as they are, and not kept
+    private const int MaxKept = 64;
+
     private static readonly ConcurrentDictionary<string, string> Known = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> ByChars = Known.GetAlternateLookup<ReadOnlySpan<char>>();
 
@@ -21,7 +24,7 @@ internal static class JsonNames
     public static string Text(JsonElement e)
     {
         var raw = JsonMarshal.GetRawUtf8Value(e);
-        if (raw.Length < 2 || raw.Length > 66 || raw[0] != (byte)'"')
+        if (raw.Length < 2 || raw.Length > MaxKept + 2 || raw[0] != (byte)'"')
         {
             return e.GetString()!;
         }
@@ -33,11 +36,11 @@ internal static class JsonNames
     private static string? Find(ReadOnlySpan<byte> raw)
     {
         // texts short and plain enough to read in place (an escaped one is read by the parser)
-        if (raw.Length > 64 || raw.IndexOf((byte)'\\') >= 0)
+        if (raw.Length > MaxKept || raw.IndexOf((byte)'\\') >= 0)
         {
             return null;
         }
-        Span<char> chars = stackalloc char[64];
+        Span<char> chars = stackalloc char[MaxKept];
         return Encoding.UTF8.TryGetChars(raw, chars, out var n) && ByChars.TryGetValue(chars[..n], out var known) ? known : null;
     }
 }

@@ -18,7 +18,6 @@ public sealed class SceneBinder
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-
     private readonly SceneBuild _b;
     private readonly LayoutBuilder _layout;
     private readonly TextTable _texts;
