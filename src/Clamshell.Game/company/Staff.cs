@@ -11,7 +11,7 @@ namespace Clamshell.Company;
 /// One candidate card of the staff screen: a randomly drawn candidate with a name, a portrait, an
 /// age, a rating, years of experience and a daily salary, and the hire button.
 /// </summary>
-public sealed class Staff : Component
+public sealed class Staff : Component, SceneSetup.ISceneBound
 {
     /// <summary>The name pool, by index (1 to 64 at 0 to 63): 1 to 31 go with the female portrait, 32 to 63 with the male one.</summary>
     public static readonly string[] Names =
@@ -55,12 +55,13 @@ public sealed class Staff : Component
     /// <summary>The first showing draws as the panel opens, then once more.</summary>
     protected internal override bool StartsWhenShown => true;
 
-    protected internal override void Start()
-    {
-        // the card's quest is the employees quest, whichever quest the scene handed it
-        _quest = Quest.OfKind(Runtime.Scene, Quest.Employees) ?? _quest;
-        CheckRandomSettingStaff();
-    }
+    /// <summary>
+    /// The card's quest is the employees quest, whichever quest the scene handed it; it is found as the
+    /// scene is built, so a hire before the staff screen was ever opened counts for it too.
+    /// </summary>
+    void SceneSetup.ISceneBound.Bound() => _quest = Quest.OfKind(GameObject.Scene!, Quest.Employees) ?? _quest;
+
+    protected internal override void Start() => CheckRandomSettingStaff();
 
     protected internal override void OnShown()
     {

@@ -30,6 +30,12 @@ public sealed class Crisis : Component
 
     internal Localization.LocalizationManager _localizationManager = null!;
 
+    /// <summary>
+    /// The length drawn anew each calm frame comes from a stream of its own, seeded by the first
+    /// length, so the number of frames a second holds never shifts the game's other draws.
+    /// </summary>
+    private IRandomSource _calmDraws = null!;
+
     private Routine? _countdown;
     private int _secondsRunning;
     private bool _shownCrisis;
@@ -46,6 +52,7 @@ public sealed class Crisis : Component
         _unitsGrowth = EventsContent.Current.CrisisUnitsPerSecondGrowth;
         ActiveCrisis = false;
         TimeCrisis = Random.Range(MinTime, MaxTime);
+        _calmDraws = new SeededRandom(TimeCrisis);
     }
 
     protected internal override void Start()
@@ -56,7 +63,7 @@ public sealed class Crisis : Component
 
     protected internal override void Update() => Apply();
 
-    /// <summary>The crisis state of this frame: the drain bounds, the date colour and the countdown.</summary>
+    /// <summary>The crisis state of this frame: the drain bounds, the date colour, and the countdown or, while calm, its next length.</summary>
     private void Apply()
     {
         var m = _mainGameMechanics;
@@ -70,6 +77,8 @@ public sealed class Crisis : Component
         {
             m.MinMoneyRandom = CalmMinMoney;
             m.MaxMoneyRandom = CalmMaxMoney;
+            // a crisis that breaks out counts down from the length of the last calm frame
+            TimeCrisis = _calmDraws.Range(MinTime, MaxTime);
         }
         if (ActiveCrisis != _shownCrisis || !_colored)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Clamshell.Core;
 using Clamshell.Platform;
@@ -58,13 +59,21 @@ public sealed class TopCompany : Component
         }
     }
 
-    /// <summary>Each opening refreshes at once, then once a second of game time while the screen is open.</summary>
+    /// <summary>
+    /// Each opening refreshes at once, with the money of this frame rather than the copy of the frame
+    /// before, then once a second of game time while the screen is open.
+    /// </summary>
     protected internal override void OnShown()
     {
         if (!_shownOnce)
         {
             _shownOnce = true;
             nameCompany = _companyNameInputField.NameCompany;
+        }
+        if (!string.IsNullOrEmpty(_companyNameInputField.NameCompany))
+        {
+            capitalizationCompany = _mainGameMechanics.Money;
+            funsCompany = _mainGameMechanics.Fun;
         }
         Repeat(1f, RefreshRanking);
     }
@@ -94,10 +103,15 @@ public sealed class TopCompany : Component
         }
     }
 
-    /// <summary>Fans as whole numbers grouped by thousands, as everywhere else in the game.</summary>
-    private static string FansText(double fans) => fans < 0.5 ? "0" : NumberPatterns.Format(fans, NumberPatterns.Money).Trim();
+    /// <summary>The player's fans as a double's own text: 4242, not 4 242.</summary>
+    private static string FansText(double fans) => fans.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Writes the list for the range the capitalization is in; rows the range does not name keep their texts.</summary>
+    /// <summary>
+    /// Writes the list for the range the capitalization is in. A row the range does not name shows the
+    /// rival standing above a player just below it, which is what it already shows after any climb or
+    /// fall of one range; after a jump over several ranges (the money moved while the screen was closed)
+    /// it keeps every rival in the list once instead of leaving an old row behind.
+    /// </summary>
     public void RefreshRanking()
     {
         var playerName = _companyNameInputField.NameCompany;
@@ -128,6 +142,11 @@ public sealed class TopCompany : Component
                 name.Text = entry[0].GetString()!;
                 cap.Text = entry[1].GetString()!;
                 fans.Text = entry[2].GetString()!;
+            }
+            else if (row <= C.StartRows.Count)
+            {
+                var start = C.StartRows[row - 1];
+                (name.Text, cap.Text, fans.Text) = (start[0], start[1], start[2]);
             }
         }
         var below = range == 0;

@@ -5,7 +5,7 @@ namespace Clamshell.Research;
 
 /// <summary>
 /// The laboratory's figures and its ten-day step: once bought it costs money and yields research
-/// points every ten seconds of play (ten game days).
+/// points every ten seconds of game time (ten game days).
 /// </summary>
 public sealed class Laboratory : Component
 {
@@ -13,7 +13,6 @@ public sealed class Laboratory : Component
 
     internal MainGameMechanics _mainGameMechanics = null!;
     internal BuyLabUpgrade _buyLabUpgrade = null!;
-    internal Screens.FunctionPanelButton _functionPanelButton = null!;
 
     public byte IncomeLaboratoryRP;
     public uint ExpenditureLaboratory;
@@ -46,10 +45,13 @@ public sealed class Laboratory : Component
         _BuyLab.SetActive(!bought);
     }
 
-    /// <summary>Ten game days: they pass only in game, as the calendar's days do, not on the main menu.</summary>
+    /// <summary>
+    /// Ten days of game time: the laboratory works whenever game time runs, on the main menu too
+    /// (only the running costs, the calendar and the game-over watch wait for play).
+    /// </summary>
     private void Step()
     {
-        if (!Bought || _functionPanelButton.MainPanel.ActiveSelf)
+        if (!Bought)
         {
             return;
         }

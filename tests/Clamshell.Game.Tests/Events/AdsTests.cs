@@ -11,7 +11,8 @@ public class AdsTests
         public bool Ready { get; set; } = true;
         public Action<bool>? Playing { get; private set; }
         public bool IsSupported => true;
-        public void Initialize(string appId, bool testMode) { }
+        public int Initialized { get; private set; }
+        public void Initialize(string appId, bool testMode) => Initialized++;
         public bool IsReady() => Ready && Playing == null;
 
         public void Show(string placement, Action<bool>? finished = null) => Playing = finished;
@@ -137,5 +138,18 @@ public class AdsTests
         g.Press("freeMoneyButton");
         Assert.Equal(money + 100000000, g.Company.Money);
         Assert.False(g.Shown("offersNotReady"));
+    }
+
+    [Fact]
+    public void One_advert_service_component_serves_every_offer_and_initialises_the_service_once_a_load()
+    {
+        var ads = new HeldAds();
+        var g = InGame(ads);
+        Assert.Single(g.Host.GetAll<adsManagerScr>());
+        Assert.Equal(1, ads.Initialized);
+        g.Host.Get<Clamshell.Localization.LocalizationManager>().activeRusTranslate();
+        g.Frame();
+        Assert.Equal(2, g.Host.SceneLoads);
+        Assert.Equal(2, ads.Initialized);
     }
 }

@@ -41,6 +41,27 @@ public class MarketEventTests
         Assert.StartsWith("The crisis is over", g.Host.Runtime.LastToast);
     }
 
+    [Fact]
+    public void Outside_a_crisis_its_length_is_drawn_anew_every_frame_and_a_crisis_counts_down_from_the_last()
+    {
+        var g = InGame();
+        var crisis = g.Host.Get<Crisis>();
+        var lengths = new HashSet<int>();
+        for (var i = 0; i < 30; i++)
+        {
+            g.Frame();
+            Assert.InRange(crisis.TimeCrisis, Crisis.MinTime, Crisis.MaxTime);
+            lengths.Add(crisis.TimeCrisis);
+        }
+        Assert.True(lengths.Count > 20, $"only {lengths.Count} lengths in 30 frames");
+
+        var last = crisis.TimeCrisis;
+        crisis.ActiveCrisis = true;
+        g.Frame();
+        g.Frame();
+        Assert.Equal(last, crisis.TimeCrisis);
+    }
+
     [Theory]
     [InlineData(Crisis.MinTime, 81, 82)]
     [InlineData(Crisis.MaxTime, 152, 153)]

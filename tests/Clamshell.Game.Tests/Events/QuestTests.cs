@@ -124,6 +124,22 @@ public class QuestTests
     }
 
     [Fact]
+    public void A_hire_before_the_staff_screen_was_ever_opened_runs_the_employees_quest_and_not_another()
+    {
+        var g = InGame();
+        g.Company.staffsPlayer = 3;
+        g.Company.maxStaffsPlayer = 8;
+        var rp = g.Company.RecearchPoint;
+        var fans = QuestOf(g, Quest.AccumulateFuns);
+        var fansStep = fans.Must;
+        Assert.False(g.Shown("_StaffPanel"));
+        g.Host.GetAll<Clamshell.Company.Staff>()[2].BuyStaffButton();
+        Assert.Equal(4, g.Company.staffsPlayer);
+        Assert.Equal(rp + QuestOf(g, Quest.Employees).Reward, g.Company.RecearchPoint);
+        Assert.Equal(fansStep, fans.Must);
+    }
+
+    [Fact]
     public void The_present_box_pays_once_and_every_purchase_and_survived_crisis_pays_again()
     {
         var g = InGame();

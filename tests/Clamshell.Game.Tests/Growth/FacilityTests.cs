@@ -119,18 +119,27 @@ public class FacilityTests
         Assert.Equal("3 RP / 10 Days", lab.TextIncomeLaboratory.Text);
         Assert.Equal((1, 3, 10000000), (g.Store.GetInt("saveLab"), g.Store.GetInt("incomeLabSave"), g.Store.GetInt("expenditureLabSave")));
 
-        // a restart restores the laboratory without booking ten days of its own; on the main menu
-        // no game days pass, so it books nothing there; in game it books every ten seconds
+        // a restart restores the laboratory without booking ten days of its own; then it books every
+        // ten seconds of game time, on the main menu as in play (where no running costs are taken)
         g.Company.RecearchPoint = 0;
         g.Company.Money = 1e12;
         g.Host.Frame(1f / 60);
-        var again = new Game(g.Store).ToMainMenu();
+        var again = new Game(g.Store, start: false);
+        again.Host.Start();
         var m = again.Company;
-        var money = m.Money;
-        again.Host.Run(20);
+        Assert.Equal(0, m.RecearchPoint);
+        again.Host.Run(9.9);
+        Assert.Equal(0, m.RecearchPoint);
+        again.Host.Run(0.2);
+        Assert.Equal(3, m.RecearchPoint);
+        again.Host.Run(10);
         Assert.True(again.Shown("MainPanel"));
-        Assert.Equal((0, money), (m.RecearchPoint, m.Money));
+        var money = m.Money;
+        again.Host.Run(10);
+        Assert.True(again.Shown("MainPanel"));
+        Assert.Equal((9, money - 10000000), (m.RecearchPoint, m.Money));
 
+        m.RecearchPoint = 0;
         again.Nav.StartButton();
         again.Host.Frame(1f / 60);
         money = m.Money;
@@ -173,15 +182,26 @@ public class FacilityTests
         Assert.False(buy._mainArrowCyrcle.ActiveSelf);
     }
 
-    [Fact]
-    public void The_laboratory_s_research_stops_at_the_top_of_the_counter()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_laboratory_s_research_stops_at_the_top_of_the_counter(bool inGame)
     {
-        var g = InGame(s =>
+        var g = new Game(Game.SavedCompany(s =>
         {
             s.SetInt("saveLab", 1);
             s.SetInt("incomeLabSave", 11);
             s.SetInt("expenditureLabSave", 17000000);
-        });
+        }));
+        if (inGame)
+        {
+            g.IntoGame();
+        }
+        else
+        {
+            g.ToMainMenu();
+        }
+        Assert.Equal(!inGame, g.Shown("MainPanel"));
         g.Company.Money = 1e12;
         g.Company.RecearchPoint = 65530;
         g.Host.Run(10.05);

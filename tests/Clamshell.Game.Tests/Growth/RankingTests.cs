@@ -47,7 +47,7 @@ public class RankingTests
         Assert.True(top._lineTopCompanyPanel.ActiveInHierarchy);
         Assert.Equal("#6 Acme", top._textNameCompanyPlayer.Text);
         Assert.Equal("$ 900000000", top._textCapitalizationCompanyPlayer.Text);
-        Assert.Equal("1 000", top._textFunsCompanyPlayer.Text);
+        Assert.Equal("1000", top._textFunsCompanyPlayer.Text);
         MoveTo(g, 5600000000);
         Assert.Equal("$ 6B", top._textCapitalizationCompanyPlayer.Text);
     }
@@ -56,7 +56,7 @@ public class RankingTests
     public void Half_a_trillion_makes_the_player_fifth_and_hides_the_own_row()
     {
         var (_, top) = Open(500000000000);
-        Assert.Equal("#5 Acme | $ 500B | 1 000", Rows(top)[4]);
+        Assert.Equal("#5 Acme | $ 500B | 1000", Rows(top)[4]);
         Assert.Equal("#4 PIPEC | $534 B | 151 M", Rows(top)[3]);
         Assert.False(top._panelTopCompanyPlayer.ActiveInHierarchy);
         Assert.False(top._lineTopCompanyPanel.ActiveInHierarchy);
@@ -67,7 +67,7 @@ public class RankingTests
     {
         var (_, top) = Open(1200000000000);
         Assert.Equal(
-            ["#1 Acme | $ 1T | 1 000", "#2 OCTAV | $998 B | 178 M", "#3 KOCO | $834B | 186 M", "#4 XEROS | $534 B | 151 M", "#5 PIPEC | $328 B | 80 M"],
+            ["#1 Acme | $ 1T | 1000", "#2 OCTAV | $998 B | 178 M", "#3 KOCO | $834B | 186 M", "#4 XEROS | $534 B | 151 M", "#5 PIPEC | $328 B | 80 M"],
             Rows(top));
     }
 
@@ -135,5 +135,69 @@ public class RankingTests
         g.Company.Money = Inside[0];
         g.Host.Run(3);
         Assert.StartsWith("#3 Acme", Rows(top)[2]);
+    }
+
+    /// <summary>What each range shows, rows 1 to 5, for a player called Acme with 4242 fans.</summary>
+    private static readonly string[][] Expected =
+    [
+        ["#1 OCTAV | $1.14 T | 191 M", "#2 KOCO | $998 B | 178 M", "#3 XEROS | $834 B | 186 M", "#4 PIPEC | $534 B | 151 M", "#5 XERNA | $328 B | 80M"],
+        ["#1 OCTAV | $1.14 T | 191 M", "#2 KOCO | $998 B | 178 M", "#3 XEROS | $834 B | 186 M", "#4 PIPEC | $534 B | 151 M", "#5 Acme | $ 400B | 4242"],
+        ["#1 OCTAV | $1.14 T | 191 M", "#2 KOCO | $998 B | 178 M", "#3 XEROS | $834 B | 186 M", "#4 Acme | $ 600B | 4242", "#5 PIPEC | $534 B | 151 M"],
+        ["#1 OCTAV | $1.14 T | 191 M", "#2 KOCO | $998 B | 178 M", "#3 Acme | $ 900B | 4242", "#4 XEROS | $834 B | 186 M", "#5 PIPEC | $534 B | 151 M"],
+        ["#1 OCTAV | $1.14 T | 191 M", "#2 Acme | $ 1050B | 4242", "#3 KOCO | $834B | 186 M", "#4 XEROS | $534 B | 151 M", "#5 PIPEC | $328 B | 80 M"],
+        ["#1 Acme | $ 1T | 4242", "#2 OCTAV | $998 B | 178 M", "#3 KOCO | $834B | 186 M", "#4 XEROS | $534 B | 151 M", "#5 PIPEC | $328 B | 80 M"],
+    ];
+
+    /// <summary>Ranges to open at, and the range of an earlier opening (-1: none).</summary>
+    public static TheoryData<int, int> Openings()
+    {
+        var d = new TheoryData<int, int>();
+        for (var range = 0; range < 6; range++)
+        {
+            d.Add(range, -1);
+            d.Add(range, range < 3 ? 5 : 0);
+            if (range > 0)
+            {
+                d.Add(range, range - 1);
+            }
+            if (range < 5)
+            {
+                d.Add(range, range + 1);
+            }
+        }
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(Openings))]
+    public void The_first_frame_of_an_opening_shows_the_range_of_the_money_of_that_frame(int range, int before)
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        g.Company.Fun = 4242;
+        var top = g.Host.Get<TopCompany>();
+        if (before >= 0)
+        {
+            g.Company.Money = Inside[before];
+            g.Press("ButtonScrollMenu");
+            g.Host.Run(1);
+            g.Press("ButtonRanking");
+            g.Frame();
+            g.Nav.CloseTopCompanyButton();
+            g.Frame();
+        }
+        g.Company.Money = Inside[range] + 10000000;
+        g.Frame();
+        if (!g.Shown("ButtonRanking"))
+        {
+            g.Press("ButtonScrollMenu");
+            g.Host.Run(1);
+        }
+        g.Company.Money = Inside[range];
+        g.Press("ButtonRanking");
+        g.Frame();
+        Assert.Equal(Expected[range], Rows(top));
+        Assert.Equal(range == 0, top._panelTopCompanyPlayer.ActiveInHierarchy);
+        Assert.Equal(range == 0, top._lineTopCompanyPanel.ActiveInHierarchy);
+        Assert.Equal("4242", top._textFunsCompanyPlayer.Text);
     }
 }
