@@ -29,9 +29,8 @@ public sealed class ConfirmMarketing : Component
             return;
         }
         var nav = _functionPanelButton;
-        nav._confirmPanel.SetActive(true);
         // Escape on the confirmation is this campaign's No
-        nav._confirmPanel.BackButton = s.dontConfirmButton as Button;
+        Nav.Confirm(nav._confirmPanel, s.dontConfirmButton as Button);
         s.confirmButton.SetActive(true);
         s.dontConfirmButton.SetActive(true);
         _checkSaveMarketing.imageMarketing.SetActive(true);

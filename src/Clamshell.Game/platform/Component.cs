@@ -18,6 +18,9 @@ public abstract class Component
     public IRandomSource Random => Runtime.Random;
     public GameLog Log => Runtime.Log;
 
+    /// <summary>Opens and closes screens, dialogs and popovers.</summary>
+    public Navigator Nav => Runtime.Scene.Navigator;
+
     public bool IsActive => GameObject.ActiveInHierarchy;
 
     protected internal virtual void Awake()

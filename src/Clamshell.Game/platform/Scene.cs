@@ -17,11 +17,15 @@ public sealed class Scene
         Runtime = runtime;
         Root = new SceneObject("Canvas", new RectF(0, 0, width, height)) { Scene = this };
         Input = new UiInput(this);
+        Navigator = new Navigator(this);
     }
 
     public Runtime Runtime { get; }
     public SceneObject Root { get; }
     public UiInput Input { get; }
+
+    /// <summary>Screens, dialogs and popovers, and the Escape rule.</summary>
+    public Navigator Navigator { get; }
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>True once every creation step has run; visibility changes from then on raise shown and hidden steps.</summary>

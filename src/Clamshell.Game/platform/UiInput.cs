@@ -69,7 +69,7 @@ public sealed class UiInput
     public void PointerDown(float x, float y)
     {
         // an open drop-down takes the next press: on one of its rows it chooses it, elsewhere it closes
-        var open = FindExpanded(_scene.Root);
+        var open = Navigator.FindExpanded(_scene.Root);
         if (open != null)
         {
             var r = open.WorldRect;
@@ -265,57 +265,7 @@ public sealed class UiInput
                 return true;
             }
         }
-        if (key == UiKey.Escape)
-        {
-            var open = FindExpanded(_scene.Root);
-            if (open != null)
-            {
-                open.Expanded = false;
-                return true;
-            }
-            var back = TopmostBack(_scene.Root);
-            return back != null && back.Press();
-        }
-        return false;
-    }
-
-    /// <summary>The back button of the topmost shown panel that has one and whose button is usable.</summary>
-    private static Button? TopmostBack(SceneObject o)
-    {
-        if (!o.ActiveSelf)
-        {
-            return null;
-        }
-        for (var i = o.Children.Count - 1; i >= 0; i--)
-        {
-            var b = TopmostBack(o.Children[i]);
-            if (b != null)
-            {
-                return b;
-            }
-        }
-        return o.BackButton is { } bb && bb.ActiveInHierarchy && bb.Interactable ? bb : null;
-    }
-
-    private static Dropdown? FindExpanded(SceneObject o)
-    {
-        if (!o.ActiveSelf)
-        {
-            return null;
-        }
-        if (o is Dropdown { Expanded: true } d)
-        {
-            return d;
-        }
-        foreach (var c in o.Children)
-        {
-            var f = FindExpanded(c);
-            if (f != null)
-            {
-                return f;
-            }
-        }
-        return null;
+        return key == UiKey.Escape && _scene.Navigator.Escape();
     }
 
     private static ScrollView? FindScroll(SceneObject? o)

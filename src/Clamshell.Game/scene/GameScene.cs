@@ -47,12 +47,24 @@ public static class GameScene
             layout.Build(parsed[i].Take());
         }
         b.RunLate();
+        RegisterNavigable(scene, layout);
         binder.BindAll();
         foreach (var fault in binder.Faults)
         {
             runtime.Log.Write("scene: " + fault);
         }
         return (scene, layout, binder);
+    }
+
+    /// <summary>Hands the navigator every screen, dialog and popover the files declared, once every file has made its widgets.</summary>
+    private static void RegisterNavigable(Scene scene, LayoutBuilder layout)
+    {
+        IReadOnlyList<SceneObject>? Resolve(NavDeclared d, string[]? names, string key) =>
+            names?.Select(n => scene.Root.Find(n) ?? throw new FormatException($"{d.Where}: '{key}' names '{n}', which no file made")).ToArray();
+        foreach (var d in layout.Navigable)
+        {
+            scene.Navigator.Add(d.Panel, d.Layer, d.Where, Resolve(d, d.Hides, "hides"), Resolve(d, d.Restores, "restores"), Resolve(d, d.With, "with"));
+        }
     }
 
     /// <summary>

@@ -4,6 +4,9 @@ using Clamshell.Platform;
 
 namespace Clamshell.SceneSetup;
 
+/// <summary>A navigable panel as a file declares it: the names of what it hides, brings back and shows with it.</summary>
+public sealed record NavDeclared(SceneObject Panel, NavLayer Layer, string Where, string[]? Hides, string[]? Restores, string[]? With);
+
 /// <summary>
 /// Turns arranged layout nodes into widgets in the game's one look, places the components the
 /// nodes name, and notes for the binder the names, handlers and field values that come with them.
@@ -18,7 +21,7 @@ public sealed class LayoutBuilder
         "captionName", "captionX", "captionW", "captionAlign", "isOn", "min", "max", "value", "whole", "limit", "placeholder",
         "title", "back", "bottom", "cardW", "cardH", "fit", "pulse", "options", "display", "fillAmount", "offsetX", "offsetY",
         "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus", "first", "second", "captionOnTop",
-        "titleX", "titleW", "captionY", "captionH", "captionBold",
+        "titleX", "titleW", "captionY", "captionH", "captionBold", "layer", "hides", "restores", "with", "opener",
     };
 
     private readonly SceneBuild _b;
@@ -51,6 +54,9 @@ public sealed class LayoutBuilder
 
     /// <summary>Colour tokens the files use, with where.</summary>
     public List<(string token, string where)> ColorTokens { get; } = [];
+
+    /// <summary>The screens, dialogs and popovers the files declare, with the names of what each covers and brings.</summary>
+    public List<NavDeclared> Navigable { get; } = [];
 
     /// <summary>Properties a file names that no widget reads (a typo), with where.</summary>
     public List<string> Unknown { get; } = [];
@@ -376,6 +382,7 @@ public sealed class LayoutBuilder
             // the back button may sit in the screen's heading, which an earlier file made
             made.BackButton = (made.Find(backName) ?? _b.Root.Find(backName)) as Button ?? throw new FormatException($"{n.Where}: 'back' names '{backName}', which is no button");
         }
+        DeclareNavigable(n, made);
         if (n.Raw("components") is { ValueKind: JsonValueKind.Array } comps)
         {
             foreach (var c in comps.EnumerateArray())
@@ -389,6 +396,42 @@ public sealed class LayoutBuilder
         }
         return made;
     }
+
+    /// <summary>A screen or a modal is navigable by its kind; another box by its "layer", or as a dialog where it names a "back".</summary>
+    private void DeclareNavigable(LayoutNode n, SceneObject made)
+    {
+        NavLayer? layer = n.Kind switch
+        {
+            "screen" => NavLayer.Screen,
+            "modal" => NavLayer.Dialog,
+            _ => null,
+        };
+        layer = n.Str("layer") switch
+        {
+            null => layer ?? (n.Has("back") ? NavLayer.Dialog : null),
+            "screen" => NavLayer.Screen,
+            "dialog" => NavLayer.Dialog,
+            "popover" => NavLayer.Popover,
+            var s => throw new FormatException($"{n.Where}: no layer '{s}' (screen, dialog or popover)"),
+        };
+        if (layer is not { } l)
+        {
+            if (n.Has("hides") || n.Has("restores") || n.Has("with") || n.Has("opener"))
+            {
+                throw new FormatException($"{n.Where}: 'hides', 'restores', 'with' and 'opener' belong on a screen, a modal or a box with a 'layer'");
+            }
+            return;
+        }
+        Navigable.Add(new NavDeclared(made, l, n.Where, Names(n, "hides"), Names(n, "restores"), Names(n, "with")));
+        Handler(n, made, "opener");
+    }
+
+    private static string[]? Names(LayoutNode n, string key) => n.Raw(key) switch
+    {
+        null => null,
+        { ValueKind: JsonValueKind.Array } a => a.EnumerateArray().Select(e => n.Substitute(e.GetString() ?? "")).ToArray(),
+        _ => throw new FormatException($"{n.Where}: '{key}' is a list of names"),
+    };
 
     private void ShapeCaption(LayoutNode n, Label caption)
     {

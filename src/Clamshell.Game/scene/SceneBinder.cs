@@ -539,6 +539,9 @@ public sealed class SceneBinder
             case (Dropdown d, "changed"):
                 d.Changed += withArg?.CreateDelegate<Action<int>>(target) ?? Drop<int>(noArg!.CreateDelegate<Action>(target));
                 break;
+            case (_, "opener") when noArg != null && widget.Scene?.Navigator.EntryOf(widget) is { } entry:
+                entry.Opener = noArg.CreateDelegate<Action>(target);
+                break;
             default:
                 Faults.Add($"{where}: a {widget.GetType().Name} has no '{evt}' for '{handler}'");
                 break;

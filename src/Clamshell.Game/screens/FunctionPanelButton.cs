@@ -20,12 +20,12 @@ public sealed class FunctionPanelButton : Component
     internal SceneObject _MenuPanelButtons = null!;
     public SceneObject ButtonStartMenu = null!, ButtonSettingMenu = null!, ButtonQuitMenu = null!;
     internal SceneObject _SettingPanel = null!;
-    internal SceneObject _UpgradePanel = null!, _upgradeScrollbar = null!;
+    internal SceneObject _UpgradePanel = null!;
     internal SceneObject _PausePanel = null!;
     internal SceneObject _NewsPanel = null!;
     internal SceneObject _QuestPanel = null!;
     internal SceneObject _NameCompanyPanel = null!;
-    internal SceneObject _BuyCopmanyPanel = null!, _buyCompanyScrollbar = null!;
+    internal SceneObject _BuyCopmanyPanel = null!;
     internal SceneObject _MenuPanel = null!;
     internal SceneObject _InformationPanel = null!;
     internal SceneObject _markertingPanel = null!;
@@ -34,7 +34,7 @@ public sealed class FunctionPanelButton : Component
     public SceneObject CreateLaptopPanel = null!;
     public SceneObject ScrollPanelMarketing = null!, quitMarketingButton = null!;
     public SceneObject textVarnick = null!;
-    internal SceneObject _StaffPanel = null!, _staffScrollbar = null!;
+    internal SceneObject _StaffPanel = null!;
     internal SceneObject _allOffices = null!;
     internal SceneObject _FirstOffice = null!, _SecondOffice = null!, _ThirdOffice = null!, _FourthOffice = null!, _FifthOffice = null!;
     internal SceneObject _MyOSPanelGO = null!;
@@ -139,24 +139,6 @@ public sealed class FunctionPanelButton : Component
         _MenuPanel.SetActive(true);
         MainPanel.SetActive(false);
         _allOffices.SetActive(true);
-    }
-
-    /// <summary>Opens a full screen over the office: the menu bar, the office view and the sliding menu go.</summary>
-    private void OpenScreen(SceneObject screen)
-    {
-        screen.SetActive(true);
-        _MenuPanel.SetActive(false);
-        _allOffices.SetActive(false);
-        scrollMenuPanel.SetActive(false);
-    }
-
-    /// <summary>Leaves a screen for the office view with its menu bar.</summary>
-    private void BackToOffice(SceneObject screen)
-    {
-        screen.SetActive(false);
-        _MenuPanel.SetActive(true);
-        _allOffices.SetActive(true);
-        scrollMenuPanel.SetActive(false);
     }
 
     private void ShowMainMenuButtons(bool shown)
@@ -343,102 +325,64 @@ public sealed class FunctionPanelButton : Component
         }
     }
 
-    public void StaffButton()
-    {
-        _StaffPanel.SetActive(true);
-        _MenuPanel.SetActive(false);
-        _staffScrollbar.SetActive(true);
-        scrollMenuPanel.SetActive(false);
-    }
+    // the screens over the office: what each covers and brings with it is in its layout
+    public void StaffButton() => Nav.Open(_StaffPanel);
 
-    public void QuitStaffPanelButton()
-    {
-        _StaffPanel.SetActive(false);
-        _MenuPanel.SetActive(true);
-        _staffScrollbar.SetActive(false);
-        scrollMenuPanel.SetActive(false);
-    }
+    public void QuitStaffPanelButton() => Nav.Close(_StaffPanel);
 
-    public void QuestButton()
-    {
-        _QuestPanel.SetActive(true);
-        _allOffices.SetActive(false);
-        scrollMenuPanel.SetActive(false);
-    }
+    public void QuestButton() => Nav.Open(_QuestPanel);
 
     public void BackMenuQuest()
     {
-        _QuestPanel.SetActive(false);
+        Nav.Close(_QuestPanel);
         Speed = 1;
-        _MenuPanel.SetActive(true);
-        _allOffices.SetActive(true);
-        scrollMenuPanel.SetActive(false);
     }
 
     public void InformationButton()
     {
         Speed = 0;
-        OpenScreen(_InformationPanel);
+        Nav.Open(_InformationPanel);
     }
 
     public void BackMenuInformationPanel()
     {
-        BackToOffice(_InformationPanel);
+        Nav.Close(_InformationPanel);
         Speed = 1;
     }
 
-    public void UpgradeButton()
-    {
-        OpenScreen(_UpgradePanel);
-        _upgradeScrollbar.SetActive(true);
-    }
+    public void UpgradeButton() => Nav.Open(_UpgradePanel);
 
-    public void BackMenuUpgradePanel()
-    {
-        _UpgradePanel.SetActive(false);
-        _MenuPanel.SetActive(true);
-        _allOffices.SetActive(true);
-        _upgradeScrollbar.SetActive(false);
-    }
+    public void BackMenuUpgradePanel() => Nav.Close(_UpgradePanel);
 
     public void MarketingButton()
     {
-        OpenScreen(_markertingPanel);
+        Nav.Open(_markertingPanel);
         _confirmPanel.SetActive(false);
     }
 
-    public void QuitMarketingPanelButton() => BackToOffice(_markertingPanel);
+    public void QuitMarketingPanelButton() => Nav.Close(_markertingPanel);
 
-    public void BuyCompanyButton()
-    {
-        OpenScreen(_BuyCopmanyPanel);
-        _buyCompanyScrollbar.SetActive(true);
-    }
+    public void BuyCompanyButton() => Nav.Open(_BuyCopmanyPanel);
 
-    public void BackBuyCompanyPanel()
-    {
-        BackToOffice(_BuyCopmanyPanel);
-        _buyCompanyScrollbar.SetActive(false);
-    }
+    public void BackBuyCompanyPanel() => Nav.Close(_BuyCopmanyPanel);
 
-    public void OpenTopCompanyButton() => OpenScreen(topCompanyPanel);
+    public void OpenTopCompanyButton() => Nav.Open(topCompanyPanel);
 
-    public void CloseTopCompanyButton() => BackToOffice(topCompanyPanel);
+    public void CloseTopCompanyButton() => Nav.Close(topCompanyPanel);
 
     public void OpenMyOSButton()
     {
-        if (_openOS._activeOSUpgrade != 1)
+        if (_openOS._activeOSUpgrade == 1)
         {
-            return;
+            Nav.Open(_MyOSPanelGO);
         }
-        OpenScreen(_MyOSPanelGO);
     }
 
-    public void CloseMyOSButton() => BackToOffice(_MyOSPanelGO);
+    public void CloseMyOSButton() => Nav.Close(_MyOSPanelGO);
 
     public void BackCreateLaptopButton()
     {
-        _confirmExitCreatePanel.SetActive(true);
+        Nav.Confirm(_confirmExitCreatePanel);
         _helperConfirmExitObject.SetActive(false);
         scrollMenuPanel.SetActive(false);
     }
