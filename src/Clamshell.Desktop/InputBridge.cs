@@ -8,7 +8,7 @@ namespace Clamshell.Desktop;
 /// <summary>
 /// Feeds the window's mouse and keyboard to the scene's input in canvas units: the mouse acts as the
 /// finger, typed characters and editing keys go to the focused text field, Escape is the screen's
-/// back button (or pause in play), Space and P pause.
+/// back button (or pause in play), Space and P pause, 1, 2 and 3 choose the pace of play.
 /// </summary>
 internal sealed class InputBridge
 {
@@ -164,6 +164,20 @@ internal sealed class InputBridge
                 PressPause(host);
             }
         }
+        if (!ctrl && !alt && input.Focus == null)
+        {
+            for (var i = 0; i < SpeedKeys.Length; i++)
+            {
+                if (Pressed(SpeedKeys[i].Key) || Pressed(SpeedKeys[i].Pad))
+                {
+                    any = true;
+                    if (InPlay(host))
+                    {
+                        PressSpeed(host, i);
+                    }
+                }
+            }
+        }
         return any;
     }
 
@@ -206,6 +220,25 @@ internal sealed class InputBridge
         }
         var loading = host.Find("loadingPanelStart");
         return loading == null || !loading.ActiveInHierarchy;
+    }
+
+    /// <summary>The keys of the paces 1×, 2× and 4×, on the main keys and on the keypad.</summary>
+    private static readonly (KeyboardKey Key, KeyboardKey Pad)[] SpeedKeys =
+    [
+        (KeyboardKey.One, KeyboardKey.Kp1), (KeyboardKey.Two, KeyboardKey.Kp2), (KeyboardKey.Three, KeyboardKey.Kp3),
+    ];
+
+    private static readonly string[] SpeedButtons = ["ButtonSpeed1", "ButtonSpeed2", "ButtonSpeed4"];
+
+    /// <summary>Presses the button of the <paramref name="index"/>-th pace (0: 1×, 1: 2×, 2: 4×), also while a screen covers the top bar.</summary>
+    public static bool PressSpeed(GameHost host, int index)
+    {
+        if (index >= 0 && index < SpeedButtons.Length && host.Find(SpeedButtons[index]) is Button { Interactable: true } b)
+        {
+            b.InvokeClick();
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Presses the pause button, also while it sits in the folded-away part of the menu.</summary>

@@ -87,6 +87,7 @@ internal sealed class StatusWriter : IDisposable
             w.WriteStartObject();
             w.WriteNumber("sceneLoads", _host.SceneLoads);
             w.WriteNumber("timeScale", _host.TimeScale);
+            w.WriteNumber("pace", _host.Pace);
             if (_mechanics is { } m)
             {
                 WriteNumber(w, "money", Number(m.Obj, m.Money));

@@ -10,5 +10,11 @@ public sealed class CompanyContent
     public int StartMonth = 1;
     public int StartYear = 2019;
 
+    /// <summary>The paces of play the top bar offers, normal first.</summary>
+    public int[] Paces = [1, 2, 4];
+
+    /// <summary>The pace at which a skipped wait runs on to its end.</summary>
+    public int SkipPace = 30;
+
     public static CompanyContent Current => ContentFile.Load<CompanyContent>("company.json");
 }

@@ -51,6 +51,9 @@ public sealed class GameHost
     public Scene Scene { get; private set; } = null!;
 
     public float TimeScale => _runtime.TimeScale;
+
+    /// <summary>The pace the player chose: 1, 2 or 4 times the normal speed of game time.</summary>
+    public float Pace => _runtime.Pace;
     public int TargetFrameRate => _runtime.TargetFrameRate;
     public int SceneLoads { get; private set; }
     public bool QuitRequested => _runtime.QuitRequested;

@@ -26,6 +26,16 @@ public sealed class Runtime
     /// <summary>The game speed: game-time timers advance by real time × this; 0 freezes them.</summary>
     public float TimeScale { get; set; } = 1;
 
+    /// <summary>
+    /// The pace the player chose (1, 2 or 4): game time runs this many times faster than real time
+    /// while the game is not paused, exactly as if the frames came that much longer. The game's own
+    /// pauses work on <see cref="TimeScale"/> and leave the pace alone.
+    /// </summary>
+    public float Pace { get; set; } = 1;
+
+    /// <summary>What game time advances by per real second: the time scale times the pace.</summary>
+    public float GameRate => TimeScale * Pace;
+
     public int TargetFrameRate { get; set; } = 60;
 
     public bool ReloadRequested { get; private set; }

@@ -122,7 +122,8 @@ public sealed class Scene
     {
         var realStart = RealTime - delta;
         var gameStart = GameTime - scaled;
-        var gameRate = Runtime.TimeScale > 0 ? Runtime.TimeScale : 1;
+        var rate = Runtime.GameRate;
+        var gameRate = rate > 0 ? rate : 1;
         var limit = _routines.Count;
         while (true)
         {
@@ -179,7 +180,7 @@ public sealed class Scene
         }
         FrameCount++;
         RealTime += delta;
-        var scaled = delta * Runtime.TimeScale;
+        var scaled = delta * Runtime.GameRate;
         GameTime += scaled;
         UnscaledDeltaTime = delta;
         DeltaTime = scaled;

@@ -36,6 +36,7 @@ internal sealed record Status(
         {
             Fans = Num(r, "fans"),
             Rp = Num(r, "rp"),
+            Pace = Num(r, "pace") ?? 1,
             ChestAvailable = r.TryGetProperty("chestAvailable", out var chest) && chest.ValueKind == JsonValueKind.True,
             Menu = r.TryGetProperty("menu", out var menu) ? [.. menu.EnumerateArray().Select(e => e.GetString() ?? "")] : [],
         };
@@ -44,6 +45,7 @@ internal sealed record Status(
     public double? Fans { get; init; }
     public double? Rp { get; init; }
     public bool ChestAvailable { get; init; }
+    public double Pace { get; init; } = 1;
 
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"t={Time:0.0} money={Money} date={Day}.{Month}.{Year} shown=[{string.Join(", ", Shown)}]");
@@ -218,6 +220,14 @@ internal sealed class GameProcess : IDisposable
         Tools.Run("xdotool", _display, "mousedown", "1");
         Thread.Sleep(100);
         Tools.Run("xdotool", _display, "mouseup", "1");
+    }
+
+    /// <summary>One key pressed and released as a person presses it.</summary>
+    public void Key(string wid, string key)
+    {
+        Tools.Run("xdotool", _display, "keydown", "--window", wid, key);
+        Thread.Sleep(100);
+        Tools.Run("xdotool", _display, "keyup", "--window", wid, key);
     }
 
     /// <summary>A key chord as a person presses it: the modifier held down, the key pressed and released, then the modifier let go.</summary>
