@@ -15,6 +15,19 @@ public sealed class LocalizationManager : Component, ISceneBound
         .Where(f => f.FieldType == typeof(string) && f.Name.StartsWith("translate", StringComparison.Ordinal))
         .ToArray();
 
+    /// <summary>The marketing channels in their fixed order: radio, TV, journal, billboard, social media, e-mail.</summary>
+    public static readonly string[] MarketingChannels = ["Radio", "TV", "Journal", "Billboard", "SMM", "E-Mail"];
+
+    /// <summary>The channel names in the chosen language, in the order of <see cref="MarketingChannels"/>; rows translateMarketingType.0 to .5.</summary>
+    public string[] translateMarketingType = new string[6];
+
+    /// <summary>A campaign's channel name in the chosen language, by its internal name; the name itself for any other.</summary>
+    public string MarketingTypeOf(string nameMarketing)
+    {
+        var i = Array.IndexOf(MarketingChannels, nameMarketing);
+        return i >= 0 ? translateMarketingType[i] : nameMarketing;
+    }
+
     public byte _indexLanguage = DefaultIndex;
 
     /// <summary>The texts of every language; the scene hands over its table.</summary>
@@ -58,6 +71,10 @@ public sealed class LocalizationManager : Component, ISceneBound
                 f.SetValue(this, Table.Get(f.Name, column));
             }
         }
+        for (var i = 0; i < translateMarketingType.Length; i++)
+        {
+            translateMarketingType[i] = Table.Get("translateMarketingType." + NumberPatterns.Plain(i), column);
+        }
     }
 
     public string translateLoadingText = "";
@@ -80,6 +97,42 @@ public sealed class LocalizationManager : Component, ISceneBound
     public string translateConfirmNo = "";
     public string translateConfirmYes = "";
     public string translateMarketingLevel = "";
+    public string translateSocialNetworks = "";
+    public string translateGetFreeMoney = "";
+    public string translateGetFreeRP = "";
+    public string translateEnterOSName = "";
+    public string translateStartOpenOS = "";
+
+    // the acquisitions' cards
+    public string translateBuyCompanyButton = "";
+    public string translatePurchasedCompany = "";
+
+    // the marketing screen and its confirmation
+    public string translateDaysMarketing = "";
+    public string translateMinFansMarketingConfirm = "";
+    public string translateMaxFansMarketingConfirm = "";
+    public string translateCostMarketing = "";
+    public string translateSpecificationsConfirm = "";
+    public string translateConfirmBuyAds = "";
+
+    // the quests
+    public string translateFanQuest = "";
+    public string translateOfficeQuest = "";
+    public string translateOfficeQuestLevel = "";
+    public string translateEmployees = "";
+    public string translatePresentBox = "";
+    public string translateBuyCompany = "";
+    public string translateSurviveCrisis = "";
+
+    // the own OS's functions
+    public string translateOSSecurity = "";
+    public string translateOSPerformance = "";
+    public string translateOSAnimation = "";
+    public string translateOSOptimization = "";
+    public string translateOSMultitasking = "";
+    public string translateOSFunctional = "";
+    public string translateOSConvenience = "";
+    public string translateOSAutonomy = "";
 
     // the staff cards
     public string translateExperienceStaff = "";
@@ -138,6 +191,12 @@ public sealed class LocalizationManager : Component, ISceneBound
     public string translateWaterResistant = "";
     public string translateOffice = "";
     public string translateTaxReduction = "";
+    public string translateRadioMarketing = "";
+    public string translateTVMarketing = "";
+    public string translateJournalMarketing = "";
+    public string translateBillboardMarketing = "";
+    public string translateSmmMarketing = "";
+    public string translateEmailMarketing = "";
     public string translateAirCooling = "";
     public string translateWaterCooling = "";
     public string translateAerodynamicResistance = "";

@@ -175,3 +175,74 @@ public class TextTableTests
         Assert.True(faults.Count == 0, $"{file}:\n" + string.Join("\n", faults));
     }
 }
+
+public class NamedTextTests
+{
+    private static LocalizationManager In(int index) =>
+        new Game(Game.SavedCompany(s => s.SetInt("indexLanguage", index))).Host.Get<LocalizationManager>();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_named_row_of_the_tables_is_a_member_of_the_localization_filled_in_the_chosen_language(int index)
+    {
+        var loc = In(index);
+        var column = TextTable.Column(index);
+        var missing = new List<string>();
+        foreach (var key in TextTable.Shared.Keys.Where(k => k.StartsWith("translate", StringComparison.Ordinal) && !k.Contains('.', StringComparison.Ordinal)))
+        {
+            var field = typeof(LocalizationManager).GetField(key);
+            if (field?.FieldType != typeof(string))
+            {
+                missing.Add(key + ": no member");
+            }
+            else if ((string?)field.GetValue(loc) != TextTable.Shared.Get(key, column))
+            {
+                missing.Add(key + ": not filled");
+            }
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Theory]
+    [InlineData(1, "Radio", "TV", "Journal", "Billboard", "SMM", "E-Mail")]
+    [InlineData(2, "Радио", "ТВ", "Журнал", "Билборд", "СММ", "E-Mail")]
+    [InlineData(3, "Radio", "TV", "Tidskrift", "Anslagstavla", "SMM", "E-Mail")]
+    public void The_marketing_channels_are_an_array_of_six_in_their_fixed_order(int index, params string[] channels) =>
+        Assert.Equal(channels, In(index).translateMarketingType);
+
+    /// <summary>Texts whose words are the game's own, exactly, spacing included: field, English, Russian, Swedish.</summary>
+    public static TheoryData<string, string, string, string> GivenTexts => new()
+    {
+        { "translateVideocardRelease", "Videocard: ", "Видеокарта: ", "Grafikkort: " },
+        { "translateWaterCoolingRelease", "Water Cooling: ", "Водян. Охлаждение: ", "Vattenkylning: " },
+        { "translateQuickChargeRelease", "Quick Charge: ", "Быстрая Зарядка: ", "Snabb laddning: " },
+        { "translateWaterResistanceRelease", "Water Resistance: ", "Водонепроницаемость: ", "Vattentålighet: " },
+        { "translateWirelessChargerRelease", "Wireless Charger: ", "Беспр. Зарядка: ", "Trådlös laddare: " },
+        { "translateSocialNetworks", "WE ARE IN SOCIAL NETWORKS", "МЫ В СОЦИАЛЬНЫХ СЕТЯХ", "VI ÄR I SOCIALA NÄTVERK" },
+        { "translateBuyCompanyButton", "BUY", "Купить", "köpa" },
+        { "translatePurchasedCompany", "Purchased by!", "Приобретено!", "Köpt!" },
+        { "translateDaysMarketing", "DAYS", "Дней", "Dagar" },
+        { "translateMarketingLevel", "Level", "Уровень", "Nivå" },
+        { "translateEnterOSName", "ENTER OS NAME", "Введите Название ОС", "Ange OS-namn" },
+        { "translateStartOpenOS", "OPEN", "Открыть", "Öppet" },
+        { "translateGetFreeMoney", "GET FREE $30 000 000", "БЕСПЛАТНО $30 000 000", "ÄR GRATIS $30 000 000" },
+        { "translateGetFreeRP", "GET FREE +20 RP", "БЕСПЛАТНО +20 RP", "ÄR GRATIS +20 RP" },
+        { "translateFanQuest", " Fans", " Фанатов", " Fläktar" },
+        { "translateOfficeQuest", "Office ", "Офис ", "Kontor " },
+        { "translateOfficeQuestLevel", " Level", " Уровня", " Nivå" },
+        { "translateEmployees", " Employees", " Сотрудников", " Anställda" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GivenTexts))]
+    public void A_named_text_reads_its_given_words_in_each_language(string field, string en, string ru, string sv)
+    {
+        string[] expected = [en, ru, sv];
+        for (var index = 1; index <= 3; index++)
+        {
+            Assert.Equal(expected[index - 1], typeof(LocalizationManager).GetField(field)!.GetValue(In(index)));
+        }
+    }
+}

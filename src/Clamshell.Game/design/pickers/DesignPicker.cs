@@ -16,10 +16,8 @@ public abstract class DesignPicker : Component
     /// <summary>One design step: adds to the unit cost and the design score (negative amounts take away), stopping at 0 and 65535.</summary>
     protected void AddCostAndScore(int cost, int score) => _createLaptop.StepDesign(cost, score, GetType().Name);
 
-    protected bool English => _localizationManager._indexLanguage == 1;
-
-    /// <summary>A caption that reads English in English and Russian in every other language.</summary>
-    protected string EnglishOrRussian(string key) => _localizationManager.Table.Get(key, English ? 0 : 1);
+    /// <summary>A caption in the chosen language.</summary>
+    protected string Words(string key) => _localizationManager.Text(key);
 
     protected Color ActiveTint => _createLaptop.activeColor;
 

@@ -16,8 +16,8 @@ public sealed class PowerSupplyCP : LevelPicker
 
     protected override bool ResetOnShow => false;
 
-    /// <summary>English for language 1, Russian for any other.</summary>
-    protected internal override void OnShown() => _textPowerSupply.Text = EnglishOrRussian("pickers.batteryPower");
+    /// <summary>The caption in the chosen language.</summary>
+    protected internal override void OnShown() => _textPowerSupply.Text = Words("pickers.batteryPower");
 
     protected override void WriteLabel() => _textLevel.Text = NumberPatterns.Plain(levelPowerSupply);
 

@@ -11,7 +11,7 @@ public sealed class QuickChargeCP : DesignPicker
     protected internal override void OnShown()
     {
         _quickChargeToggleActive.IsOn = false;
-        _textQuickCharge.Text = EnglishOrRussian("pickers.quickCharge");
+        _textQuickCharge.Text = Words("pickers.quickCharge");
     }
 
     public void quickCharge(bool on) => AddCostAndScore(on ? 30 : -30, 0);

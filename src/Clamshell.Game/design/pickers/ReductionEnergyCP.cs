@@ -16,10 +16,10 @@ public sealed class ReductionEnergyCP : LevelPicker
 
     protected override bool ResetOnShow => false;
 
-    /// <summary>English for language 1, Russian for any other.</summary>
+    /// <summary>The caption in the chosen language.</summary>
     protected override void WriteLabel()
     {
-        _textReductionEnergy.Text = EnglishOrRussian("pickers.reductionEnergy");
+        _textReductionEnergy.Text = Words("pickers.reductionEnergy");
         _textLevel.Text = NumberPatterns.Plain(levelReductionEnergy);
     }
 

@@ -11,7 +11,7 @@ public sealed class WirelessChargerToggleCP : DesignPicker
     protected internal override void OnShown()
     {
         _wirelessToggleActive.IsOn = false;
-        _textWirelessCharger.Text = EnglishOrRussian("pickers.wirelessCharger");
+        _textWirelessCharger.Text = Words("pickers.wirelessCharger");
     }
 
     public void wirelessCharger(bool on) => AddCostAndScore(on ? 30 : -30, 0);

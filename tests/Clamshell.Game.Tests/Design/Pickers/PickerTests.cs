@@ -310,8 +310,10 @@ public class PickerTests
     [Theory]
     [InlineData(1, "Reduction in Energy Consumption", "Battery Power", "Quick Charge", "Wireless Charger")]
     [InlineData(2, "Снижение Энергопотр.", "Мощность Батареи", "Быстрая Зарядка", "Беспроводная Зарядка")]
-    [InlineData(3, "Снижение Энергопотр.", "Мощность Батареи", "Быстрая Зарядка", "Беспроводная Зарядка")]
-    public void The_battery_captions_are_English_for_English_and_Russian_for_every_other_language(byte language, string energy, string power, string quick, string wireless)
+    [InlineData(3, "Lägre energiförbrukning", "Batterikraft", "Snabbladdning", "Trådlös laddare")]
+    [InlineData(0, "Lägre energiförbrukning", "Batterikraft", "Snabbladdning", "Trådlös laddare")]
+    [InlineData(7, "Lägre energiförbrukning", "Batterikraft", "Snabbladdning", "Trådlös laddare")]
+    public void The_battery_captions_are_in_the_chosen_language_and_Swedish_for_any_other_index(byte language, string energy, string power, string quick, string wireless)
     {
         var lab = new Lab();
         lab.Get<Localization.LocalizationManager>()._indexLanguage = language;
