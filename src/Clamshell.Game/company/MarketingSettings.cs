@@ -145,7 +145,7 @@ public sealed class MarketingSettings : Component
         var m = _mainGameMechanics;
         m.Money -= _settingsMarketingButton.costMarketingValid;
         var top = defaultMarketingMaxFun - 1;
-        m.Fun += top > minFunMarketing ? Random.Range(minFunMarketing, top) : minFunMarketing;
+        m.BookFans(top > minFunMarketing ? Random.Range(minFunMarketing, top) : minFunMarketing);
         m.validMarketingBuy = (byte)Math.Clamp((int)_settingsMarketingButton.Days, 0, byte.MaxValue);
         CloseConfirmation();
     }

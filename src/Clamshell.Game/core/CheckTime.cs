@@ -9,7 +9,7 @@ namespace Clamshell.Core;
 /// game ran or not. Keeps the moment of the last opening ("LastSession") and a stamp of the latest
 /// autosave step ("Autosave"), both as ISO 8601 local time with its offset, so a change of the
 /// machine's regional format never makes them unreadable; a stamp that cannot be read counts as
-/// absent. A clock set back before the last opening reads as waiting.
+/// absent. A clock set back before the last opening reads as waiting, for twelve hours from then at most.
 /// </summary>
 public sealed class CheckTime : Component
 {
@@ -102,7 +102,15 @@ public sealed class CheckTime : Component
         {
             return;
         }
-        var elapsed = Now - last;
+        var now = Now;
+        if (last > now)
+        {
+            // the clock was set back past the last opening (or once ran far ahead): the chest waits its
+            // hours from now, never until a date the clock may not reach again
+            Prefs.SetString(LastSessionKey, Stamp(Runtime.LocalNow()));
+            last = LastSession() ?? now;
+        }
+        var elapsed = now - last;
         var chest = _surprizeChest;
         chest.ChestTimeImage.Value = elapsed.Hours;
         if (elapsed.Hours >= 12 || elapsed.Days >= 1)

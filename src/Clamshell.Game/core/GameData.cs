@@ -16,7 +16,10 @@ public sealed class GameData : Component
     /// <summary>The earliest year a company shows: a start in an earlier year is raised to it.</summary>
     public const int EarliestYear = 2018;
 
-    /// <summary>The latest year a save can hold: the restore keeps the year in sixteen bits.</summary>
+    /// <summary>
+    /// The latest year a save can hold: the restore keeps the year in sixteen bits. The calendar
+    /// stops on its last day, 30 December, so it never writes a year the save check refuses.
+    /// </summary>
     public const int LatestYear = ushort.MaxValue;
 
     /// <summary>
@@ -40,6 +43,7 @@ public sealed class GameData : Component
     public Label TextYear = null!;
 
     private int _shownDay = -1, _shownMonth = -1;
+    private bool _toldFinished;
     private long _shownYear = -1;
 
     protected internal override void Awake()
@@ -82,15 +86,26 @@ public sealed class GameData : Component
             Day = 1;
             Month++;
         }
-        if (Year >= 2050)
+        if (Year >= 2050 && !_toldFinished)
         {
+            // once a scene: every second would fill the log
+            _toldFinished = true;
             Log.Write("Вы прошли игру");
         }
         if (Month >= 13)
         {
-            Day = 1;
-            Month = 1;
-            Year++;
+            if (Year >= LatestYear)
+            {
+                // the last day the calendar holds
+                Month = 12;
+                Day = (byte)(NextMonthDay[12] - 1);
+            }
+            else
+            {
+                Day = 1;
+                Month = 1;
+                Year++;
+            }
         }
         WriteLabels();
         CrisisLotteries();

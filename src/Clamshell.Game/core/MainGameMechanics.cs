@@ -14,6 +14,9 @@ namespace Clamshell.Core;
 public sealed class MainGameMechanics : Component
 {
     public const double MoneyCap = 999999999999999;
+
+    /// <summary>The most fans a company gathers: gains stop there, so the figure stays a number the save keeps and its check accepts.</summary>
+    public const double FansCap = 999999999999999;
     public const double NewGameMoney = 1000000000;
     public const double NewGameFans = 16;
     public const ushort NewGameResearchPoints = 20;
@@ -65,6 +68,19 @@ public sealed class MainGameMechanics : Component
     private int _shownStaff = -1, _shownCapacity = -1;
     private AudioSource? _music, _effects;
     private AudioSource[] _otherSounds = [];
+
+    /// <summary>Books a change of money: a gain stops at <see cref="MoneyCap"/> (a company already above it keeps what it has); a loss is booked whole.</summary>
+    public void BookMoney(double amount) => Money = Saturate(Money, amount, MoneyCap);
+
+    /// <summary>Books a change of fans: a gain stops at <see cref="FansCap"/>; a loss is booked whole.</summary>
+    public void BookFans(double amount) => Fun = Saturate(Fun, amount, FansCap);
+
+    /// <summary><paramref name="value"/> plus <paramref name="amount"/>, a gain held at <paramref name="cap"/> or at the value itself where it is already higher.</summary>
+    public static double Saturate(double value, double amount, double cap)
+    {
+        var sum = value + amount;
+        return amount > 0 && !(sum <= cap) ? Math.Max(value, cap) : sum;
+    }
 
     /// <summary>Adds research points, stopping at the top of their 16-bit range instead of wrapping.</summary>
     public void AddResearchPoints(int amount) => RecearchPoint = StepCount(RecearchPoint, amount);

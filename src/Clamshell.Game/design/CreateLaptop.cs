@@ -157,7 +157,7 @@ public sealed class CreateLaptop : Component, ISceneBound
         if (_LaptopPanelCreate.ActiveInHierarchy)
         {
             // the next button tells whether the name will do (the name follows the field each frame)
-            _nextNameLaptopButton.Interactable = !string.IsNullOrWhiteSpace(_inputFieldNameLaptop.Text);
+            _nextNameLaptopButton.Interactable = !TextEdit.IsBlank(_inputFieldNameLaptop.Text);
         }
         if (PercentCreateLaptop != _shownPercent)
         {
@@ -240,7 +240,7 @@ public sealed class CreateLaptop : Component, ISceneBound
     public void InputFieldNameCompany() => NameLaptop = _inputFieldNameLaptop.Text;
 
     /// <summary>A name of nothing but spaces would print as nothing on the release panel and in the news.</summary>
-    private bool HasName => !string.IsNullOrWhiteSpace(NameLaptop);
+    private bool HasName => !TextEdit.IsBlank(NameLaptop);
 
     /// <summary>The name panel's next button: the memory back to its defaults, then on to the hub.</summary>
     public void NextNameLaptopButton()

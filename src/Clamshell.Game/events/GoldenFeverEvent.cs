@@ -36,7 +36,7 @@ public sealed class GoldenFeverEvent : Component
             return false;
         }
         _incomeOwnCompany = _mainGameMechanics._IncomeCumulative;
-        _mainGameMechanics.Money += _incomeOwnCompany;
+        _mainGameMechanics.BookMoney(_incomeOwnCompany);
         _lastsRush++;
         _boolLastsRush = true;
         Log.Write("Gold Rush Start");

@@ -78,9 +78,15 @@ public sealed class SurprizeChest : Component
             {
                 var factor = Random.Range(500f, 0.4f);
                 WhatPrize = m.Fun * factor;
-                var whole = Whole(WhatPrize);
-                TextWhatPrize.Text = "+" + ((double)whole).ToString("0", CultureInfo.InvariantCulture) + words.Text("prize.fans");
-                m.Fun += whole;
+                // the prize shown is the prize booked: a company at the fans' ceiling gains what is left below it
+                double whole = Whole(WhatPrize);
+                var room = Math.Floor(Math.Max(0, MainGameMechanics.FansCap - m.Fun));
+                if (whole > room)
+                {
+                    whole = WhatPrize = room;
+                }
+                TextWhatPrize.Text = "+" + whole.ToString("0", CultureInfo.InvariantCulture) + words.Text("prize.fans");
+                m.BookFans(whole);
                 TextWhatPrize.Color = _funColorPrize;
                 break;
             }
@@ -89,7 +95,7 @@ public sealed class SurprizeChest : Component
                 var (min, max) = MoneyFactor(m.Money);
                 WhatPrize = m.Money * Random.Range(min, max);
                 TextWhatPrize.Text = "+$" + NumberPatterns.Format(Whole(WhatPrize), NumberPatterns.Thousands);
-                m.Money += WhatPrize;
+                m.BookMoney(WhatPrize);
                 TextWhatPrize.Color = _moneyColorPrize;
                 break;
             }

@@ -119,7 +119,7 @@ public sealed class adsManagerScr : Component
         });
     }
 
-    public void freeMoneyButton() => Offer(() => _mainGameMechanics.Money += FreeMoney);
+    public void freeMoneyButton() => Offer(() => _mainGameMechanics.BookMoney(FreeMoney));
 
     public void freeRPButton() => Offer(() => _mainGameMechanics.AddResearchPoints(FreeResearchPoints));
 

@@ -60,15 +60,19 @@ public sealed class RatingCreate : Component
     }
 
     /// <summary>The money and fans a rating books: a share of the current money and fans, lost for 1 to 4, gained for 5 to 9.</summary>
+    /// <summary>A share of fans as a whole count, toward zero, held within the range of an int.</summary>
+    private static int WholeFans(double share) => share >= int.MaxValue ? int.MaxValue : share <= int.MinValue ? int.MinValue : (int)share;
+
     public static (double money, int fans) Booking(int rating, float average, double money, double fans, bool crisis)
     {
         var r = Math.Clamp(rating, 1, 9);
         double a = average;
         var m = (double)(crisis ? MoneyDivisorCrisis : MoneyDivisor)[r];
         var moneyAmount = money * a / m;
-        var fansAmount = crisis && r == 1
-            ? (int)(fans * a * 0.125)
-            : (int)(fans * a / (crisis ? FansDivisorCrisis : FansDivisor)[r]);
+        // a share of a great many fans stops at the largest whole count instead of wrapping to a loss
+        var fansAmount = WholeFans(crisis && r == 1
+            ? fans * a * 0.125
+            : fans * a / (crisis ? FansDivisorCrisis : FansDivisor)[r]);
         return r <= 4 ? (-moneyAmount, -fansAmount) : (moneyAmount, fansAmount);
     }
 
@@ -90,8 +94,8 @@ public sealed class RatingCreate : Component
         AlgorithmMoneyPlus = Math.Abs(money);
         AlgorithmFunPlus = Math.Abs(fans);
         var before = m.Money;
-        m.Money += money;
-        m.Fun += fans;
+        m.BookMoney(money);
+        m.BookFans(fans);
         _releaseResult?.Book(money, fans, before);
         _createLaptop._ratingPanelCreateLaptop.SetActive(false);
         _functionPanelButton._MenuPanel.SetActive(false);

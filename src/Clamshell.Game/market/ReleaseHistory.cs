@@ -101,7 +101,7 @@ public sealed class ReleaseHistory : Component
                 && long.TryParse(f[7], NumberStyles.Integer, CultureInfo.InvariantCulture, out var fans)
                 && _entries.Count < Capacity)
             {
-                _entries.Add(new Entry(f[0].Length > 64 ? f[0][..64] : f[0], day, month, year, price, rating, money, fans));
+                _entries.Add(new Entry(TextEdit.CleanName(f[0], Design.DesignContent.Current.NameCharacterLimit), day, month, year, price, rating, money, fans));
             }
         }
         _version++;

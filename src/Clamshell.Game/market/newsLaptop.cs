@@ -170,12 +170,12 @@ public sealed class newsLaptop : Component
                 tone = -1;
                 break;
             case 3:
-                m.Money += m.Money * CrisisShare;
+                m.BookMoney(m.Money * CrisisShare);
                 tone = -1;
                 break;
             case 4:
-                m.Money += 800000000;
-                m.Fun += 10000;
+                m.BookMoney(800000000);
+                m.BookFans(10000);
                 tone = 1;
                 break;
             case 5:
@@ -184,11 +184,11 @@ public sealed class newsLaptop : Component
                 tone = -1;
                 break;
             case 6:
-                m.Money += m.retailPrice;
+                m.BookMoney(m.retailPrice);
                 tone = 1;
                 break;
             case 8:
-                m.Fun += m.Fun * BloggersShare;
+                m.BookFans(m.Fun * BloggersShare);
                 name = _createLaptop.NameLaptop;
                 tone = 1;
                 break;
@@ -197,11 +197,11 @@ public sealed class newsLaptop : Component
                 tone = -1;
                 break;
             case 10:
-                m.Fun += m.Fun * FakesShare;
+                m.BookFans(m.Fun * FakesShare);
                 tone = -1;
                 break;
             case 11:
-                m.Money += 400000000;
+                m.BookMoney(400000000);
                 tone = 1;
                 break;
         }

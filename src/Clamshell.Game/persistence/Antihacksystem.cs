@@ -53,7 +53,9 @@ public sealed class Antihacksystem : Component
         {
             return SaveMessages.Finding("moneyNotANumber", column);
         }
-        if (!double.IsFinite(m.Fun) || (p.HasKey("FunPlayer") && !float.IsFinite(p.GetFloat("FunPlayer", float.NaN))))
+        // fans grown past what single precision holds came from play before gains stopped at the
+        // ceiling: they load at the ceiling; only a figure that is no number at all is caught
+        if (double.IsNaN(m.Fun) || (p.HasKey("FunPlayer") && float.IsNaN(p.GetFloat("FunPlayer", float.NaN))))
         {
             return SaveMessages.Finding("fansNotANumber", column);
         }
@@ -86,6 +88,70 @@ public sealed class Antihacksystem : Component
             if (p.HasKey(key) && p.GetInt(key, int.MinValue) < 0)
             {
                 return SaveMessages.OutOfRange(key, column);
+            }
+        }
+        return FindBeyondPlay(p, column);
+    }
+
+    /// <summary>The capacity of a company's first office; offices only ever add places.</summary>
+    public const int StartCapacity = 4;
+
+    /// <summary>
+    /// The highest level the upgrade record reaches: one level a purchase of at least one research
+    /// point, with research points coming in at most a few hundred a day over every year the calendar
+    /// holds; well below the point where the next purchase would wrap the level around.
+    /// </summary>
+    public const int MaxRecordLevel = 100_000_000;
+
+    /// <summary>The most a company can earn from the companies it owns in one period: the most companies, each bought at the dearest price with the smallest divisor.</summary>
+    public static double MaxOwnedIncome
+    {
+        get
+        {
+            var c = Market.AcquisitionContent.Current;
+            return c.MaxOwned * Math.Max(c.OpenPriceMax, (double)c.AfterPurchasePriceMax) / Math.Max(1, c.IncomeDivisorMin);
+        }
+    }
+
+    /// <summary>Values each within its type's range that still no play reaches, and that break the game later.</summary>
+    private static string? FindBeyondPlay(IPreferenceStore p, int column)
+    {
+        var capacity = p.HasKey("maxStaffs") ? p.GetInt("maxStaffs") : StartCapacity;
+        if (capacity < StartCapacity)
+        {
+            return SaveMessages.OutOfRange("maxStaffs", column);
+        }
+        if (p.HasKey("StaffPlayer") && p.GetInt("StaffPlayer") > capacity)
+        {
+            return SaveMessages.Finding("staffOverCapacity", column);
+        }
+        var growth = Research.GrowthContent.Current;
+        (string Key, int Min, int Max)[] ranges =
+        [
+            // the record's price is paid in research points, which stop at 65535
+            ("Cost upgrade", 0, ushort.MaxValue),
+            ("Level upgrade", 0, MaxRecordLevel),
+            ("OfficeStaffs upgrade", 0, byte.MaxValue),
+            ("MyCompanys", 0, Market.AcquisitionContent.Current.MaxOwned),
+            ("ActiveOS", 0, 1),
+            ("saveOpenOS", 0, 1),
+            ("levelRealtorSave", growth.Realtor.StartLevel, growth.Realtor.MaxLevel),
+            ("TutorialPanel", 0, 1),
+        ];
+        foreach (var (key, min, max) in ranges)
+        {
+            if (p.HasKey(key) && p.GetInt(key, int.MinValue) is var v && (v < min || v > max))
+            {
+                return SaveMessages.OutOfRange(key, column);
+            }
+        }
+        var most = MaxOwnedIncome;
+        foreach (var key in new[] { "IncomePlayer", "ExpenditurePlayer" })
+        {
+            var exact = key + StoredAmount.ExactSuffix;
+            if (p.HasKey(exact) && !(StoredAmount.TryParse(p.GetString(exact)) is { } amount && amount >= 0 && amount <= most))
+            {
+                return SaveMessages.OutOfRange(exact, column);
             }
         }
         return null;

@@ -23,6 +23,12 @@ public static class SaveMessages
 
     public static string LastGoodCopy(int column = 0) => Say("lastGoodCopy", column);
 
+    public static string OlderCopy(int column = 0) => Say("olderCopy", column);
+
+    public static string UnfinishedKept(string keptAs, int column = 0) => Say("unfinishedKept", column, keptAs);
+
+    public static string UnfinishedLeft(int column = 0) => Say("unfinishedLeft", column);
+
     public static string BackupKept(string keptAs, int column = 0) => Say("backupKept", column, keptAs);
 
     public static string BackupLeft(int column = 0) => Say("backupLeft", column);
@@ -67,6 +73,10 @@ public static class SaveMessages
         {
             parts.Add(report.MainKeptAs is { } kept ? MainKept(kept, column) : MainLeft(column));
         }
+        if (report.UnfinishedDamaged)
+        {
+            parts.Add(report.UnfinishedKeptAs is { } kept ? UnfinishedKept(kept, column) : UnfinishedLeft(column));
+        }
         if (report.FolderInPlace)
         {
             parts.Add(FolderInPlace(Path.GetFileName(report.FilePath), column));
@@ -77,6 +87,10 @@ public static class SaveMessages
             {
                 parts.Add(LastGoodCopy(column));
             }
+            else if (report.MainMissing && report.Source == LoadSource.Backup)
+            {
+                parts.Add(OlderCopy(column));
+            }
         }
         else if (report.BackupDamaged)
         {
@@ -84,7 +98,7 @@ public static class SaveMessages
         }
         else
         {
-            parts.Add(report.MainDamaged ? NoCopy(column) : NewCompany(column));
+            parts.Add(report.MainDamaged || report.UnfinishedDamaged ? NoCopy(column) : NewCompany(column));
         }
         return string.Join(' ', parts);
     }

@@ -87,12 +87,28 @@ public sealed class SaveSystem : Component
         }
         if (p.HasKey("FunPlayer"))
         {
-            m.Fun = p.GetFloat("FunPlayer");
+            // at most the ceiling gains stop at (fans once grown past single precision come back there)
+            m.Fun = Math.Min(p.GetFloat("FunPlayer"), MainGameMechanics.FansCap);
         }
+        // a stored name is kept as a typed one is: no control characters, no longer than the field takes;
+        // one with nothing visible left counts as no name
         if (p.HasKey("NameCompany"))
         {
-            _companyName.NameCompany = p.GetString("NameCompany");
-            _companyName.Restored = true;
+            var stored = p.GetString("NameCompany");
+            var name = TextEdit.CleanName(stored, CompanyNameInputField.MaxLength);
+            if (name.Length == 0)
+            {
+                p.DeleteKey("NameCompany");
+            }
+            else
+            {
+                if (!string.Equals(name, stored, StringComparison.Ordinal))
+                {
+                    p.SetString("NameCompany", name);
+                }
+                _companyName.NameCompany = name;
+                _companyName.Restored = true;
+            }
         }
         if (p.HasKey("MyCompanys"))
         {

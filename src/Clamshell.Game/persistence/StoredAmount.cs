@@ -20,6 +20,10 @@ public static class StoredAmount
         prefs.SetString(key + ExactSuffix, amount.ToString("R", CultureInfo.InvariantCulture));
     }
 
+    /// <summary>A stored exact amount, or null when the text is no number.</summary>
+    public static double? TryParse(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null;
+
     /// <summary>The stored amount: the exact companion when it reads as a finite amount of at least 0, else the integer key (never below 0).</summary>
     public static double Read(IPreferenceStore prefs, string key)
     {

@@ -25,15 +25,18 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     private volatile bool _stopping;
     private bool _disposed;
     private long _writtenVersion;
+    private readonly IReadOnlyDictionary<string, PrefKind>? _kinds;
 
     /// <param name="path">The preference file; its folder is created when missing.</param>
     /// <param name="clock">Local time, for the names of damaged files moved aside.</param>
     /// <param name="writeBehind">False writes only on <see cref="Save"/> (tests that kill a writer).</param>
-    public FilePreferenceStore(string path, Func<DateTime> clock, bool writeBehind = true, int intervalMs = 250)
+    /// <param name="kinds">The kind each known key is written with; a file holding one of them as another kind is damaged. Default: <see cref="DefaultKinds"/>.</param>
+    public FilePreferenceStore(string path, Func<DateTime> clock, bool writeBehind = true, int intervalMs = 250, IReadOnlyDictionary<string, PrefKind>? kinds = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
         _clock = clock;
+        _kinds = kinds ?? DefaultKinds;
         _intervalMs = intervalMs;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
         LoadFromDisk();
@@ -44,6 +47,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
             _worker.Start();
         }
     }
+
+    /// <summary>The kinds of the keys the game writes, registered by the game when its assembly loads.</summary>
+    public static IReadOnlyDictionary<string, PrefKind>? DefaultKinds { get; set; }
 
     public string Path { get; }
     public string BackupPath => Path + ".bak";
@@ -95,6 +101,33 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         WriteNow();
     }
 
+    /// <summary>
+    /// Erases every key but <paramref name="keep"/> and leaves no older copy on disk: the new file
+    /// replaces the main file in one rename (a stop at any moment leaves the old file or the new one),
+    /// and the backup, which holds the company erased, is removed after it.
+    /// </summary>
+    public override void Erase(IReadOnlyCollection<string> keep)
+    {
+        base.Erase(keep);
+        lock (_writeGate)
+        {
+            SnapshotUnderLock(out var values, out var version);
+            try
+            {
+                WriteFile(values, keepBackup: false);
+                Interlocked.Exchange(ref _writtenVersion, version);
+                LastWriteError = null;
+                WritesDone++;
+                File.Delete(BackupPath);
+                SyncFolder(System.IO.Path.GetDirectoryName(Path)!);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LastWriteError = e.Message;
+            }
+        }
+    }
+
     protected override void Changed()
     {
         // the worker notices the new version on its next round; nothing to do on the frame
@@ -141,19 +174,29 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         }
     }
 
-    private void WriteFile(KeyValuePair<string, PrefValue>[] values)
+    private void WriteFile(KeyValuePair<string, PrefValue>[] values, bool keepBackup = true)
     {
         var bytes = Serialize(values);
-        using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
+            using var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
             fs.Write(bytes);
             fs.Flush(true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a new file the disk could not take is no copy of anything: nothing of it is left behind
+            TryDelete(TempPath);
+            throw;
         }
         if (File.Exists(Path))
         {
             if (IsReadable(Path))
             {
-                File.Move(Path, BackupPath, overwrite: true);
+                if (keepBackup)
+                {
+                    File.Move(Path, BackupPath, overwrite: true);
+                }
             }
             else if (MoveAside(Path) == null)
             {
@@ -210,7 +253,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     /// entry that is not exactly one value of a known kind as this store writes it. A leading UTF-8
     /// byte-order mark (an editor's) is allowed.
     /// </summary>
-    public static Dictionary<string, PrefValue>? TryParse(byte[] bytes)
+    public static Dictionary<string, PrefValue>? TryParse(byte[] bytes) => TryParse(bytes, DefaultKinds);
+
+    /// <summary>As <see cref="TryParse(byte[])"/>, and a key of <paramref name="kinds"/> held as another kind makes the file unreadable too.</summary>
+    public static Dictionary<string, PrefValue>? TryParse(byte[] bytes, IReadOnlyDictionary<string, PrefKind>? kinds)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         ReadOnlyMemory<byte> body = bytes;
@@ -239,7 +285,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
             {
                 // the name is decoded here: invalid UTF-8 or a lone surrogate escape throws, caught below
                 var name = p.Name;
-                if (ReadEntry(p.Value) is not { } value || !result.TryAdd(name, value))
+                if (ReadEntry(p.Value) is not { } value || !result.TryAdd(name, value)
+                    || (kinds != null && kinds.TryGetValue(name, out var kind) && kind != value.Kind))
                 {
                     return null;
                 }
@@ -282,7 +329,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
             var v = field.Value;
             value = field.Name switch
             {
-                "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) => PrefValue.Of(i),
+                // an integer as this store writes it: "-0" is no integer it writes
+                "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) && (i != 0 || v.GetRawText() == "0") => PrefValue.Of(i),
                 "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var fv) && float.IsFinite(fv) => PrefValue.Of(fv),
                 "float" when v.ValueKind == JsonValueKind.String
                     && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var fs) => PrefValue.Of(fs),
@@ -297,11 +345,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         return value;
     }
 
-    private static bool IsReadable(string path)
+    private bool IsReadable(string path)
     {
         try
         {
-            return new FileInfo(path).Length <= MaxFileBytes && TryParse(File.ReadAllBytes(path)) != null;
+            return new FileInfo(path).Length <= MaxFileBytes && TryParse(File.ReadAllBytes(path), _kinds) != null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -334,9 +382,19 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         var source = LoadSource.Nothing;
         var backupDamaged = false;
         string? backupAside = null;
+        var unfinishedDamaged = false;
+        string? unfinishedAside = null;
         foreach (var (candidate, kind) in new[] { (TempPath, LoadSource.Unfinished), (BackupPath, LoadSource.Backup) })
         {
             var state = TryRead(candidate, out var values);
+            if (state == ReadState.Bad && kind == LoadSource.Unfinished && !Directory.Exists(candidate))
+            {
+                // without a good main file a new file that cannot be read may be all that is left of the
+                // newest company: it is kept for the player to look at, never deleted
+                unfinishedDamaged = true;
+                unfinishedAside = MoveAside(candidate);
+                continue;
+            }
             if (state == ReadState.Good)
             {
                 Replace(values!);
@@ -354,7 +412,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
                 backupAside = MoveAside(candidate);
             }
         }
-        if (source != LoadSource.Unfinished || File.Exists(Path))
+        if (!unfinishedDamaged && (source != LoadSource.Unfinished || File.Exists(Path)))
         {
             // an unfinished file that could not be put in place stays: it is the newest copy on disk
             TryDelete(TempPath);
@@ -362,6 +420,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         Load = new StoreLoadReport
         {
             MainDamaged = mainState == ReadState.Bad,
+            MainMissing = mainState == ReadState.Missing && !folderInPlace,
+            UnfinishedDamaged = unfinishedDamaged,
+            UnfinishedKeptAs = unfinishedAside == null ? null : System.IO.Path.GetFileName(unfinishedAside),
             MainKeptAs = mainAside == null ? null : System.IO.Path.GetFileName(mainAside),
             BackupDamaged = backupDamaged,
             BackupKeptAs = backupAside == null ? null : System.IO.Path.GetFileName(backupAside),
@@ -378,7 +439,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         Good,
     }
 
-    private static ReadState TryRead(string path, out Dictionary<string, PrefValue>? values)
+    private ReadState TryRead(string path, out Dictionary<string, PrefValue>? values)
     {
         values = null;
         if (!File.Exists(path))
@@ -388,7 +449,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         try
         {
             // a file far larger than any save is not read into memory
-            values = new FileInfo(path).Length > MaxFileBytes ? null : TryParse(File.ReadAllBytes(path));
+            values = new FileInfo(path).Length > MaxFileBytes ? null : TryParse(File.ReadAllBytes(path), _kinds);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -526,6 +587,15 @@ public sealed record StoreLoadReport
     /// <summary>The main file's full path.</summary>
     public string FilePath { get; init; } = "";
 
-    /// <summary>True when something was set aside, replaced or cannot be saved: the player must be told.</summary>
-    public bool NeedsTelling => MainDamaged || BackupDamaged || FolderInPlace;
+    /// <summary>The main file was not there at all.</summary>
+    public bool MainMissing { get; init; }
+
+    /// <summary>A new file a stopped run left, which could not be read, was found beside no good main file.</summary>
+    public bool UnfinishedDamaged { get; init; }
+
+    /// <summary>The name that file was kept under, or null when the folder refused the move.</summary>
+    public string? UnfinishedKeptAs { get; init; }
+
+    /// <summary>True when something was set aside, replaced, cannot be saved, or an older copy was loaded: the player must be told.</summary>
+    public bool NeedsTelling => MainDamaged || BackupDamaged || FolderInPlace || UnfinishedDamaged || (MainMissing && Source == LoadSource.Backup);
 }

@@ -92,8 +92,16 @@ public sealed class GameHost
         Scene.Frame(deltaSeconds);
         if (_runtime.ReloadRequested)
         {
+            var keep = _runtime.KeptForNewCompany;
             _runtime.ClearReload();
-            _runtime.Prefs.Save();
+            if (keep != null)
+            {
+                _runtime.Prefs.Erase(keep);
+            }
+            else
+            {
+                _runtime.Prefs.Save();
+            }
             Load();
         }
     }

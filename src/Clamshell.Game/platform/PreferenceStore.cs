@@ -13,6 +13,9 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>Erases every key but those in <paramref name="keep"/>, leaving no older copy of what was erased.</summary>
+    void Erase(IReadOnlyCollection<string> keep);
+
     /// <summary>Persists everything written so far.</summary>
     void Save();
 }
@@ -151,6 +154,21 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
 
     public virtual void Save()
     {
+    }
+
+    /// <summary>Erases every key but those in <paramref name="keep"/>; a persisting store also leaves no older copy of what was erased.</summary>
+    public virtual void Erase(IReadOnlyCollection<string> keep)
+    {
+        ArgumentNullException.ThrowIfNull(keep);
+        lock (Gate)
+        {
+            foreach (var key in _values.Keys.Where(k => !keep.Contains(k)).ToList())
+            {
+                _values.Remove(key);
+            }
+            Version++;
+        }
+        Changed();
     }
 
     /// <summary>Called after every change, outside the lock.</summary>

@@ -47,7 +47,25 @@ public sealed class Runtime
     /// <summary>Asks the application to end.</summary>
     public void Quit() => QuitRequested = true;
 
-    internal void ClearReload() => ReloadRequested = false;
+    internal void ClearReload()
+    {
+        ReloadRequested = false;
+        KeptForNewCompany = null;
+    }
+
+    /// <summary>The keys a new company asked for keeps (the player's settings); null when no new company was asked for.</summary>
+    public IReadOnlyCollection<string>? KeptForNewCompany { get; private set; }
+
+    /// <summary>
+    /// Asks for a new company at the end of the current frame: whatever the frame still writes, the
+    /// store is erased then but for <paramref name="keep"/>, and the scene is built anew on it.
+    /// </summary>
+    public void StartNewCompany(IReadOnlyCollection<string> keep)
+    {
+        ArgumentNullException.ThrowIfNull(keep);
+        KeptForNewCompany = keep;
+        ReloadRequested = true;
+    }
 
     /// <summary>Messages for the player that do not belong to a screen (a damaged save that was replaced).</summary>
     public IReadOnlyList<string> Notices => _notices;

@@ -229,6 +229,54 @@ public class InputField : Selectable
 /// <summary>Caret steps and cuts that never split a character made of two UTF-16 units.</summary>
 public static class TextEdit
 {
+    /// <summary>
+    /// A name as the game keeps a typed one: without control characters and at most
+    /// <paramref name="limit"/> units (never splitting a pair); empty when nothing visible is left.
+    /// Only as much of the text is read as the limit needs, so a stored name of millions of characters
+    /// costs what a typed one does.
+    /// </summary>
+    public static string CleanName(string? text, int limit)
+    {
+        if (string.IsNullOrEmpty(text) || limit <= 0)
+        {
+            return "";
+        }
+        var sb = new System.Text.StringBuilder(Math.Min(text.Length, limit + 1));
+        foreach (var ch in text)
+        {
+            if (char.IsControl(ch))
+            {
+                continue;
+            }
+            sb.Append(ch);
+            if (sb.Length > limit)
+            {
+                break;
+            }
+        }
+        var name = sb.ToString();
+        name = name[..CutAt(name, limit)];
+        return IsBlank(name) ? "" : name;
+    }
+
+    /// <summary>True when nothing in <paramref name="text"/> shows: blanks, joiners, direction marks and other format characters only.</summary>
+    public static bool IsBlank(string? text)
+    {
+        if (text == null)
+        {
+            return true;
+        }
+        foreach (var ch in text)
+        {
+            if (!char.IsWhiteSpace(ch) && !char.IsControl(ch)
+                && System.Globalization.CharUnicodeInfo.GetUnicodeCategory(ch) != System.Globalization.UnicodeCategory.Format)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>The length to cut <paramref name="text"/> to so that it is at most <paramref name="max"/> units and whole.</summary>
     public static int CutAt(string text, int max)
     {

@@ -3,11 +3,15 @@ using Clamshell.Platform;
 
 namespace Clamshell.SceneSetup;
 
-/// <summary>Hands the game's scene to the host as soon as the game's assembly loads.</summary>
+/// <summary>Hands the game's scene to the host and the kinds of its keys to the save as soon as the game's assembly loads.</summary>
 internal static class SceneRegistration
 {
-#pragma warning disable CA2255 // the game's own assembly registers its scene, so that the engine layer never names it
+#pragma warning disable CA2255 // the game's own assembly registers its scene and its save's key kinds, so that the engine layer never names it
     [ModuleInitializer]
-    internal static void Register() => GameHost.DefaultScene ??= GameScene.Build;
+    internal static void Register()
+    {
+        GameHost.DefaultScene ??= GameScene.Build;
+        FilePreferenceStore.DefaultKinds ??= Persistence.SaveKeys.Kinds;
+    }
 #pragma warning restore CA2255
 }

@@ -89,7 +89,7 @@ public sealed class CompanyNameInputField : Component
     private void Apply()
     {
         var typed = InputFirldNameCompany.Text.Trim();
-        NameCompany = typed.Length == 0 ? DefaultName : typed;
+        NameCompany = TextEdit.IsBlank(typed) ? DefaultName : typed;
         _mainGameMechanics._TextNameCompany.Text = NameCompany + " Company";
         ActiveNameCompanyPanel = false;
         Prefs.SetString("NameCompany", NameCompany);

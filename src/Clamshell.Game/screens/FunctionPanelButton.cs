@@ -1,6 +1,7 @@
 using Clamshell.Core;
 using Clamshell.Design;
 using Clamshell.OS;
+using Clamshell.Persistence;
 using Clamshell.Platform;
 using Clamshell.Research;
 
@@ -292,7 +293,9 @@ public sealed class FunctionPanelButton : Component
 
     public void DeleteSaveButtonYes()
     {
-        Prefs.DeleteAll();
+        // the whole company goes: erased once the frame is over, whatever it still writes, and the scene
+        // is built anew on the empty store, so nothing of it stays in memory either
+        Runtime.StartNewCompany(SaveKeys.PlayerSettings);
         _deleteSavePanel.SetActive(false);
         _SettingPanel.SetActive(false);
         textVarnick.SetActive(true);
@@ -425,7 +428,6 @@ public sealed class FunctionPanelButton : Component
     {
         var m = _mainGameMechanics;
         m.Money = MainGameMechanics.NewGameMoney;
-        Prefs.DeleteAll();
         m._gameoverPanel.SetActive(false);
         MainPanel.SetActive(true);
         _MenuPanel.SetActive(false);
@@ -438,7 +440,8 @@ public sealed class FunctionPanelButton : Component
         m.RecearchPoint = MainGameMechanics.NewGameResearchPoints;
         m.Fun = MainGameMechanics.NewGameFans;
         scrollMenuPanel.SetActive(false);
-        Runtime.ReloadScene();
+        // as a deleted save: the old company is erased once the frame is over, whatever it still writes
+        Runtime.StartNewCompany(SaveKeys.PlayerSettings);
     }
 
     public void continueGameoverAdButton()

@@ -86,6 +86,11 @@ public class CalendarTests
         g.Calendar.Tick();
         Assert.True(g.Host.Log.Contains("Вы прошли игру"));
         Assert.Equal(2050u, g.Calendar.Year);
+        // once, not every second: the log is not filled with it
+        var lines = new List<string>();
+        g.Host.LogLine += lines.Add;
+        g.Host.Run(120);
+        Assert.DoesNotContain("Вы прошли игру", lines);
     }
 
     [Fact]

@@ -54,6 +54,22 @@ public class ChestTests
         }
     }
 
+    /// <summary>A last opening ahead of the clock (the clock set back, or once far ahead): the chest waits its twelve hours from now at most.</summary>
+    [Theory]
+    [InlineData("9999-12-31T23:59:59+00:00", 0)]
+    [InlineData(null, 7000 * 365 * 24.0)] // opened while the clock read year 9026
+    [InlineData(null, 23.0)]
+    [InlineData(null, 13.0)]
+    [InlineData(null, 4.0)]
+    public void A_last_opening_ahead_of_the_clock_waits_twelve_hours_from_now_at_most(string? stamp, double hoursAhead)
+    {
+        var g = StartedAt(OpenedAt, stamp ?? CheckTime.Stamp(OpenedAt.AddHours(hoursAhead)));
+        Assert.False(Clock(g).ChestAvailable);
+        g.Now = OpenedAt.AddHours(12);
+        g.Host.Run(Clock(g).autosavePeriod + 0.5);
+        Assert.True(Clock(g).ChestAvailable);
+    }
+
     [Fact]
     public void While_the_game_runs_the_chest_becomes_available_at_the_twelve_hour_mark()
     {

@@ -171,19 +171,40 @@ public class AcquisitionTests
         Assert.InRange(again.Company.Money - money, income - expense - 176.0 * Clamshell.Events.Crisis.CalmMaxMoney, income - expense);
     }
 
+    /// <summary>An exact amount no purchase books is never used in silence: the check keeps a copy and a new company starts.</summary>
     [Theory]
-    [InlineData("-5")]
-    [InlineData("NaN")]
-    [InlineData("1e400")]
-    [InlineData("lots")]
-    public void A_broken_exact_amount_falls_back_to_the_integer_key(string exact)
+    [InlineData("IncomePlayerExact", "-5")]
+    [InlineData("IncomePlayerExact", "NaN")]
+    [InlineData("IncomePlayerExact", "1e400")]
+    [InlineData("IncomePlayerExact", "1e308")]
+    [InlineData("IncomePlayerExact", "lots")]
+    [InlineData("ExpenditurePlayerExact", "NaN")]
+    [InlineData("ExpenditurePlayerExact", "1e308")]
+    public void A_broken_exact_amount_is_caught_by_the_check(string key, string exact)
     {
         var g = new Game(Game.SavedCompany(s =>
         {
             s.SetInt("IncomePlayer", 1234);
-            s.SetString("IncomePlayerExact", exact);
+            s.SetString(key, exact);
+        }));
+        Assert.Equal(Clamshell.Persistence.SaveMessages.OutOfRange(key), g.Host.Get<Clamshell.Persistence.Antihacksystem>().LastFinding);
+        Assert.Single(g.Store.Archives);
+        g.IntoGame();
+        Assert.Equal(0, g.Company._IncomeCumulative);
+    }
+
+    [Fact]
+    public void The_most_thirteen_dearest_companies_earn_passes_the_check()
+    {
+        var most = Clamshell.Persistence.Antihacksystem.MaxOwnedIncome;
+        var g = new Game(Game.SavedCompany(s =>
+        {
+            s.SetInt("MyCompanys", 13);
+            Clamshell.Persistence.StoredAmount.Write(s, "IncomePlayer", most);
+            Clamshell.Persistence.StoredAmount.Write(s, "ExpenditurePlayer", most / 4);
         })).IntoGame();
-        Assert.Equal(1234, g.Company._IncomeCumulative);
+        Assert.Null(g.Host.Get<Clamshell.Persistence.Antihacksystem>().LastFinding);
+        Assert.Equal(most, g.Company._IncomeCumulative);
     }
 }
 

@@ -147,6 +147,19 @@ public class SaveGuardTests
     [InlineData("ExpenditureStaff", 5_000_000)]
     [InlineData("ownLaptopCompany", -1)]
     [InlineData("Level upgrade", -3)]
+    [InlineData("StaffPlayer", 255)] // in an office for 4
+    [InlineData("StaffPlayer", 5)]
+    [InlineData("maxStaffs", 0)]
+    [InlineData("maxStaffs", 3)]
+    [InlineData("Cost upgrade", int.MaxValue)]
+    [InlineData("Level upgrade", int.MaxValue)]
+    [InlineData("OfficeStaffs upgrade", int.MaxValue)]
+    [InlineData("MyCompanys", 14)]
+    [InlineData("ActiveOS", 255)]
+    [InlineData("saveOpenOS", 255)]
+    [InlineData("levelRealtorSave", 0)]
+    [InlineData("levelRealtorSave", 14)]
+    [InlineData("TutorialPanel", -1)]
     public void A_count_outside_its_range_resets_the_company_after_keeping_a_copy(string key, int value)
     {
         var g = new Game(Game.SavedCompany(s =>
@@ -196,6 +209,28 @@ public class SaveGuardTests
         Assert.Single(g.Store.Archives);
     }
 
+    /// <summary>The tops of what play reaches pass: a full largest office, every company the screen allows, the realtor's last level, the OS bought and opened.</summary>
+    [Fact]
+    public void The_tops_of_play_pass_the_check()
+    {
+        var g = new Game(Game.SavedCompany(s =>
+        {
+            s.SetInt("maxStaffs", 20);
+            s.SetInt("StaffPlayer", 20);
+            s.SetInt("MyCompanys", 13);
+            s.SetInt("levelRealtorSave", 13);
+            s.SetInt("ActiveOS", 1);
+            s.SetInt("saveOpenOS", 1);
+            s.SetInt("Level upgrade", 5000);
+            s.SetInt("Cost upgrade", 40);
+            s.SetInt("TutorialPanel", 1);
+            s.SetFloat("FunPlayer", float.PositiveInfinity); // grown past single precision before gains stopped
+        }));
+        Assert.Null(g.Host.Get<Antihacksystem>().LastFinding);
+        Assert.Empty(g.Store.Archives);
+        Assert.Equal(Clamshell.Core.MainGameMechanics.FansCap, g.Company.Fun);
+    }
+
     /// <summary>The edges of what play reaches pass: the last day of a month, the top of the year range, a full office at top salaries, no fans at all.</summary>
     [Theory]
     [InlineData(30, 12, 2049, 0)]
@@ -222,6 +257,7 @@ public class SaveGuardTests
         var g = new Game(Game.SavedCompany(s =>
         {
             s.SetInt("StaffPlayer", 8);
+            s.SetInt("maxStaffs", 8);
             s.SetFloat("MoneyPlayer", 3e12f);
             s.SetInt("DateYear", 2049);
         })).ToMainMenu();

@@ -183,18 +183,20 @@ public class CompanyNameTests
         g.Host.Run(700);
         Assert.False(g.Shown("_NameCompanyPanel"));
 
-        // after deleting the save the name panel asks again, showing the name still in memory, and stays until confirmed
+        // after deleting the save the name panel asks again, with the old name gone, and stays until confirmed
         g.Nav.QuitButton();
         g.Nav.SettingButton();
         g.Nav.DeleteSaveButtonOpenPanel();
         g.Nav.DeleteSaveButtonYes();
+        g.Host.Frame(1f / 60);
+        g.ToMainMenu();
         g.Nav.StartButton();
         g.Nav.TutorialActiveInGame();
         Assert.True(g.Shown("_NameCompanyPanel"));
-        Assert.Equal("Acme", g.Obj<InputField>("InputFirldNameCompany").Text);
+        Assert.Equal("", g.Obj<InputField>("InputFirldNameCompany").Text);
         g.Host.Run(320);
         Assert.True(g.Shown("_NameCompanyPanel"));
         g.Press("ButtonStartGO");
-        Assert.Equal("Acme", g.Store.GetString("NameCompany"));
+        Assert.Equal(CompanyNameInputField.DefaultName, g.Store.GetString("NameCompany"));
     }
 }

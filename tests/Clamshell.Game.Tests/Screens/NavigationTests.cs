@@ -270,23 +270,64 @@ public class MainMenuTests
         Assert.Equal(day, g.Calendar.Day);
     }
 
+    /// <summary>
+    /// A company with a bigger office, staff, research and money: after the confirmed delete nothing of
+    /// it is left, in memory or in the store, and the player is at a new company's start. Only the
+    /// language chosen stays.
+    /// </summary>
     [Fact]
-    public void Deleting_the_save_keeps_the_company_in_memory_and_forgets_the_rest()
+    public void Deleting_the_save_erases_the_whole_company_in_memory_and_in_the_store()
     {
-        var g = new Game(Game.SavedCompany(s => s.SetInt("StaffPlayer", 2))).ToMainMenu();
+        var g = new Game(Game.SavedCompany(s =>
+        {
+            s.SetInt("officeLevelSave", 2);
+            s.SetInt("maxStaffs", 8);
+            s.SetInt("StaffPlayer", 7);
+            s.SetInt("ExpenditureStaff", 7000);
+            s.SetFloat("MoneyPlayer", 5e10f);
+            s.SetFloat("FunPlayer", 90000);
+            s.SetInt("RecearchPointPlayer", 900);
+            s.SetInt("levelSSD", 3);
+            s.SetInt("indexLanguage", 2);
+            s.SetInt("DateDay", 4);
+            s.SetInt("DateMonth", 5);
+            s.SetInt("DateYear", 2031);
+        })).IntoGame();
+        g.Host.Run(2);
+        g.Nav.QuitButton();
         g.Nav.SettingButton();
         g.Nav.DeleteSaveButtonOpenPanel();
         Assert.True(g.Shown("_deleteSavePanel"));
         g.Nav.DeleteSaveButtonYes();
-        Assert.False(g.Shown("_deleteSavePanel"));
-        Assert.True(g.Shown("_MenuPanelButtons"));
         g.Host.Frame(1f / 60);
-        string[] core = ["MoneyPlayer", "FunPlayer", "RecearchPointPlayer", "DateDay", "DateMonth", "DateYear", "Cost upgrade", "Level upgrade", "Realtor company upgrade", "OfficeStaffs upgrade"];
-        Assert.Equal(core.Order(), g.Store.Snapshot().Select(kv => kv.Key).Order());
 
+        Assert.Equal(2, g.Host.SceneLoads);
+        foreach (var key in new[] { "NameCompany", "TutorialPanel", "officeLevelSave", "maxStaffs", "StaffPlayer", "ExpenditureStaff", "levelSSD" })
+        {
+            Assert.False(g.Store.HasKey(key), key);
+        }
+        Assert.Equal(2, g.Store.GetInt("indexLanguage"));
+        g.ToMainMenu();
+        AssertNewCompany(g);
+
+        // and the next launch finds the same new company
         var next = new Game(g.Store).ToMainMenu();
+        AssertNewCompany(next);
         next.Nav.StartButton();
         Assert.True(next.Shown("TutorialQuestion"));
+    }
+
+    private static void AssertNewCompany(Game g)
+    {
+        var m = g.Company;
+        Assert.InRange(m.Money, 1e9 - 2e7, 1e9); // the loadings drain a little
+        Assert.Equal(16, m.Fun);
+        Assert.Equal(20, m.RecearchPoint);
+        Assert.Equal((0, 4, 0.0), (m.staffsPlayer, m.maxStaffsPlayer, m.ExpenditureStaff));
+        Assert.Equal(1, g.Host.Get<Clamshell.Research.OfficeUpgrade>().levelOffice);
+        Assert.Equal((1, 2019u), (g.Calendar.Month, g.Calendar.Year));
+        Assert.Equal(CompanyNameInputField.DefaultName, g.Host.Get<CompanyNameInputField>().NameCompany);
+        Assert.Equal(2, g.Host.Get<Clamshell.Localization.LocalizationManager>()._indexLanguage);
     }
 
     [Fact]

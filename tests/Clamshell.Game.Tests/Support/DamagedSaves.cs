@@ -1,6 +1,7 @@
 #pragma warning disable RS0030 // the corpus writes the files a player's disk or a curious player would leave
 using System.Diagnostics;
 using System.Text;
+using Clamshell.Core;
 
 namespace Clamshell.Tests.Support;
 
@@ -234,6 +235,18 @@ public static class DamagedSaves
             File.WriteAllBytes(f.Main, SaveFolder.Good(SaveFolder.MainCompany, change));
         });
 
+    /// <summary>A readable main file whose values play can reach: it loads as it is.</summary>
+    private static SaveCase Readable(string name, Action<Dictionary<string, PrefValue>> change) =>
+        new(name, SaveOutcome.Clean, f =>
+        {
+            f.GoodBackup();
+            File.WriteAllBytes(f.Main, SaveFolder.Good(SaveFolder.MainCompany, change));
+        }, SaveFolder.MainCompany);
+
+    /// <summary>A main file with one key of a kind the game never writes under it: damaged, so the backup loads.</summary>
+    private static SaveCase WrongKind(string name, Action<Dictionary<string, PrefValue>> change) =>
+        InMain(name, SaveFolder.Good(SaveFolder.MainCompany, change));
+
     private static byte[] Random(int length, int seed)
     {
         var r = new SeededRandom(seed);
@@ -339,7 +352,10 @@ public static class DamagedSaves
             InMain("nesting past the reader's depth", SaveFolder.Values("{\"a\":{\"int\":" + new string('[', 80) + new string(']', 80) + "}}")),
             // readable, but no play reaches these values
             Impossible("money that is not a number", v => v["MoneyPlayer"] = PrefValue.Of(float.NaN)),
-            Impossible("infinite fans", v => v["FunPlayer"] = PrefValue.Of(float.PositiveInfinity)),
+            // fans grown past single precision came from play before gains stopped at their ceiling: they load there
+            Readable("infinite fans", v => v["FunPlayer"] = PrefValue.Of(float.PositiveInfinity)),
+            Readable("fans at the ceiling", v => v["FunPlayer"] = PrefValue.Of((float)MainGameMechanics.FansCap)),
+            Readable("the calendar's last day", v => (v["DateDay"], v["DateMonth"], v["DateYear"]) = (PrefValue.Of(30), PrefValue.Of(12), PrefValue.Of(GameData.LatestYear))),
             Impossible("negative fans", v => v["FunPlayer"] = PrefValue.Of(-10f)),
             Impossible("month 0", v => v["DateMonth"] = PrefValue.Of(0)),
             Impossible("month 13", v => v["DateMonth"] = PrefValue.Of(13)),
@@ -353,7 +369,35 @@ public static class DamagedSaves
             Impossible("300 staff", v => v["StaffPlayer"] = PrefValue.Of(300)),
             Impossible("research points past 16 bits", v => v["RecearchPointPlayer"] = PrefValue.Of(70000)),
             Impossible("negative research points", v => v["RecearchPointPlayer"] = PrefValue.Of(-1)),
-            Impossible("a count stored as a string", v => v["StaffPlayer"] = PrefValue.Of("two")),
+            Impossible("staff above the office's capacity", v => v["StaffPlayer"] = PrefValue.Of(255)),
+            Impossible("an office capacity of 0", v => v["maxStaffs"] = PrefValue.Of(0)),
+            Impossible("an upgrade's cost at the top of 32 bits", v => v["Cost upgrade"] = PrefValue.Of(int.MaxValue)),
+            Impossible("an upgrade's level at the top of 32 bits", v => v["Level upgrade"] = PrefValue.Of(int.MaxValue)),
+            Impossible("an upgrade's office places at the top of 32 bits", v => v["OfficeStaffs upgrade"] = PrefValue.Of(int.MaxValue)),
+            Impossible("more owned companies than the screen allows", v => v["MyCompanys"] = PrefValue.Of(14)),
+            Impossible("the own OS bought flag at 255", v => v["ActiveOS"] = PrefValue.Of(255)),
+            Impossible("the own OS opened flag at 255", v => v["saveOpenOS"] = PrefValue.Of(255)),
+            Impossible("a realtor level of 0", v => v["levelRealtorSave"] = PrefValue.Of(0)),
+            Impossible("an exact income of 1e308", v => v["IncomePlayerExact"] = PrefValue.Of("1e308")),
+            Impossible("an exact income that is not a number", v => v["IncomePlayerExact"] = PrefValue.Of("NaN")),
+            Impossible("the tutorial flag at -1", v => v["TutorialPanel"] = PrefValue.Of(-1)),
+            // a value of a kind the game never writes under its key: the file is damaged, the backup comes first
+            WrongKind("a count stored as a string", v => v["StaffPlayer"] = PrefValue.Of("two")),
+            WrongKind("money stored as a string", v => v["MoneyPlayer"] = PrefValue.Of("750000000")),
+            WrongKind("a day stored as a float", v => v["DateDay"] = PrefValue.Of(12f)),
+            WrongKind("a name stored as a number", v => v["NameCompany"] = PrefValue.Of(5)),
+            Entry("a day stored as -0", "DateDay", "{\"int\":-0}"),
+            // names kept as typed ones are: no control characters, no longer than the field
+            new("a name with control characters", SaveOutcome.Clean, f =>
+            {
+                f.GoodBackup();
+                File.WriteAllBytes(f.Main, SaveFolder.Good("Main\0 Co\u001b\r\n"));
+            }, "Main Co"),
+            new("a name of 3,900,000 characters", SaveOutcome.Clean, f =>
+            {
+                f.GoodBackup();
+                File.WriteAllBytes(f.Main, SaveFolder.Good("Main Co" + new string('x', 3_900_000)));
+            }, "Main Co" + new string('x', 17)),
             new("money far past the cap", SaveOutcome.Clean, f =>
             {
                 f.GoodBackup();
@@ -377,7 +421,8 @@ public static class DamagedSaves
                 File.WriteAllBytes(f.Backup, SaveFolder.Good(SaveFolder.BackupCompany, v => v["DateMonth"] = PrefValue.Of(0)));
             }),
             new("no main and a damaged backup", SaveOutcome.NewCompany, f => f.Damage(f.Backup, Random(500, 3))),
-            new("no main and a good backup", SaveOutcome.Clean, f => f.GoodBackup(), SaveFolder.BackupCompany),
+            // an older copy is never loaded without a word
+            new("no main and a good backup", SaveOutcome.Backup, f => f.GoodBackup(), SaveFolder.BackupCompany),
             // a run stopped while writing
             new("a stale half-written temporary file", SaveOutcome.Clean, f =>
             {
@@ -391,6 +436,16 @@ public static class DamagedSaves
                 f.GoodBackup();
                 f.GoodTemp();
             }, SaveFolder.UnfinishedCompany),
+            new("a damaged temporary file and nothing else", SaveOutcome.NewCompany, f =>
+            {
+                var unfinished = SaveFolder.Good(SaveFolder.UnfinishedCompany);
+                f.Damage(f.Temp, unfinished[..(unfinished.Length / 2)]);
+            }),
+            new("no main, a damaged temporary file and a good backup", SaveOutcome.Backup, f =>
+            {
+                f.GoodBackup();
+                f.Damage(f.Temp, Cut(0.4));
+            }),
             new("a damaged main beside a finished temporary file", SaveOutcome.Backup, f =>
             {
                 f.DamagedMain(Cut(0.3));
