@@ -6,17 +6,31 @@ namespace Clamshell.Desktop;
 
 /// <summary>
 /// The program's log: every line goes to <c>clamshell.log</c> in the profile (appended, with a time
-/// stamp) and to standard error. A log file that cannot be opened leaves standard error only.
+/// stamp) and to standard error. The file is kept to a bounded size: once it passes
+/// <see cref="MaxBytes"/> (at a start, or while the game runs) it becomes <c>clamshell.log.1</c>, the
+/// older ones move up a number, and the oldest beyond <see cref="KeptFiles"/> goes. A log file that
+/// cannot be opened or written (a full disk) leaves standard error only, said there once.
 /// </summary>
 internal sealed class AppLog : IDisposable
 {
+    /// <summary>The size at which the log file is set aside and a new one begun.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
+    /// <summary>How many set-aside files are kept beside the current one.</summary>
+    public const int KeptFiles = 3;
+
     private readonly object _gate = new();
-    private readonly StreamWriter? _file;
+    private readonly string? _path;
+    private readonly long _maxBytes;
+    private StreamWriter? _file;
+    private long _written;
     private readonly TextWriter _stderr;
 
-    public AppLog(string? path)
+    public AppLog(string? path, long maxBytes = MaxBytes)
     {
         _stderr = Console.Error;
+        _path = path;
+        _maxBytes = maxBytes;
         if (path == null)
         {
             return;
@@ -24,8 +38,11 @@ internal sealed class AppLog : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(fs, new UTF8Encoding(false)) { AutoFlush = true };
+            if (File.Exists(path) && new FileInfo(path).Length >= maxBytes)
+            {
+                Rotate(path);
+            }
+            Open(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -33,20 +50,82 @@ internal sealed class AppLog : IDisposable
         }
     }
 
+    private void Open(string path)
+    {
+        var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _written = fs.Length;
+        _file = new StreamWriter(fs, new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    /// <summary>clamshell.log becomes clamshell.log.1, each older file moves up one, and the one past the kept number goes.</summary>
+    private static void Rotate(string path)
+    {
+        File.Delete($"{path}.{KeptFiles}");
+        for (var n = KeptFiles - 1; n >= 1; n--)
+        {
+            if (File.Exists($"{path}.{n}"))
+            {
+                File.Move($"{path}.{n}", $"{path}.{n + 1}", overwrite: true);
+            }
+        }
+        File.Move(path, $"{path}.1", overwrite: true);
+    }
+
     public void Write(string line)
     {
         var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         lock (_gate)
         {
-            try
+            if (_file != null)
             {
-                _file?.WriteLine($"{stamp} {line}");
-            }
-            catch (IOException)
-            {
-                // a full disk must not stop the game; standard error still has the line
+                var text = $"{stamp} {line}";
+                try
+                {
+                    if (_written >= _maxBytes && _path != null)
+                    {
+                        _file.Dispose();
+                        _file = null;
+                        Rotate(_path);
+                        Open(_path);
+                    }
+                    _file!.WriteLine(text);
+                    _written += Encoding.UTF8.GetByteCount(text) + Environment.NewLine.Length;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // a full disk must not stop the game: the file is given up, said once, and standard error keeps every line
+                    Drop();
+                    _stderr.WriteLine($"[clamshell {stamp}] the log file {_path} cannot be written ({e.Message}); logging to standard error only");
+                }
             }
             _stderr.WriteLine($"[clamshell {stamp}] {line}");
+        }
+    }
+
+    /// <summary>Lets go of the file without writing what it still holds.</summary>
+    private void Drop()
+    {
+        var file = _file;
+        _file = null;
+        if (file == null)
+        {
+            return;
+        }
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the lines it held were written to standard error too
+            try
+            {
+                file.BaseStream.Dispose();
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                _ = again;
+            }
         }
     }
 
@@ -54,7 +133,7 @@ internal sealed class AppLog : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            Drop();
         }
     }
 }

@@ -263,6 +263,15 @@ public sealed record WindowSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = e.Message;
+            // a new file the disk could not take is left nowhere
+            try
+            {
+                File.Delete(tmp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                _ = again;
+            }
             return false;
         }
     }
