@@ -150,7 +150,7 @@ internal sealed class HouseAds : IAdService
             if (sec != _lastSecond)
             {
                 _lastSecond = sec;
-                _countdownText = string.Format(CultureInfo.InvariantCulture, Pick(Content.Countdown), sec);
+                _countdownText = Clamshell.Localization.TextGrammar.Fill(Pick(Content.Countdown), [("seconds", sec)]);
             }
             // a pill with the countdown and a ring running down
             var b = ContinueButton;

@@ -106,17 +106,11 @@ public sealed class Staff : Component, SceneSetup.ISceneBound
     {
         // the words in the player's language ("$4500 / D", "36 years" in English)
         var loc = _localizationManager;
-        _TextSalaryStaff.Text = "$" + NumberPatterns.Plain(_SalaryStaff) + loc.Text("staff.perDay");
-        _TextAgeStaff.Text = NumberPatterns.Plain(_AgeStaff) + loc.Text(YearsKey(_AgeStaff));
+        _TextSalaryStaff.Text = loc.Format("staff.salary", ("amount", _SalaryStaff));
+        _TextAgeStaff.Text = loc.Format("staff.years", ("n", _AgeStaff));
         _TextRatingStaff.Text = NumberPatterns.Plain(_RatingStaff) + " / 10";
-        _TextExperienceStaff.Text = NumberPatterns.Plain(_ExperienceStaff) + loc.Text(YearsKey(_ExperienceStaff));
+        _TextExperienceStaff.Text = loc.Format("staff.years", ("n", _ExperienceStaff));
     }
-
-    /// <summary>The row of "years" after a number: Russian has three forms (1 год, 2 года, 5 лет), the others one.</summary>
-    public static string YearsKey(int n) =>
-        n % 10 == 1 && n % 100 != 11 ? "staff.years1"
-        : n % 10 is >= 2 and <= 4 && n % 100 is < 12 or > 14 ? "staff.years2"
-        : "staff.years5";
 
     /// <summary>Draws the portrait and, with it, the name.</summary>
     public void checkAvatar()

@@ -152,7 +152,7 @@ public sealed class CheckTime : Component
         }
         _shownWaitHours = hours;
         _shownWaitLanguage = language;
-        chest.ChestWaitText.Text = EventWords.Fill(words.Text("chest.wait"), NumberPatterns.Plain(hours));
+        chest.ChestWaitText.Text = words.Format("chest.wait", ("hours", hours));
     }
 
     /// <summary>Opens the chest when it can be opened: draws the prize kind and restamps the last opening.</summary>

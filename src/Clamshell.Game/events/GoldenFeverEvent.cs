@@ -42,7 +42,7 @@ public sealed class GoldenFeverEvent : Component
         Log.Write("Gold Rush Start");
         if (_incomeOwnCompany > 0)
         {
-            Runtime.Toast(EventWords.Fill(_localizationManager.Text("toast.goldRush"), Events.adsManagerScr.Grouped(_incomeOwnCompany)));
+            Runtime.Toast(_localizationManager.Format("toast.goldRush", ("amount", Events.adsManagerScr.Grouped(_incomeOwnCompany))));
         }
         return true;
     }

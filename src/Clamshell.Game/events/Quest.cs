@@ -348,7 +348,7 @@ public sealed class Quest : Component
     {
         _mainGameMechanics.AddResearchPoints(_reward);
         _completedSave++;
-        Runtime.Toast(EventWords.Fill(W("toast.questReward"), NumberPatterns.Plain(_reward)));
+        Runtime.Toast(_localizationManager.Format("toast.questReward", ("points", _reward)));
     }
 
     /// <summary>The sound, the quest button's mark and the stored progress of a rewarded step.</summary>

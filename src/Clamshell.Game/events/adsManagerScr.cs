@@ -56,10 +56,10 @@ public sealed class adsManagerScr : Component
     /// <summary>The captions name the amounts each offer grants, in the player's language.</summary>
     private void WriteCaptions()
     {
-        var rp = EventWords.Fill(Word("offers.freeRP"), NumberPatterns.Plain(FreeResearchPoints));
+        var rp = Words("offers.freeRP", ("points", FreeResearchPoints));
         if (_textGetFreeMoney != null)
         {
-            _textGetFreeMoney.Text = EventWords.Fill(Word("offers.freeMoney"), Grouped(FreeMoney));
+            _textGetFreeMoney.Text = Words("offers.freeMoney", ("amount", Grouped(FreeMoney)));
         }
         if (_textGetFreeRP != null)
         {
@@ -71,12 +71,12 @@ public sealed class adsManagerScr : Component
         }
         if (_textContinueGameover != null)
         {
-            _textContinueGameover.Text = EventWords.Fill(Word("offers.continue"), Grouped(FunctionPanelButton.ContinueMoney));
+            _textContinueGameover.Text = Words("offers.continue", ("amount", Grouped(FunctionPanelButton.ContinueMoney)));
         }
     }
 
-    private string Word(string key) =>
-        _localizationManager?.Text(key) ?? Localization.TextTable.Shared.Get(key, 0);
+    private string Words(string key, (string name, object value) value) =>
+        _localizationManager?.Format(key, value) ?? Localization.TextTable.Shared.Format(key, 0, value);
 
     /// <summary>An amount with its thousands in space-separated groups (100 000 000).</summary>
     public static string Grouped(double amount) => NumberPatterns.Format(amount, NumberPatterns.Money).Trim();

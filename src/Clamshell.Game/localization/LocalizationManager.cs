@@ -40,6 +40,10 @@ public sealed class LocalizationManager : Component, ISceneBound
     /// <summary>A text of the table in the chosen language.</summary>
     public string Text(string key) => Table.Get(key, TextTable.Column(_indexLanguage));
 
+    /// <summary>A text of the table in the chosen language with its places filled: <c>Format("staff.age", ("n", 36))</c>.</summary>
+    public string Format(string key, params ReadOnlySpan<(string name, object value)> values) =>
+        Table.Format(key, TextTable.Column(_indexLanguage), values);
+
     /// <summary>Fills every text field before any component reads one.</summary>
     void ISceneBound.Bound()
     {

@@ -6,18 +6,22 @@ namespace Clamshell.Localization;
 
 /// <summary>
 /// Every text the player reads, a row per text and a column per language, read from the tables under
-/// content/lang/. Rows are keyed; a row names its English, Russian and Swedish words.
+/// content/lang/. Rows are keyed; a row names its English, Russian and Swedish words, with named
+/// places that <see cref="Format"/> fills, and a counted row its plural forms in each language (see
+/// <see cref="TextGrammar"/>).
 /// </summary>
 public sealed class TextTable
 {
     public static readonly string[] Languages = ["en", "ru", "sv"];
 
     private readonly Dictionary<string, string[]> _rows;
+    private readonly Dictionary<string, PluralCell?[]> _plurals;
     private readonly Dictionary<string, string> _origin;
 
-    private TextTable(Dictionary<string, string[]> rows, Dictionary<string, string> origin, IReadOnlyList<string> faults)
+    private TextTable(Dictionary<string, string[]> rows, Dictionary<string, PluralCell?[]> plurals, Dictionary<string, string> origin, IReadOnlyList<string> faults)
     {
         _rows = rows;
+        _plurals = plurals;
         _origin = origin;
         Faults = faults;
     }
@@ -31,12 +35,12 @@ public sealed class TextTable
             .Where(n => n.StartsWith("lang/", StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal))
             .Order(StringComparer.Ordinal)
             .ToArray();
-        var read = new List<(string Key, string[] Row)>[files.Length];
+        var read = new List<Row>[files.Length];
         Parallel.For(0, files.Length, ContentFile.SideBySide, i => read[i] = ContentFile.ReadUtf8(files[i], Rows));
         return Merge(files, read);
     });
 
-    /// <summary>Problems found while reading (duplicate keys, rows without a language); the scene check reports them.</summary>
+    /// <summary>Problems found while reading (duplicate keys, languages of a row with different places, missing plural forms); the scene check reports them.</summary>
     public IReadOnlyList<string> Faults { get; }
 
     public IEnumerable<string> Keys => _rows.Keys;
@@ -65,27 +69,90 @@ public sealed class TextTable
         return s.Length > 0 ? s : row[0];
     }
 
+    /// <summary>
+    /// The row in that column with its places filled: <c>Format("staff.age", column, ("n", 36))</c>. A
+    /// counted row takes the plural form of its count in that language; a place without a value stays
+    /// as it is written, so that a missing value shows rather than hides.
+    /// </summary>
+    public string Format(string key, int column, params ReadOnlySpan<(string name, object value)> values)
+    {
+        if (!_rows.TryGetValue(key, out var row))
+        {
+            return key;
+        }
+        var col = Math.Clamp(column, 0, row.Length - 1);
+        if (row[col].Length == 0)
+        {
+            col = 0;
+        }
+        var text = row[col];
+        if (_plurals.TryGetValue(key, out var cells) && cells[col] is { } cell)
+        {
+            text = Form(cell, Languages[col], values) ?? text;
+        }
+        return TextGrammar.Fill(text, values);
+    }
+
+    private static string? Form(PluralCell cell, string language, ReadOnlySpan<(string name, object value)> values)
+    {
+        var other = cell.Forms.GetValueOrDefault("other") ?? "";
+        var places = cell.Count is { } c ? [c] : TextGrammar.PlacesOf(other);
+        foreach (var place in places)
+        {
+            foreach (var (name, value) in values)
+            {
+                if (name == place && TextGrammar.NumberOf(value) is { } n)
+                {
+                    return cell.Forms.GetValueOrDefault(TextGrammar.Plural(language, n)) ?? other;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>True when the row is counted (has plural forms) in some language.</summary>
+    public bool IsCounted(string key) => _plurals.ContainsKey(key);
+
+    /// <summary>The names of the places of a row in one language, over all its forms.</summary>
+    public IReadOnlyList<string> PlacesOf(string key, int column)
+    {
+        if (!_rows.TryGetValue(key, out var row))
+        {
+            return [];
+        }
+        var names = TextGrammar.PlacesOf(row[column]);
+        if (_plurals.TryGetValue(key, out var cells) && cells[column] is { } cell)
+        {
+            foreach (var form in cell.Forms.Values)
+            {
+                names.AddRange(TextGrammar.PlacesOf(form).Where(n => !names.Contains(n)));
+            }
+        }
+        return names;
+    }
+
     /// <summary>The raw cell, empty where the language has no text yet.</summary>
     public string Cell(string key, int column) => _rows.TryGetValue(key, out var row) ? row[column] : "";
 
     public static TextTable Read(IEnumerable<(string file, string json)> files)
     {
         var list = files.ToArray();
-        var read = new List<(string Key, string[] Row)>[list.Length];
+        var read = new List<Row>[list.Length];
         Parallel.For(0, list.Length, ContentFile.SideBySide, i => read[i] = Rows(Encoding.UTF8.GetBytes(list[i].json)));
         return Merge([.. list.Select(f => f.file)], read);
     }
 
     /// <summary>The files' rows, read side by side, merged in the files' order: the first file to have a key keeps it.</summary>
-    private static TextTable Merge(string[] files, List<(string Key, string[] Row)>[] read)
+    private static TextTable Merge(string[] files, List<Row>[] read)
     {
         var rows = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        var plurals = new Dictionary<string, PluralCell?[]>(StringComparer.Ordinal);
         var origin = new Dictionary<string, string>(StringComparer.Ordinal);
         var faults = new List<string>();
         for (var i = 0; i < files.Length; i++)
         {
             var file = files[i];
-            foreach (var (key, row) in read[i])
+            foreach (var (key, row, cells) in read[i])
             {
                 if (!rows.TryAdd(key, row))
                 {
@@ -93,14 +160,73 @@ public sealed class TextTable
                     continue;
                 }
                 origin[key] = file;
+                if (cells != null)
+                {
+                    plurals[key] = cells;
+                }
             }
         }
-        return new TextTable(rows, origin, faults);
+        var table = new TextTable(rows, plurals, origin, faults);
+        faults.AddRange(table.GrammarFaults());
+        return table;
     }
+
+    /// <summary>
+    /// Rows whose languages name different places (a value one language would never show), positional
+    /// places, and counted rows without every plural form their language tells apart.
+    /// </summary>
+    private IEnumerable<string> GrammarFaults()
+    {
+        foreach (var (key, row) in _rows)
+        {
+            var where = $"{OriginOf(key)}: text '{key}'";
+            var english = PlacesOf(key, 0);
+            foreach (var p in english.Where(p => char.IsAsciiDigit(p[0])))
+            {
+                yield return $"{where}: the place {{{p}}} has no name";
+            }
+            for (var col = 1; col < Languages.Length; col++)
+            {
+                if (row[col].Length == 0)
+                {
+                    continue;
+                }
+                var theirs = PlacesOf(key, col);
+                if (!theirs.Order(StringComparer.Ordinal).SequenceEqual(english.Order(StringComparer.Ordinal), StringComparer.Ordinal))
+                {
+                    yield return $"{where}: {Languages[col]} has the places {Show(theirs)} where en has {Show(english)}";
+                }
+            }
+            if (_plurals.TryGetValue(key, out var cells))
+            {
+                for (var col = 0; col < Languages.Length; col++)
+                {
+                    if (cells[col] is not { } cell)
+                    {
+                        continue;
+                    }
+                    var missing = TextGrammar.FormsOf(Languages[col]).Where(f => !cell.Forms.ContainsKey(f)).ToArray();
+                    if (missing.Length > 0)
+                    {
+                        yield return $"{where}: {Languages[col]} lacks the plural forms {string.Join(", ", missing)}";
+                    }
+                    foreach (var f in cell.Forms.Keys.Where(f => !TextGrammar.FormsOf(Languages[col]).Contains(f)))
+                    {
+                        yield return $"{where}: {Languages[col]} has no plural form '{f}'";
+                    }
+                }
+            }
+        }
+    }
+
+    private static string Show(IReadOnlyList<string> places) =>
+        places.Count == 0 ? "none" : string.Join(" ", places.Order(StringComparer.Ordinal).Select(p => "{" + p + "}"));
 
     private static readonly JsonReaderOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static List<(string Key, string[] Row)> Rows(ReadOnlySpan<byte> utf8)
+    private readonly record struct Row(string Key, string[] Cells, PluralCell?[]? Plurals);
+
+    private static List<Row> Rows(ReadOnlySpan<byte> utf8)
     {
         var reader = new Utf8JsonReader(utf8, ReadOptions);
         using var doc = JsonDocument.ParseValue(ref reader);
@@ -108,17 +234,45 @@ public sealed class TextTable
         {
             throw new JsonException($"something follows the table, at byte {reader.TokenStartIndex}");
         }
-        var rows = new List<(string, string[])>();
+        var rows = new List<Row>();
         foreach (var p in doc.RootElement.EnumerateObject())
         {
             var row = new string[Languages.Length];
+            PluralCell?[]? plurals = null;
             for (var i = 0; i < Languages.Length; i++)
             {
-                row[i] = p.Value.ValueKind == JsonValueKind.Object && p.Value.TryGetProperty(Languages[i], out var v) && v.ValueKind == JsonValueKind.String
-                    ? v.GetString()!
-                    : "";
+                row[i] = "";
+                if (p.Value.ValueKind != JsonValueKind.Object || !p.Value.TryGetProperty(Languages[i], out var v))
+                {
+                    continue;
+                }
+                if (v.ValueKind == JsonValueKind.String)
+                {
+                    row[i] = v.GetString()!;
+                }
+                else if (v.ValueKind == JsonValueKind.Object)
+                {
+                    // a counted cell: its plural forms, and which place counts
+                    var forms = new Dictionary<string, string>(StringComparer.Ordinal);
+                    string? count = null;
+                    foreach (var f in v.EnumerateObject())
+                    {
+                        if (f.Value.ValueKind != JsonValueKind.String)
+                        {
+                            continue;
+                        }
+                        if (f.Name == "count")
+                        {
+                            count = f.Value.GetString();
+                            continue;
+                        }
+                        forms[f.Name] = f.Value.GetString()!;
+                    }
+                    row[i] = forms.GetValueOrDefault("other") ?? forms.Values.FirstOrDefault() ?? "";
+                    (plurals ??= new PluralCell?[Languages.Length])[i] = new PluralCell(forms, count);
+                }
             }
-            rows.Add((p.Name, row));
+            rows.Add(new Row(p.Name, row, plurals));
         }
         return rows;
     }

@@ -48,8 +48,8 @@ public sealed class ReleaseHistory : Component
             }
             var e = _entries[i];
             ReleaseHistoryLine[i].Text = e.Name + "   " + NumberPatterns.Date(e.Day, e.Month, e.Year);
-            ReleaseHistoryFigures[i].Text = string.Format(CultureInfo.InvariantCulture, _localizationManager.Text("release.historyFigures"),
-                NumberPatterns.Cash(e.Price), e.Rating, NumberPatterns.SignedCash(e.Money), NumberPatterns.SignedCount(e.Fans));
+            ReleaseHistoryFigures[i].Text = _localizationManager.Format("release.historyFigures",
+                ("price", NumberPatterns.Cash(e.Price)), ("rating", e.Rating), ("money", NumberPatterns.SignedCash(e.Money)), ("fans", NumberPatterns.SignedCount(e.Fans)));
         }
     }
 

@@ -48,8 +48,8 @@ public sealed class ReleaseResult : Component
         ReleaseResultFans.Color = fans < 0 ? _badColor : _goodColor;
         var score = c.scoreRatingAverage;
         var benchmark = _creatingAverageRating.scoresYearAverageRating;
-        ReleaseResultScore.Text = string.Format(CultureInfo.InvariantCulture,
-            _localizationManager.Text(score >= benchmark ? "release.scoreAbove" : "release.scoreBelow"), score, benchmark);
+        ReleaseResultScore.Text = _localizationManager.Format(score >= benchmark ? "release.scoreAbove" : "release.scoreBelow",
+            ("score", score), ("benchmark", benchmark));
         ReleaseResultScore.Color = score >= benchmark ? _goodColor : _badColor;
 
         var (strong, weak) = Extremes(c.PartScores);

@@ -205,10 +205,8 @@ public sealed class newsLaptop : Component
                 tone = 1;
                 break;
         }
-        _newsString = EventWords.Fill(words.Text(text), name);
-        _effectNewsLaptop = item == 6
-            ? EventWords.Fill(words.Text(effect), NumberPatterns.Plain(m.retailPrice))
-            : words.Text(effect);
+        _newsString = words.Format(text, ("company", name));
+        _effectNewsLaptop = words.Format(effect, ("amount", NumberPatterns.Plain(m.retailPrice)));
         _textEffectNewsLaptop.Color = tone > 0 ? _goodEffectColor : tone < 0 ? _badEffectColor : _neutralEffectColor;
         ShownItem = item;
         Update();

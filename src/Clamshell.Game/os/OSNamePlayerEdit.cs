@@ -61,7 +61,7 @@ public sealed class OSNamePlayerEdit : Component
         }
         if (shortened)
         {
-            Runtime.Notify(string.Format(System.Globalization.CultureInfo.InvariantCulture, _localizationManager.Text("os.nameShortened"), C.NameMaxLength));
+            Runtime.Notify(_localizationManager.Format("os.nameShortened", ("length", C.NameMaxLength)));
         }
         _accepted = name;
         ActiveNameOSPanel = false;

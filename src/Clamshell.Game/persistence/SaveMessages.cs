@@ -11,44 +11,44 @@ namespace Clamshell.Persistence;
 /// </summary>
 public static class SaveMessages
 {
-    /// <summary>A message of content/lang/save.json in a language column, its {0} filled.</summary>
-    private static string Say(string key, int column, params object[] args) =>
-        string.Format(CultureInfo.InvariantCulture, TextTable.Shared.Get("save." + key, column), args);
+    /// <summary>A message of content/lang/save.json in a language column, its places filled.</summary>
+    private static string Say(string key, int column, params ReadOnlySpan<(string name, object value)> values) =>
+        TextTable.Shared.Format("save." + key, column, values);
 
-    public static string MainKept(string keptAs, int column = 0) => Say("mainKept", column, keptAs);
+    public static string MainKept(string keptAs, int column = 0) => Say("mainKept", column, ("file", keptAs));
 
     public static string MainLeft(int column = 0) => Say("mainLeft", column);
 
-    public static string FolderInPlace(string fileName, int column = 0) => Say("folderInPlace", column, fileName);
+    public static string FolderInPlace(string fileName, int column = 0) => Say("folderInPlace", column, ("name", fileName));
 
     public static string LastGoodCopy(int column = 0) => Say("lastGoodCopy", column);
 
     public static string OlderCopy(int column = 0) => Say("olderCopy", column);
 
-    public static string UnfinishedKept(string keptAs, int column = 0) => Say("unfinishedKept", column, keptAs);
+    public static string UnfinishedKept(string keptAs, int column = 0) => Say("unfinishedKept", column, ("file", keptAs));
 
     public static string UnfinishedLeft(int column = 0) => Say("unfinishedLeft", column);
 
-    public static string BackupKept(string keptAs, int column = 0) => Say("backupKept", column, keptAs);
+    public static string BackupKept(string keptAs, int column = 0) => Say("backupKept", column, ("file", keptAs));
 
     public static string BackupLeft(int column = 0) => Say("backupLeft", column);
 
-    public static string OnlyBackupKept(string keptAs, int column = 0) => Say("onlyBackupKept", column, keptAs);
+    public static string OnlyBackupKept(string keptAs, int column = 0) => Say("onlyBackupKept", column, ("file", keptAs));
 
     public static string NoCopy(int column = 0) => Say("noCopy", column);
 
     public static string NewCompany(int column = 0) => Say("newCompany", column);
 
-    public static string CannotOpen(string path, int column = 0) => Say("cannotOpen", column, path);
+    public static string CannotOpen(string path, int column = 0) => Say("cannotOpen", column, ("path", path));
 
-    public static string CannotSave(string reason, string folder, int column = 0) => Say("cannotSave", column, reason.TrimEnd('.'), folder);
+    public static string CannotSave(string reason, string folder, int column = 0) => Say("cannotSave", column, ("reason", reason.TrimEnd('.')), ("folder", folder));
 
-    public static string CheckLeftAsIs(string finding, int column = 0) => Say("checkLeftAsIs", column, finding);
+    public static string CheckLeftAsIs(string finding, int column = 0) => Say("checkLeftAsIs", column, ("finding", finding));
 
-    public static string CheckReset(string finding, string keptAs, int column = 0) => Say("checkReset", column, finding, keptAs);
+    public static string CheckReset(string finding, string keptAs, int column = 0) => Say("checkReset", column, ("finding", finding), ("file", keptAs));
 
     /// <summary>What the save check found, inside the two messages above.</summary>
-    public static string Finding(string what, int column = 0, string arg = "") => Say("finding." + what, column, arg);
+    public static string Finding(string what, int column = 0, string arg = "") => Say("finding." + what, column, ("key", arg));
 
     public static string MoneyNotANumber => Finding("moneyNotANumber");
     public static string FansNotANumber => Finding("fansNotANumber");

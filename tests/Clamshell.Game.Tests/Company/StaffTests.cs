@@ -24,9 +24,9 @@ public class StaffTests
             Assert.InRange(c._nameStaffs, 1, 63);
             Assert.Equal(Staff.Names[c._nameStaffs - 1], c._textNameStaffs.Text);
             Assert.Equal("$" + c._SalaryStaff + " / D", c._TextSalaryStaff.Text);
-            Assert.Equal(c._AgeStaff + " years", c._TextAgeStaff.Text);
+            Assert.Equal(c._AgeStaff + (c._AgeStaff == 1 ? " year" : " years"), c._TextAgeStaff.Text);
             Assert.Equal(c._RatingStaff + " / 10", c._TextRatingStaff.Text);
-            Assert.Equal(c._ExperienceStaff + " years", c._TextExperienceStaff.Text);
+            Assert.Equal(c._ExperienceStaff + (c._ExperienceStaff == 1 ? " year" : " years"), c._TextExperienceStaff.Text);
             Assert.Equal("Approve", c._textApproveStaff.Text);
         }
         Assert.Equal("0 / 4", g.Company.textStaffsPlayer.Text);

@@ -72,34 +72,39 @@ public class LanguageChoiceTests
 public class StaffCardWordsTests
 {
     [Theory]
-    [InlineData(1, " год")]
-    [InlineData(21, " год")]
-    [InlineData(2, " года")]
-    [InlineData(34, " года")]
-    [InlineData(5, " лет")]
-    [InlineData(11, " лет")]
-    [InlineData(12, " лет")]
-    [InlineData(14, " лет")]
-    [InlineData(20, " лет")]
-    public void Russian_years_take_the_form_of_their_number(int n, string words) =>
-        Assert.Equal(words, TextTable.Shared.Get(Clamshell.Company.Staff.YearsKey(n), 1));
+    [InlineData(1, "ru", "1 год")]
+    [InlineData(21, "ru", "21 год")]
+    [InlineData(2, "ru", "2 года")]
+    [InlineData(34, "ru", "34 года")]
+    [InlineData(5, "ru", "5 лет")]
+    [InlineData(11, "ru", "11 лет")]
+    [InlineData(12, "ru", "12 лет")]
+    [InlineData(14, "ru", "14 лет")]
+    [InlineData(20, "ru", "20 лет")]
+    [InlineData(111, "ru", "111 лет")]
+    [InlineData(1, "en", "1 year")]
+    [InlineData(11, "en", "11 years")]
+    [InlineData(21, "en", "21 years")]
+    [InlineData(0, "en", "0 years")]
+    [InlineData(1, "sv", "1 år")]
+    [InlineData(36, "sv", "36 år")]
+    public void Years_take_the_form_of_their_number_in_each_language(int n, string language, string words) =>
+        Assert.Equal(words, TextTable.Shared.Format("staff.years", Array.IndexOf(TextTable.Languages, language), ("n", n)));
 
     [Theory]
-    [InlineData(1, " years", " / D")]
-    [InlineData(2, " лет", " / день")]
+    [InlineData(1, "years", " / D")]
+    [InlineData(2, "", " / день")]
     [InlineData(3, " år", " / dag")]
     public void The_staff_cards_read_in_the_chosen_language(int index, string years, string perDay)
     {
         var g = new Game(Game.SavedCompany(s => s.SetInt("indexLanguage", index))).IntoGame();
         g.Press("ButtonStaff");
         var card = g.Host.GetAll<Clamshell.Company.Staff>()[0];
-        Assert.EndsWith(perDay, g.Obj<Label>("_TextSalaryStaff1").Text, StringComparison.Ordinal);
+        Assert.Equal("$" + card._SalaryStaff + perDay, g.Obj<Label>("_TextSalaryStaff1").Text);
         var age = g.Obj<Label>("_TextAgeStaff1").Text;
-        Assert.Equal(card._AgeStaff + TextTable.Shared.Get(Clamshell.Company.Staff.YearsKey(card._AgeStaff), TextTable.Column(index)), age);
-        if (index != 2)
-        {
-            Assert.EndsWith(years, age, StringComparison.Ordinal);
-        }
+        Assert.Equal(TextTable.Shared.Format("staff.years", TextTable.Column(index), ("n", card._AgeStaff)), age);
+        Assert.StartsWith(card._AgeStaff + " ", age, StringComparison.Ordinal);
+        Assert.EndsWith(years, age, StringComparison.Ordinal);
     }
 }
 
@@ -124,7 +129,10 @@ public class TextTableTests
     private static readonly Regex Words = new(@"\p{L}+", RegexOptions.CultureInvariant);
     private static readonly Regex Cyrillic = new(@"\p{IsCyrillic}", RegexOptions.CultureInvariant);
 
-    private static bool AllIn(string text, HashSet<string> words) => Words.Matches(text).All(m => words.Contains(m.Value));
+    private static readonly Regex Places = new(@"\{[A-Za-z0-9]+\}", RegexOptions.CultureInvariant);
+
+    /// <summary>The words of a text, its named places aside (they are filled, never read).</summary>
+    private static bool AllIn(string text, HashSet<string> words) => Words.Matches(Places.Replace(text, "")).All(m => words.Contains(m.Value));
 
     public static TheoryData<string> Files()
     {

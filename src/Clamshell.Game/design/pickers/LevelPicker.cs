@@ -108,7 +108,7 @@ public abstract class LevelPicker : DesignPicker
         }
         var name = research._textName?.Text is { Length: > 0 } n ? n : Caption;
         Runtime.Toast(
-            string.Format(System.Globalization.CultureInfo.InvariantCulture, _localizationManager.Text("toast.researchFirst"), name, research.NextPrice),
+            _localizationManager.Format("toast.researchFirst", ("research", name), ("price", research.NextPrice)),
             _localizationManager.Text("toast.openUpgrades"),
             () =>
             {
