@@ -24,6 +24,13 @@ internal sealed class StatusWriter : IDisposable
     private Label? _notice;
     private SceneObject? _mainMenu;
     private Button[] _menuButtons = [];
+    private Label[] _watched = [];
+
+    /// <summary>Labels whose words the status carries while they show: what a window test reads off a card.</summary>
+    private static readonly string[] Watched =
+    [
+        "HubForecastScore", "HubForecastOutcome", "PriceForecastOutcome", "MakeForecastOutcome",
+    ];
 
     public StatusWriter(string path, GameHost host)
     {
@@ -44,6 +51,7 @@ internal sealed class StatusWriter : IDisposable
             _notice = _host.Find("NoticeText") as Label;
             _mainMenu = _host.Find("MainPanel");
             _menuButtons = [.. new[] { "ButtonStartMenu", "ButtonSettingMenu", "ButtonQuitMenu" }.Select(_host.Find).OfType<Button>()];
+            _watched = [.. Watched.Select(_host.Find).OfType<Label>()];
             if (_host.GetAll("MainGameMechanics") is [var m, ..])
             {
                 _mechanics = (m, Field(m, "Money"), Field(m, "Fun"), Field(m, "RecearchPoint"));
@@ -117,6 +125,15 @@ internal sealed class StatusWriter : IDisposable
                 }
                 w.WriteEndArray();
             }
+            w.WriteStartObject("texts");
+            foreach (var l in _watched)
+            {
+                if (l.ActiveInHierarchy)
+                {
+                    w.WriteString(l.Name, l.Text);
+                }
+            }
+            w.WriteEndObject();
             // how many times the window has drawn the scene (whole or in part)
             w.WriteNumber("drawn", drawn);
             w.WriteStartArray("shown");

@@ -37,31 +37,43 @@ public sealed class RatingCreate : Component
     public static float AverageOf(int rating) => rating * 9 / 8.6f;
 
     /// <summary>
-    /// The rating of a laptop from 1 to 9: the company's first laptop is rated 6 or 7 whatever it is;
-    /// otherwise the design score against the year's benchmark, and whether the price was pushed to
-    /// the top of its range, decide.
+    /// The ratings from 1 to 9 a laptop can draw, both ends included: the company's first laptop is
+    /// rated 6 or 7 whatever it is; otherwise the design score against the year's benchmark, and
+    /// whether the price was pushed to the top of its range, decide. The draw and the designer's
+    /// forecast both read this one rule.
     /// </summary>
-    public static int DrawRating(IRandomSource random, int ownLaptops, int score, int benchmark, bool topPrice)
+    public static (int Min, int Max) RatingBand(int ownLaptops, int score, int benchmark, bool topPrice)
     {
-        ArgumentNullException.ThrowIfNull(random);
         if (ownLaptops == 0)
         {
-            return random.Range(6, 7);
+            return (6, 7);
         }
         if (score < benchmark)
         {
-            return random.Range(1, 4);
+            return (1, 4);
         }
         if (score == benchmark)
         {
-            return topPrice ? random.Range(2, 3) : random.Range(4, 5);
+            return topPrice ? (2, 3) : (4, 5);
         }
-        return topPrice ? random.Range(3, 5) : random.Range(5, 9);
+        return topPrice ? (3, 5) : (5, 9);
     }
 
-    /// <summary>The money and fans a rating books: a share of the current money and fans, lost for 1 to 4, gained for 5 to 9.</summary>
+    /// <summary>The rating of a laptop: one uniform draw from its <see cref="RatingBand"/>.</summary>
+    public static int DrawRating(IRandomSource random, int ownLaptops, int score, int benchmark, bool topPrice)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        var (min, max) = RatingBand(ownLaptops, score, benchmark, topPrice);
+        return random.Range(min, max);
+    }
+
+    /// <summary>True for a rating that adds money and fans (5 to 9); 1 to 4 take them away.</summary>
+    public static bool Earns(int rating) => rating >= 5;
+
     /// <summary>A share of fans as a whole count, toward zero, held within the range of an int.</summary>
     private static int WholeFans(double share) => share >= int.MaxValue ? int.MaxValue : share <= int.MinValue ? int.MinValue : (int)share;
+
+    /// <summary>The money and fans a rating books: a share of the current money and fans, lost for 1 to 4, gained for 5 to 9.</summary>
 
     public static (double money, int fans) Booking(int rating, float average, double money, double fans, bool crisis)
     {
@@ -73,7 +85,7 @@ public sealed class RatingCreate : Component
         var fansAmount = WholeFans(crisis && r == 1
             ? fans * a * 0.125
             : fans * a / (crisis ? FansDivisorCrisis : FansDivisor)[r]);
-        return r <= 4 ? (-moneyAmount, -fansAmount) : (moneyAmount, fansAmount);
+        return Earns(r) ? (moneyAmount, fansAmount) : (-moneyAmount, -fansAmount);
     }
 
     protected internal override void Update()

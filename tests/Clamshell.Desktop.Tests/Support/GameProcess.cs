@@ -37,6 +37,9 @@ internal sealed record Status(
             Fans = Num(r, "fans"),
             Rp = Num(r, "rp"),
             Pace = Num(r, "pace") ?? 1,
+            Texts = r.TryGetProperty("texts", out var texts) && texts.ValueKind == JsonValueKind.Object
+                ? texts.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "", StringComparer.Ordinal)
+                : new Dictionary<string, string>(StringComparer.Ordinal),
             ChestAvailable = r.TryGetProperty("chestAvailable", out var chest) && chest.ValueKind == JsonValueKind.True,
             Menu = r.TryGetProperty("menu", out var menu) ? [.. menu.EnumerateArray().Select(e => e.GetString() ?? "")] : [],
         };
@@ -46,6 +49,9 @@ internal sealed record Status(
     public double? Rp { get; init; }
     public bool ChestAvailable { get; init; }
     public double Pace { get; init; } = 1;
+
+    /// <summary>The words of the watched labels that show.</summary>
+    public IReadOnlyDictionary<string, string> Texts { get; init; } = new Dictionary<string, string>();
 
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"t={Time:0.0} money={Money} date={Day}.{Month}.{Year} shown=[{string.Join(", ", Shown)}]");
