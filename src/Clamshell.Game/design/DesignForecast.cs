@@ -1,4 +1,3 @@
-using System.Globalization;
 using Clamshell.Localization;
 using Clamshell.Market;
 using Clamshell.Platform;
@@ -91,7 +90,7 @@ public sealed class DesignForecast : Component
         else
         {
             var key = score > benchmark ? "release.scoreAbove" : score == benchmark ? "forecast.scoreEqual" : "release.scoreBelow";
-            scoreText = string.Format(CultureInfo.InvariantCulture, _localizationManager.Text(key), score, benchmark);
+            scoreText = _localizationManager.Format(key, ("score", (int)score), ("benchmark", (int)benchmark));
             scoreColor = score > benchmark ? _goodColor : score == benchmark ? _warnColor : _badColor;
         }
         var outcomeKey = outcome switch
@@ -100,7 +99,7 @@ public sealed class DesignForecast : Component
             Outcome.Loses => "forecast.loses",
             _ => "forecast.mixed",
         };
-        var outcomeText = string.Format(CultureInfo.InvariantCulture, _localizationManager.Text(outcomeKey), band.Min, band.Max);
+        var outcomeText = _localizationManager.Format(outcomeKey, ("low", band.Min), ("high", band.Max));
         var outcomeColor = outcome switch
         {
             Outcome.Earns => _goodColor,
