@@ -5,6 +5,7 @@ namespace Clamshell.Company;
 /// <summary>A campaign's stored level and figures, restored at creation, and the confirmation's level line.</summary>
 public sealed class CheckSaveMarketing : Component
 {
+    internal Localization.LocalizationManager _localizationManager = null!;
     internal MarketingSettings _marketingSettings = null!;
     public byte levelMarketingObject;
     public Label textLevelMarketingConfirm = null!;
@@ -58,6 +59,6 @@ public sealed class CheckSaveMarketing : Component
     private void WriteLevelLine()
     {
         _shownLevel = levelMarketingObject;
-        textLevelMarketingConfirm.Text = "Level " + NumberPatterns.Plain(levelMarketingObject);
+        textLevelMarketingConfirm.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(levelMarketingObject);
     }
 }

@@ -37,8 +37,8 @@ public sealed class MarketingSettings : Component
     internal Label _validTextSpec = null!;
     public int defaultMarketingMaxFun;
 
-    /// <summary>The confirmation's figures for this campaign: the price for the days and the fans it can bring.</summary>
-    internal Label? _confirmCostText, _confirmFansText, _confirmDaysText;
+    /// <summary>The confirmation's figures for this campaign: the price for the days, the fewest and most fans it can bring, the days.</summary>
+    internal Label? _confirmCostText, _confirmMinText, _confirmMaxText, _confirmDaysText;
 
     private OncePerFrame _gate;
     private bool _figuresSet;
@@ -115,9 +115,11 @@ public sealed class MarketingSettings : Component
             (_shownMin, _shownMax) = (minFunMarketing, defaultMarketingMaxFun);
             _minTextFunMarketing.Text = NumberPatterns.Plain(minFunMarketing);
             _maxTextFunMarketing.Text = NumberPatterns.Plain(defaultMarketingMaxFun);
-            if (_confirmFansText != null)
+            if (_confirmMinText != null && _confirmMaxText != null)
             {
-                _confirmFansText.Text = "+" + NumberPatterns.Plain(minFunMarketing) + " – " + NumberPatterns.Plain(Math.Max(minFunMarketing, defaultMarketingMaxFun - 1));
+                // the most a purchase can bring: the draw stops one below the effective maximum
+                _confirmMinText.Text = NumberPatterns.Plain(minFunMarketing);
+                _confirmMaxText.Text = NumberPatterns.Plain(Math.Max(minFunMarketing, defaultMarketingMaxFun - 1));
             }
         }
         if (_checkSaveMarketing.levelMarketingObject != _shownLevel)
@@ -128,12 +130,12 @@ public sealed class MarketingSettings : Component
         _validTextSpec.Text = days.DaysText;
         if (_confirmDaysText != null)
         {
-            _confirmDaysText.Text = days.DaysText;
+            _confirmDaysText.Text = days.DaysNumber;
         }
     }
 
-    /// <summary>The campaign's title in the player's language.</summary>
-    public string Title => _localizationManager.Text("marketing." + nameMarketing);
+    /// <summary>The campaign's channel in the player's language (in English its own name).</summary>
+    public string Title => _localizationManager.MarketingTypeOf(nameMarketing);
 
     /// <summary>Yes on the confirmation: pays the price for the days and adds the fans at once.</summary>
     public void buyMarketingButton()

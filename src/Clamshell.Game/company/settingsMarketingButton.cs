@@ -17,22 +17,38 @@ public sealed class settingsMarketingButton : Component
     public int costMarketingValid;
 
     private float _shownDays = float.NaN;
-    private string _daysText = "";
+    private string _daysNumber = "", _daysText = "";
 
     /// <summary>The days chosen on the slider.</summary>
     public float Days => sliderMarketingValid.Value;
+
+    /// <summary>The days as the slider holds them, unrounded.</summary>
+    public string DaysNumber
+    {
+        get
+        {
+            Remember();
+            return _daysNumber;
+        }
+    }
 
     /// <summary>The days and the word for days.</summary>
     public string DaysText
     {
         get
         {
-            if (!Days.Equals(_shownDays))
-            {
-                _shownDays = Days;
-                _daysText = Days.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + _localizationManager.Text("marketing.days");
-            }
+            Remember();
             return _daysText;
+        }
+    }
+
+    private void Remember()
+    {
+        if (!Days.Equals(_shownDays))
+        {
+            _shownDays = Days;
+            _daysNumber = Days.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _daysText = _daysNumber + " " + _localizationManager.translateDaysMarketing;
         }
     }
 

@@ -211,7 +211,6 @@ public sealed class LocalizationManager : Component, ISceneBound
     public string translatePowerSupply = "";
     public string translateColorsLaptopUpgrade = "";
     public string translateMaterialLaptopUpgrade = "";
-    public string translateWidthDisplayUpgrade = "";
     public string translateScreenDiagonalUpgrade = "";
     public string translateFaceIDUpgrade = "";
     public string translateRAMUpgrade = "";

@@ -49,7 +49,7 @@ public sealed class BuyCompany : Component
     protected internal override void Awake()
     {
         _textPurchasedBuyCompany.Color = _purchasedTextColor;
-        _textPurchasedBuyCompany.Text = _localizationManager.Text("acq.purchased");
+        _textPurchasedBuyCompany.Text = _localizationManager.translatePurchasedCompany;
         ShowMessage(false);
     }
 
@@ -139,16 +139,16 @@ public sealed class BuyCompany : Component
         if (m.MyCompanys != _shownOwned)
         {
             _shownOwned = m.MyCompanys;
-            _TextOwnCompany.Text = "Owned " + NumberPatterns.Plain(m.MyCompanys) + " / " + NumberPatterns.Plain(C.MaxOwned);
+            _TextOwnCompany.Text = _localizationManager.Text("acq.owned") + NumberPatterns.Plain(m.MyCompanys) + " / " + NumberPatterns.Plain(C.MaxOwned);
         }
         if (!Full)
         {
             _TextOwnCompany.Color = _activeTextBuyCompany;
-            _textBuyButtonCompany.Text = _localizationManager.Text("acq.buy");
+            _textBuyButtonCompany.Text = _localizationManager.translateBuyCompanyButton;
         }
         else
         {
-            _textBuyButtonCompany.Text = "FULL";
+            _textBuyButtonCompany.Text = _localizationManager.Text("acq.full");
             _TextOwnCompany.Color = _fullCompanyColor;
             _textBuyButtonCompany.Color = _fullCompanyColor;
         }

@@ -8,6 +8,7 @@ public sealed class OSFunctional : Component
 {
     internal MainGameMechanics _mainGameMechanics = null!;
     internal OSVersionData _osVersionData = null!;
+    internal Localization.LocalizationManager _localizationManager = null!;
 
     /// <summary>Which function: "Security", "Perfomance", "Animation", "Optimization", "Multitasking", "Functional", "Convenience" or "Autonomy".</summary>
     public string _nameOSUpgrade = "";
@@ -45,7 +46,7 @@ public sealed class OSFunctional : Component
     {
         EnsureFigures();
         _textCostUpgrade.Text = "RP " + NumberPatterns.Plain(_costOSUpgrade);
-        _textLevelOSUpgrade.Text = "Level " + NumberPatterns.Plain(_levelOSUpgrade);
+        _textLevelOSUpgrade.Text = LevelText;
         if (Function is { } f && Prefs.HasKey(f.Key))
         {
             _levelOSUpgrade = (byte)Math.Clamp(Prefs.GetInt(f.Key), f.StartLevel, f.MaxLevel);
@@ -53,17 +54,20 @@ public sealed class OSFunctional : Component
         }
     }
 
+    /// <summary>The level word of the upgrade screens and the level.</summary>
+    private string LevelText => _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(_levelOSUpgrade);
+
     private void WriteLevel()
     {
         if (AtMax)
         {
-            _textLevelOSUpgrade.Text = "Max";
+            _textLevelOSUpgrade.Text = _localizationManager.Text("growth.max");
             _textCostUpgrade.SetActive(false);
             _buyButton.SetActive(false);
         }
         else
         {
-            _textLevelOSUpgrade.Text = "Level " + NumberPatterns.Plain(_levelOSUpgrade);
+            _textLevelOSUpgrade.Text = LevelText;
         }
     }
 

@@ -34,19 +34,9 @@ public sealed class OpenOS : Component
 
     public bool Unlocked => _activeOSUpgrade == 1;
 
-    private string UnlockWord => _localizationManager._indexLanguage switch
-    {
-        1 => "Unlock",
-        2 => "Открыто",
-        _ => "Öppet",
-    };
+    private string UnlockWord => _localizationManager.Text("os.unlock");
 
-    private string LockWord => _localizationManager._indexLanguage switch
-    {
-        1 => "Lock",
-        2 => "Закрыто",
-        _ => "Stängd",
-    };
+    private string LockWord => _localizationManager.Text("os.lock");
 
     protected internal override void Awake()
     {

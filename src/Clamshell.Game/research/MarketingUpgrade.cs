@@ -35,6 +35,9 @@ public sealed class MarketingUpgrade : Component
 
     private OncePerFrame _gate;
 
+    /// <summary>The campaign's card on the marketing screen shows its level from the start, not only once this tab was seen.</summary>
+    protected internal override void Start() => Refresh();
+
     private static GrowthContent.MarketingUpgradeContent C => GrowthContent.Current.MarketingUpgrade;
 
     public bool AtMax => _checkSaveMarketing.levelMarketingObject >= C.MaxLevel;

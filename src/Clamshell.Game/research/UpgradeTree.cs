@@ -59,7 +59,7 @@ public sealed class UpgradeTree : Component
     {
         TextLevelUpgradeMethod();
         _CostMyOSUpgrade.Text = CostText(upgradeTreeData.Cost);
-        _TextLevelMyOSUpgrade.Text = "Level " + NumberPatterns.Plain(upgradeTreeData.Level);
+        _TextLevelMyOSUpgrade.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(upgradeTreeData.Level);
     }
 
     /// <summary>The display-diagonal record is read after every creation step, so its restore waits for the start.</summary>
@@ -157,7 +157,7 @@ public sealed class UpgradeTree : Component
         ActiveOS = 1;
         Prefs.SetInt("ActiveOS", 1);
         m.RecearchPoint = MainGameMechanics.StepCount(m.RecearchPoint, -(long)Math.Truncate(d.Cost));
-        _textUnlockMyOSUpgrade.Text = "Unlock";
+        _textUnlockMyOSUpgrade.Text = _localizationManager.Text("os.unlock");
         _textUnlockMyOSUpgrade.Color = _ColorOpenFaceID;
         _myOSPanelRating.ActiveOSPanel.Interactable = true;
     }
@@ -176,7 +176,7 @@ public sealed class UpgradeTree : Component
         }
         m.RecearchPoint = MainGameMechanics.StepCount(m.RecearchPoint, -(long)Math.Truncate(d.Cost));
         d.Level++;
-        _TextLevelMyOSUpgrade.Text = "Level " + NumberPatterns.Plain(d.Level);
+        _TextLevelMyOSUpgrade.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(d.Level);
         _CostMyOSUpgrade.Text = CostText(d.Cost);
         _myOSPanelRating.AddRating((ushort)(d.RatingOS & 0xFFFF));
     }

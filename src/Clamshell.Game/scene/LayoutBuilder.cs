@@ -78,6 +78,28 @@ public sealed class LayoutBuilder
         {
             view.FitContent();
         }
+        else if (_fittedCards.Contains(parent))
+        {
+            FitCard(parent);
+        }
+    }
+
+    /// <summary>Modal cards sized to their content, which later files may fill.</summary>
+    private readonly HashSet<SceneObject> _fittedCards = [];
+
+    /// <summary>
+    /// A modal card whose content another file adds grows to the tallest of its children (the content
+    /// of a card that shows one of several alternatives at a time), and stays centred.
+    /// </summary>
+    private static void FitCard(SceneObject card)
+    {
+        float bottom = 0;
+        foreach (var c in card.Children)
+        {
+            bottom = Math.Max(bottom, c.Rect.Bottom);
+        }
+        var r = card.Rect;
+        card.Rect = new RectF(r.X, (Ui.H - bottom) / 2, r.W, bottom);
     }
 
     public string TextOf(LayoutNode n)
@@ -310,6 +332,10 @@ public sealed class LayoutBuilder
             {
                 var (overlay, card) = Ui.Modal(parent, n.Name, r.H, r.W);
                 Origins[card] = (n.File, n.BaseName + "Card");
+                if (!n.Length("cardH").Given)
+                {
+                    _fittedCards.Add(card);
+                }
                 made = overlay;
                 into = card;
                 break;

@@ -176,7 +176,21 @@ public sealed class LayoutFile
                 var k = 0;
                 foreach (var item in repeat.EnumerateArray())
                 {
-                    copies.Add(new Dictionary<string, string>(myVars, StringComparer.Ordinal) { ["n"] = NumberPatterns.Plain(k + 1), ["i"] = NumberPatterns.Plain(k), ["item"] = item.GetString() ?? "" });
+                    var copy = new Dictionary<string, string>(myVars, StringComparer.Ordinal) { ["n"] = NumberPatterns.Plain(k + 1), ["i"] = NumberPatterns.Plain(k) };
+                    if (item.ValueKind == JsonValueKind.Object)
+                    {
+                        // an entry with several values: each is a variable of its copy ({item} among them)
+                        foreach (var v in item.EnumerateObject())
+                        {
+                            copy[JsonNames.Of(v)] = v.Value.ValueKind == JsonValueKind.String ? v.Value.GetString()! : v.Value.GetRawText();
+                        }
+                        copy.TryAdd("item", "");
+                    }
+                    else
+                    {
+                        copy["item"] = item.GetString() ?? "";
+                    }
+                    copies.Add(copy);
                     k++;
                 }
             }

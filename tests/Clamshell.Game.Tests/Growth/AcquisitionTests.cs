@@ -92,7 +92,7 @@ public class AcquisitionTests
         Assert.Equal(bought ? money - 100000000 : money, g.Company.Money);
         g.Host.Frame(1f / 60);
         var full = owned + (bought ? 1 : 0) >= Math.Min(allowance, 13);
-        Assert.Equal(full ? "FULL" : "Buy", card._textBuyButtonCompany.Text);
+        Assert.Equal(full ? "FULL" : "BUY", card._textBuyButtonCompany.Text);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class AcquisitionTests
         g.Company.RecearchPoint = 40;
         g.Host.Get<RealtorUpgrade>().realtorUpgradeButton();
         g.Host.Frame(1f / 60);
-        Assert.Equal("Buy", card._textBuyButtonCompany.Text);
+        Assert.Equal("BUY", card._textBuyButtonCompany.Text);
         g.Company.Money = 1e12;
         card.CheckBuyButton();
         Assert.Equal(3, g.Company.MyCompanys);

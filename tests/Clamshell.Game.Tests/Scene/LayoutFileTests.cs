@@ -67,6 +67,23 @@ public class LayoutFileTests
         Assert.Equal("BCaption", nodes["BCaption"].BaseName);
     }
 
+    [Fact]
+    public void A_repeated_entry_may_carry_several_values_each_filling_its_own_placeholder()
+    {
+        var file = LayoutFile.Parse("test", """
+            {
+              "nodes": [
+                { "kind": "label", "name": "Channel{n}", "text": "names.{stem}", "raw": "{item}/{type}",
+                  "repeat": [ { "item": "SMM", "stem": "Smm", "type": 4 }, { "item": "TV", "stem": "TV", "type": 1 }, { "stem": "None" } ] }
+              ]
+            }
+            """, Shared);
+        var nodes = All(file.Nodes).ToDictionary(n => n.Name);
+        Assert.Equal(("names.Smm", "SMM/4"), (nodes["Channel1"].Str("text"), nodes["Channel1"].Str("raw")));
+        Assert.Equal(("names.TV", "TV/1"), (nodes["Channel2"].Str("text"), nodes["Channel2"].Str("raw")));
+        Assert.Equal(("names.None", "/{type}"), (nodes["Channel3"].Str("text"), nodes["Channel3"].Str("raw")));
+    }
+
     public static TheoryData<string, string> BadFiles => new()
     {
         { """{ "nodes": [] } { "nodes": [] }""", "not a layout file" },
