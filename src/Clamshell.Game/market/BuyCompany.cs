@@ -139,7 +139,7 @@ public sealed class BuyCompany : Component
         if (m.MyCompanys != _shownOwned)
         {
             _shownOwned = m.MyCompanys;
-            _TextOwnCompany.Text = _localizationManager.Text("acq.owned") + NumberPatterns.Plain(m.MyCompanys) + " / " + NumberPatterns.Plain(C.MaxOwned);
+            _TextOwnCompany.Text = _localizationManager.Format("acq.owned", ("owned", m.MyCompanys), ("most", C.MaxOwned));
         }
         if (!Full)
         {
