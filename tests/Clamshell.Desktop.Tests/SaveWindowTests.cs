@@ -139,6 +139,84 @@ public class SaveWindowTests
         return n + s.Day!.Value;
     }
 
+    /// <summary>The keys a company with a bigger office, staff and research holds that a new company has none of.</summary>
+    private static readonly string[] OldCompanyKeys =
+        ["NameCompany", "TutorialPanel", "officeLevelSave", "maxStaffs", "StaffPlayer", "ExpenditureStaff", "levelSSD", "waterCooling", "levelScreenSolution"];
+
+    /// <summary>
+    /// A saved company with a second office, seven staff and research: Delete save confirmed with real
+    /// clicks, the game closed and started again. It starts as a new company, and no file in the
+    /// profile holds a key or the name of the old one.
+    /// </summary>
+    [SkippableFact]
+    public void A_confirmed_delete_leaves_a_new_company_and_nothing_of_the_old_one_on_disk()
+    {
+        Tools.Require("Xvfb", "xdotool");
+        var layout = new HeadlessPlaces().Take("ButtonStartMenu").Tap("ButtonSettingMenu", 1.5).Tap("ButtonDeleteSave", 0.5).Take("DeleteSaveYes").Rects;
+        using var display = new VirtualDisplay();
+        using var profile = new TempProfile();
+        profile.WriteWindowSettings("""{ "width": 600, "height": 1000, "x": 0, "y": 0 }""");
+        HeadlessPlaces.WriteSavedCompany(profile.Path, 5e10f, s =>
+        {
+            s.SetString("NameCompany", "Oldname Co");
+            s.SetInt("officeLevelSave", 2);
+            s.SetInt("maxStaffs", 8);
+            s.SetInt("StaffPlayer", 7);
+            s.SetInt("ExpenditureStaff", 7000);
+            s.SetFloat("FunPlayer", 90000);
+            s.SetInt("RecearchPointPlayer", 900);
+            s.SetInt("levelSSD", 3);
+            s.SetInt("waterCooling", 1);
+            s.SetInt("levelScreenSolution", 2);
+            s.SetInt("DateYear", 2031);
+        });
+        using (var first = new GameProcess(display, profile.Path))
+        {
+            var menu = first.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu after the loading", 90);
+            Assert.Equal(2031, menu.Year);
+            var clicks = new ClickThrough(first, menu, layout);
+            clicks.Click("ButtonSettingMenu");
+            clicks.After(s => s.Shown.Contains("_SettingPanel"), "the settings");
+            Thread.Sleep(1500);
+            clicks.Click("ButtonDeleteSave");
+            clicks.After(s => s.Shown.Contains("_deleteSavePanel"), "the delete question");
+            Thread.Sleep(500);
+            clicks.Click("DeleteSaveYes");
+            var fresh = clicks.After(s => s.SceneLoads == 2 && s.Shown.Contains("MainPanel"), "a new company's main menu", 60);
+            Assert.Equal(2019, fresh.Year);
+            Thread.Sleep(1000);
+            first.Chord(clicks.Window, "alt", "F4");
+            Assert.True(first.WaitForExit(30), "the program ends when its window is closed");
+            Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}; the program said:\n{first.Output}");
+        }
+
+        foreach (var file in Directory.GetFiles(profile.Path, "preferences.json*"))
+        {
+            var text = File.ReadAllText(file);
+            Assert.DoesNotContain("Oldname", text, StringComparison.Ordinal);
+            foreach (var key in OldCompanyKeys)
+            {
+                Assert.False(text.Contains($"\"{key}\"", StringComparison.Ordinal), $"{Path.GetFileName(file)} still holds {key}");
+            }
+        }
+
+        // the second start's status must not be read as the first one's
+        File.Delete(Path.Combine(profile.Path, "status.jsonl"));
+        using var second = new GameProcess(display, profile.Path);
+        var start = second.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu of the second start", 90);
+        Assert.True(start.Notice == null, $"the start told the player: {start.Notice}");
+        Assert.Equal((2019, 1), (start.Year, start.Month));
+        Assert.InRange(start.Money!.Value, 1e9 - 2e7, 1e9);
+        Assert.Equal(16, start.Fans);
+        Assert.Equal(20, start.Rp);
+        // a new company's menu, where Start is for a player who has not answered the tutorial yet
+        var again = new ClickThrough(second, start, new Dictionary<string, RectF> { ["ButtonStartMenu"] = StartButton() });
+        Thread.Sleep(1000);
+        again.Click("ButtonStartMenu");
+        // a new company is asked about the tutorial again
+        again.After(s => s.Shown.Contains("_TutorialPanel"), "the tutorial question of a new company");
+    }
+
     /// <summary>Where the layout puts Start on the main menu, from the game built headlessly.</summary>
     private static RectF StartButton()
     {
