@@ -40,8 +40,16 @@ public sealed class MarketingSettings : Component
     /// <summary>The confirmation's figures for this campaign: the price for the days, the fewest and most fans it can bring, the days.</summary>
     internal Label? _confirmCostText, _confirmMinText, _confirmMaxText, _confirmDaysText;
 
+    /// <summary>The running campaign's line on the card: days left and the fans it brought.</summary>
+    internal Label? _runningText;
+
+    /// <summary>Days left of the campaign bought last on this card (0: none running), and the fans it brought.</summary>
+    public int RunningDaysLeft, RunningFans;
+
     private OncePerFrame _gate;
     private bool _figuresSet;
+    private int _shownDaysLeft = -1, _shownRunningFans = -1;
+
 
     /// <summary>The campaign's starting figures from the content, before any stored level is applied.</summary>
     internal MarketingContent.Campaign? Campaign => MarketingContent.Current.Of(nameMarketing);
@@ -70,6 +78,8 @@ public sealed class MarketingSettings : Component
     {
         EnsureFigures();
         _checkSaveMarketing.Restore();
+        RunningDaysLeft = Math.Clamp(Prefs.GetInt("campaignDaysLeft" + nameMarketing, 0), 0, 255);
+        RunningFans = Math.Max(0, Prefs.GetInt("campaignFans" + nameMarketing, 0));
         levelMarketing = _checkSaveMarketing.levelMarketingObject;
         textLevelMarketing.Text = NumberPatterns.Plain(levelMarketing);
     }
@@ -114,18 +124,26 @@ public sealed class MarketingSettings : Component
         {
             (_shownMin, _shownMax) = (minFunMarketing, defaultMarketingMaxFun);
             _minTextFunMarketing.Text = NumberPatterns.Plain(minFunMarketing);
+            // the card's range is the campaign's figures; the confirmation repeats it, so the two agree
             _maxTextFunMarketing.Text = NumberPatterns.Plain(defaultMarketingMaxFun);
             if (_confirmMinText != null && _confirmMaxText != null)
             {
-                // the most a purchase can bring: the draw stops one below the effective maximum
+                // the card's figures, so that the confirmation and the card give the same range
                 _confirmMinText.Text = NumberPatterns.Plain(minFunMarketing);
-                _confirmMaxText.Text = NumberPatterns.Plain(Math.Max(minFunMarketing, defaultMarketingMaxFun - 1));
+                _confirmMaxText.Text = NumberPatterns.Plain(Math.Max(minFunMarketing, defaultMarketingMaxFun));
             }
         }
         if (_checkSaveMarketing.levelMarketingObject != _shownLevel)
         {
             _shownLevel = _checkSaveMarketing.levelMarketingObject;
             textLevelMarketing.Text = NumberPatterns.Plain(_shownLevel);
+        }
+        if (_runningText != null && (RunningDaysLeft != _shownDaysLeft || RunningFans != _shownRunningFans))
+        {
+            (_shownDaysLeft, _shownRunningFans) = (RunningDaysLeft, RunningFans);
+            _runningText.Text = RunningDaysLeft > 0
+                ? _localizationManager.Format("marketing.running", ("n", RunningDaysLeft), ("fans", NumberPatterns.Grouped(RunningFans)))
+                : "";
         }
         _validTextSpec.Text = days.DaysText;
         if (_confirmDaysText != null)
@@ -147,9 +165,33 @@ public sealed class MarketingSettings : Component
         var m = _mainGameMechanics;
         m.Money -= _settingsMarketingButton.costMarketingValid;
         var top = defaultMarketingMaxFun - 1;
-        m.BookFans(top > minFunMarketing ? Random.Range(minFunMarketing, top) : minFunMarketing);
+        var gained = top > minFunMarketing ? Random.Range(minFunMarketing, top) : minFunMarketing;
+        m.BookFans(gained);
         m.validMarketingBuy = (byte)Math.Clamp((int)_settingsMarketingButton.Days, 0, byte.MaxValue);
         CloseConfirmation();
+        // what was bought stays on the card while the campaign runs
+        RunningFans = (RunningDaysLeft > 0 ? RunningFans : 0) + gained;
+        RunningDaysLeft = m.validMarketingBuy;
+        StoreRunning();
+        Runtime.Toast(_localizationManager.Format("toast.campaignBought",
+            ("campaign", Title), ("fans", NumberPatterns.Grouped(gained)), ("n", RunningDaysLeft)));
+    }
+
+    /// <summary>A day of the calendar has gone by: one day less of the running campaign.</summary>
+    internal void DayPassed()
+    {
+        if (RunningDaysLeft <= 0)
+        {
+            return;
+        }
+        RunningDaysLeft--;
+        StoreRunning();
+    }
+
+    private void StoreRunning()
+    {
+        Prefs.SetInt("campaignDaysLeft" + nameMarketing, RunningDaysLeft);
+        Prefs.SetInt("campaignFans" + nameMarketing, RunningFans);
     }
 
     /// <summary>No on the confirmation.</summary>

@@ -175,11 +175,41 @@ public sealed class MainGameMechanics : Component
         if (!rounded.Equals(_shownMoney))
         {
             _shownMoney = rounded;
-            _TextMoney.Text = "$" + NumberPatterns.Format(Money, NumberPatterns.Money);
+            // a debt reads with its sign before the dollar, never as "$-"
+            _TextMoney.Text = Money < 0 ? NumberPatterns.Cash(Money) : "$" + NumberPatterns.Format(Money, NumberPatterns.Money);
         }
         if (Money <= 0 && InGame)
         {
             _gameoverPanel.SetActive(true);
+        }
+        HoldTimeWhileGameOver();
+    }
+
+    private float? _scaleBeforeGameOver;
+
+    /// <summary>True while the game-over panel holds the game still.</summary>
+    public bool GameOverHold => _scaleBeforeGameOver != null;
+
+    /// <summary>
+    /// While the game-over panel is up the calendar, the drain and every cost stand still; the speed
+    /// the player had comes back when the panel goes (the company continues or starts anew).
+    /// </summary>
+    private void HoldTimeWhileGameOver()
+    {
+        if (_gameoverPanel.ActiveSelf)
+        {
+            if (_scaleBeforeGameOver == null)
+            {
+                _scaleBeforeGameOver = Runtime.TimeScale > 0 ? Runtime.TimeScale : 1;
+                // with game time held the watcher waits too, so what it does at game over happens now
+                _functionPanelButton._NameCompanyPanel.SetActive(false);
+            }
+            Runtime.TimeScale = 0;
+        }
+        else if (_scaleBeforeGameOver is { } scale)
+        {
+            _scaleBeforeGameOver = null;
+            Runtime.TimeScale = scale;
         }
     }
 

@@ -207,6 +207,7 @@ public sealed class CreateLaptop : Component, ISceneBound
     {
         if (_mainGameMechanics.staffsPlayer == 0 || createInfoLaptopPanel.ActiveSelf)
         {
+            Runtime.Toast(_localizationManager.Text(_mainGameMechanics.staffsPlayer == 0 ? "toast.createNeedsStaff" : "toast.createInProduction"));
             return;
         }
         var nav = _functionPanelButton;

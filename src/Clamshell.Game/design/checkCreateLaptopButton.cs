@@ -29,8 +29,7 @@ public sealed class checkCreateLaptopButton : Component, ISceneBound
     }
 
     /// <summary>A press on the unusable button says what it waits for.</summary>
-    private void SayWhy() => Runtime.Toast(_localizationManager.Text(
-        _mainGameMechanics.staffsPlayer == 0 ? "toast.createNeedsStaff" : "toast.createInProduction"));
+    private void SayWhy() => _createLaptop.checkTextLaptopCreate();
 
     protected internal override void OnShown() => Update();
 

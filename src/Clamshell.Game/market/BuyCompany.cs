@@ -97,6 +97,9 @@ public sealed class BuyCompany : Component
             return;
         }
         _quest?.checkQuest();
+        // the card draws its next offer at once, so the notice is what names the company bought
+        var bought = _textNameCompany.Text;
+        var (price, income, upkeep) = (_CostCompany, IncomeBuyCompany, ExpenditureCompany);
         m.Money -= _CostCompany;
         m._IncomeCumulative += IncomeBuyCompany;
         m._ExpenditureCumulative += ExpenditureCompany;
@@ -107,7 +110,11 @@ public sealed class BuyCompany : Component
         StoredAmount.Write(Prefs, "IncomePlayer", m._IncomeCumulative);
         StoredAmount.Write(Prefs, "ExpenditurePlayer", m._ExpenditureCumulative);
         Prefs.SetInt("MyCompanys", m.MyCompanys);
+        Runtime.Toast(_localizationManager.Format("acq.bought",
+            ("company", bought), ("price", Money(price)), ("income", Money(income)), ("upkeep", Money(upkeep))));
     }
+
+    private static string Money(double amount) => amount >= 1 ? NumberPatterns.Format(amount, "#,#") : "0";
 
     /// <summary>The purchased message: shown in place of the card's figures for a moment.</summary>
     public void checkInfoBuyCompany()

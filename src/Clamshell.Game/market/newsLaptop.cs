@@ -36,6 +36,11 @@ public sealed class newsLaptop : Component
     /// <summary>The date of the release the news is about, when the scene shows one.</summary>
     internal Label? _textNewsDate;
 
+    /// <summary>The line under a story drawn again: it is the earlier one and nothing was booked this time.</summary>
+    internal Label? _textNewsRepeat;
+
+    internal GameData _gameData = null!;
+
     internal bool _williamQuenbyNews, _checkCrisisNews, _starPopSceneNews, _hackOSPlayer, _mamMoneyNews,
         _creditNews, _technoblogersNews, _animalNews, _fakeNews, _faceIDNews;
     internal byte _byteWilliamQuenbyNews, _byteCheckCrisisNews, _byteStarPopSceneNews, _byteHackOSPlayer, _byteMamMoneyNews,
@@ -45,6 +50,10 @@ public sealed class newsLaptop : Component
     internal Color _goodEffectColor, _badEffectColor, _neutralEffectColor;
 
     private string _shownNews = "", _shownEffect = "";
+    private string _storyDate = "";
+
+    /// <summary>True while the screen shows an earlier story again, whose effect was not booked this time.</summary>
+    public bool Repeated { get; private set; }
 
     /// <summary>The preference key of each one-time item (item 2 has none).</summary>
     public static string? Key(int item) => item switch
@@ -82,8 +91,25 @@ public sealed class newsLaptop : Component
         Update();
         if (_textNewsDate != null)
         {
-            // the day of the release the news is about
-            _textNewsDate.Text = Two(Prefs.GetInt("DayNews", 0)) + "." + Two(Prefs.GetInt("MonthNews", 0)) + "." + NumberPatterns.Plain(Prefs.GetInt("YearNews", 0));
+            // a new story carries the day of the release it is about, an earlier one its own day, and
+            // the placeholder before the first story today's date
+            _textNewsDate.Text = ShownItem == 0 ? Date(_gameData.Day, _gameData.Month, (int)_gameData.Year) : _storyDate;
+        }
+    }
+
+    private static string Date(int day, int month, int year) => Two(day) + "." + Two(month) + "." + NumberPatterns.Plain(year);
+
+    private void ShowRepeat(bool repeated)
+    {
+        Repeated = repeated;
+        if (_textNewsRepeat != null)
+        {
+            _textNewsRepeat.Text = repeated ? _localizationManager.Text("news.repeat") : "";
+        }
+        if (repeated)
+        {
+            // the figures were booked when the story first came; this time they are only a reminder
+            _textEffectNewsLaptop.Color = _neutralEffectColor;
         }
     }
 
@@ -150,6 +176,7 @@ public sealed class newsLaptop : Component
         _randomNews = (byte)item;
         if (item is < 1 or > Items || !Available(item))
         {
+            ShowRepeat(ShownItem != 0);
             return;
         }
         if (Key(item) is { } key)
@@ -209,6 +236,10 @@ public sealed class newsLaptop : Component
         _effectNewsLaptop = words.Format(effect, ("amount", NumberPatterns.Plain(m.retailPrice)));
         _textEffectNewsLaptop.Color = tone > 0 ? _goodEffectColor : tone < 0 ? _badEffectColor : _neutralEffectColor;
         ShownItem = item;
+        _storyDate = Prefs.HasKey("DayNews")
+            ? Date(Prefs.GetInt("DayNews", 0), Prefs.GetInt("MonthNews", 0), Prefs.GetInt("YearNews", 0))
+            : Date(_gameData.Day, _gameData.Month, (int)_gameData.Year);
+        ShowRepeat(false);
         Update();
     }
 

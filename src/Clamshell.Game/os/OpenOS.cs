@@ -12,6 +12,8 @@ public sealed class OpenOS : Component
 {
     internal MainGameMechanics _mainGameMechanics = null!;
     internal LocalizationManager _localizationManager = null!;
+    internal Screens.FunctionPanelButton _functionPanelButton = null!;
+    internal Research.UpgradePanelButtons _upgradePanelButtons = null!;
 
     /// <summary>1 once the own OS is unlocked.</summary>
     public byte _activeOSUpgrade;
@@ -98,7 +100,18 @@ public sealed class OpenOS : Component
     public void openOSButton()
     {
         var m = _mainGameMechanics;
-        if (Unlocked || m.RecearchPoint < _costOpenOS || !_gate.Take(Runtime))
+        if (Unlocked)
+        {
+            _functionPanelButton.BackMenuUpgradePanel();
+            _functionPanelButton.OpenMyOSButton();
+            return;
+        }
+        if (m.RecearchPoint < _costOpenOS)
+        {
+            Runtime.Toast(_localizationManager.Format("toast.needRP", ("price", NumberPatterns.Plain(_costOpenOS)), ("rp", NumberPatterns.Plain(m.RecearchPoint))));
+            return;
+        }
+        if (!_gate.Take(Runtime))
         {
             return;
         }
@@ -106,6 +119,22 @@ public sealed class OpenOS : Component
         m.RecearchPoint = MainGameMechanics.StepCount(m.RecearchPoint, -_costOpenOS);
         Prefs.SetInt("saveOpenOS", 1);
         ShowUnlocked();
+    }
+
+    /// <summary>A press on the greyed OS entry: where the own OS is unlocked, and the way there.</summary>
+    public void SayLocked()
+    {
+        if (Unlocked)
+        {
+            return;
+        }
+        Runtime.Toast(_localizationManager.Format("toast.osLocked", ("price", NumberPatterns.Plain(_costOpenOS))),
+            _localizationManager.Text("toast.openUpgrades"),
+            () =>
+            {
+                _functionPanelButton.UpgradeButton();
+                _upgradePanelButtons.OSMoreButtonMethod();
+            });
     }
 
     /// <summary>The naming panel's confirm button: the functions take its place for good.</summary>

@@ -12,8 +12,15 @@ public sealed class checkOpenOS : Component
     internal Color _activeColor;
     internal Color _deactiveColor;
 
+    private bool _hooked;
+
     protected internal override void Update()
     {
+        if (!_hooked)
+        {
+            _hooked = true;
+            _buttonOSGameWindow.Refused += _openOS.SayLocked;
+        }
         var on = _openOS.Unlocked;
         _buttonOSGameWindow.Interactable = on;
         var color = on ? _activeColor : _deactiveColor;

@@ -33,15 +33,19 @@ public sealed class NavEntry
 
     /// <summary>What opens the panel the way the player does, where that is more than showing it (the designer sets up a new design).</summary>
     public Action? Opener { get; set; }
+
+    /// <summary>What closes a popover at once the way its own button would, where that is more than hiding it.</summary>
+    public Action? Closer { get; set; }
 }
 
 /// <summary>
 /// Screens, dialogs and popovers as one stack. The stack is what the player sees: every shown
 /// panel the navigator knows, and every shown panel with a back button, in drawing order (bottom
 /// first), so it never disagrees with the screen whoever showed or hid a panel. Opening a screen
-/// shows it over what it covers; closing it brings that back; either closes the open popovers.
-/// Escape closes an open drop-down list first, else presses the back button of the topmost panel
-/// that has a usable one.
+/// shows it over what it covers and in place of any other screen, so one screen shows at a time;
+/// closing it brings back what it covered; either closes the open popovers. Escape closes the
+/// topmost thing first: an open drop-down list, else from the top of the stack down a popover, or
+/// the back button of a panel that has a usable one.
 /// </summary>
 public sealed class Navigator
 {
@@ -128,6 +132,10 @@ public sealed class Navigator
         {
             return;
         }
+        if (e.Layer == NavLayer.Screen)
+        {
+            CloseOtherScreens(panel);
+        }
         foreach (var w in e.With)
         {
             w.SetActive(true);
@@ -140,6 +148,41 @@ public sealed class Navigator
         {
             ClosePopovers();
         }
+    }
+
+    /// <summary>One screen at a time: the screens shown beside <paramref name="panel"/> (not around or inside it) go, with what came with them.</summary>
+    private void CloseOtherScreens(SceneObject panel)
+    {
+        foreach (var other in _order)
+        {
+            if (other.Layer != NavLayer.Screen || other.Panel == panel || !other.Panel.ActiveSelf
+                || IsWithin(panel, other.Panel) || IsWithin(other.Panel, panel))
+            {
+                continue;
+            }
+            other.Panel.SetActive(false);
+            foreach (var w in other.With)
+            {
+                if (!ComesWith(panel, w))
+                {
+                    w.SetActive(false);
+                }
+            }
+        }
+    }
+
+    private bool ComesWith(SceneObject panel, SceneObject w) => _entries.TryGetValue(panel, out var mine) && mine.With.Contains(w);
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Opens a panel the way the player does: through its opener where it has one.</summary>
@@ -187,16 +230,71 @@ public sealed class Navigator
         dialog.SetActive(true);
     }
 
+    private readonly HashSet<SceneObject> _shownLastFrame = [];
+
+    /// <summary>
+    /// At the end of each frame: a dialog that has just come up closes the popovers under it, and a
+    /// popover that has just come up closes the others, whoever showed them, so that at most one
+    /// dialog or popover shows over the screen.
+    /// </summary>
+    internal void Tidy()
+    {
+        SceneObject? newPopover = null;
+        var newDialog = false;
+        foreach (var e in _order)
+        {
+            if (e.Layer != NavLayer.Screen && e.Panel.ActiveInHierarchy && !_shownLastFrame.Contains(e.Panel))
+            {
+                if (e.Layer == NavLayer.Popover)
+                {
+                    newPopover = e.Panel;
+                }
+                else
+                {
+                    newDialog = true;
+                }
+            }
+        }
+        if (newDialog || newPopover != null)
+        {
+            foreach (var e in _order)
+            {
+                if (e.Layer == NavLayer.Popover && e.Panel != newPopover && e.Panel.ActiveSelf && (newDialog || e.Panel.ActiveInHierarchy))
+                {
+                    ClosePopover(e.Panel);
+                }
+            }
+        }
+        _shownLastFrame.Clear();
+        foreach (var e in _order)
+        {
+            if (e.Layer != NavLayer.Screen && e.Panel.ActiveInHierarchy)
+            {
+                _shownLastFrame.Add(e.Panel);
+            }
+        }
+    }
+
     /// <summary>Hides every shown popover at once.</summary>
     public void ClosePopovers()
     {
         foreach (var e in _order)
         {
-            if (e.Layer == NavLayer.Popover)
+            if (e.Layer == NavLayer.Popover && e.Panel.ActiveSelf)
             {
-                e.Panel.SetActive(false);
+                ClosePopover(e.Panel);
             }
         }
+    }
+
+    /// <summary>Closes one popover at once, through its closer where it has one.</summary>
+    public void ClosePopover(SceneObject popover)
+    {
+        if (EntryOf(popover)?.Closer is { } closer)
+        {
+            closer();
+        }
+        popover.SetActive(false);
     }
 
     /// <summary>The one Escape rule; true when Escape did something.</summary>
@@ -211,6 +309,11 @@ public sealed class Navigator
         var stack = Stack;
         for (var i = stack.Count - 1; i >= 0; i--)
         {
+            if (LayerOf(stack[i]) == NavLayer.Popover && stack[i].BackButton == null)
+            {
+                ClosePopover(stack[i]);
+                return true;
+            }
             if (stack[i].BackButton is { } b && b.ActiveInHierarchy && b.Interactable)
             {
                 return b.Press();

@@ -201,5 +201,6 @@ public sealed class Scene
         {
             _animations[i].Advance(scaled);
         }
+        Navigator.Tidy();
     }
 }

@@ -369,7 +369,10 @@ public class ScrollView : SceneObject
     /// <summary>Height of the scrolled content; the view scrolls from 0 to content height minus view height.</summary>
     public float ContentHeight { get; set; }
 
-    public float MaxScroll => Math.Max(0, ContentHeight - Rect.H);
+    public float MaxScroll => Math.Max(0, ContentHeight + BottomRoom - Rect.H);
+
+    /// <summary>Room below the content, so that its end can scroll out from under a card docked over the view.</summary>
+    public float BottomRoom { get; set; }
 
     public float ScrollY
     {

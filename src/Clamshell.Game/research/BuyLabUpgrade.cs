@@ -8,6 +8,7 @@ public sealed class BuyLabUpgrade : Component
 {
     internal MainGameMechanics _mainGameMechanics = null!;
     internal Laboratory _laboratory = null!;
+    internal Localization.LocalizationManager _localizationManager = null!;
 
     public byte saveLabBuy;
     internal Label _textCostUpgrade = null!;
@@ -53,10 +54,19 @@ public sealed class BuyLabUpgrade : Component
         }
     }
 
+    /// <summary>A press without the money says what it costs and what the company has.</summary>
+    private void SayShort(double price) => Runtime.Toast(_localizationManager.Format("toast.needMoney",
+        ("price", NumberPatterns.Cash(price)), ("money", NumberPatterns.Cash(_mainGameMechanics.Money))));
+
     public void buyLabButton()
     {
         var m = _mainGameMechanics;
-        if (saveLabBuy != 0 || m.Money < C.BuyPrice || !_gate.Take(Runtime))
+        if (saveLabBuy == 0 && m.Money < C.BuyPrice)
+        {
+            SayShort(C.BuyPrice);
+            return;
+        }
+        if (saveLabBuy != 0 || !_gate.Take(Runtime))
         {
             return;
         }
@@ -74,6 +84,11 @@ public sealed class BuyLabUpgrade : Component
     {
         var m = _mainGameMechanics;
         var lab = _laboratory;
+        if (saveLabBuy == 1 && C.StepFrom(lab.IncomeLaboratoryRP) is { } dear && m.Money < dear.Price)
+        {
+            SayShort(dear.Price);
+            return;
+        }
         if (saveLabBuy != 1 || C.StepFrom(lab.IncomeLaboratoryRP) is not { } step || m.Money < step.Price || !_gate.Take(Runtime))
         {
             return;

@@ -66,7 +66,16 @@ public sealed class CoverageUpgrade : ResearchEntry
     public void CoverageMatteButton()
     {
         var marks = _screenCoverageCL._greenCyrcle;
-        if (levelCoverage != MaxLevel || marks[1].ActiveSelf)
+        if (levelCoverage != MaxLevel)
+        {
+            SayResearchFirst(_localizationManager.Text("translateMatteCreate"), () =>
+            {
+                _functionPanelButton.confirmExitCreatePanelButton();
+                _functionPanelButton.UpgradeButton();
+            });
+            return;
+        }
+        if (marks[1].ActiveSelf)
         {
             return;
         }

@@ -94,6 +94,16 @@ public abstract class ResearchEntry : Component, ISceneBound
 
     protected ushort RP => _mainGameMechanics.RecearchPoint;
 
+    /// <summary>Says that this research opens what was pressed, with its price, and offers the way to it.</summary>
+    public void SayResearchFirst(string fallbackName, Action goThere)
+    {
+        var name = _textName?.Text is { Length: > 0 } n ? n : fallbackName;
+        Runtime.Toast(
+            _localizationManager.Format("toast.researchFirst", ("research", name), ("price", NextPrice)),
+            _localizationManager.Text("toast.openUpgrades"),
+            goThere);
+    }
+
     /// <summary>Takes exactly the compared price; callers compare first, so this never goes below zero.</summary>
     protected void Spend(int price) => _mainGameMechanics.RecearchPoint = (ushort)(_mainGameMechanics.RecearchPoint - price);
 

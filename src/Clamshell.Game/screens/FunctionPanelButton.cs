@@ -93,6 +93,10 @@ public sealed class FunctionPanelButton : Component
 
     protected internal override void Start()
     {
+        if (Nav.EntryOf(scrollMenuPanel) is { } more)
+        {
+            more.Closer = CloseScrollMenuAtOnce;
+        }
         Speed = 1;
         Runtime.TargetFrameRate = 60;
         if (MainPanel.ActiveSelf)
@@ -412,6 +416,14 @@ public sealed class FunctionPanelButton : Component
         scrollMenuPanel.SetActive(false);
     }
 
+    /// <summary>Closes the More menu at once (Escape, or a screen opening), its arrow back to up.</summary>
+    private void CloseScrollMenuAtOnce()
+    {
+        scrollMenuPanel.SetActive(false);
+        _createLaptop._imageScrollMenuUp.Enabled = true;
+        _createLaptop._imageScrollMenuDown.Enabled = false;
+    }
+
     public void openScrollMenuButton()
     {
         if (SlideOpenOrClose(scrollMenuPanel, _menuAnimationManager.animatorMenuScrollPanel, "checkActive", "checkQuit", true, true, 0.4f))
@@ -421,8 +433,24 @@ public sealed class FunctionPanelButton : Component
         }
     }
 
-    public void openDLCCompanyButton() =>
+    private bool _settingsUnderOptions;
+
+    /// <summary>The paid options take the settings' place while they show (one dialog at a time), and give it back as they close.</summary>
+    public void openDLCCompanyButton()
+    {
+        var opening = !dlsCompanyPlayerPanel.ActiveSelf;
         SlideOpenOrClose(dlsCompanyPlayerPanel, _dlcAnimationManager.animatorDLCPanel, "isOpenDLC", "isCloseDLC", true, false, 1f);
+        if (opening)
+        {
+            _settingsUnderOptions = _SettingPanel.ActiveSelf;
+            _SettingPanel.SetActive(false);
+        }
+        else if (_settingsUnderOptions)
+        {
+            _settingsUnderOptions = false;
+            After(1f, () => _SettingPanel.SetActive(!dlsCompanyPlayerPanel.ActiveSelf));
+        }
+    }
 
     public void GameoverButton()
     {

@@ -30,6 +30,24 @@ public sealed class ToastBanner : Component
         go?.Invoke();
     }
 
+    private RectF? _home, _textHome;
+
+    /// <summary>
+    /// Docks the notice where it covers no control that can be pressed now, nearest its usual place
+    /// above the menu bar; its text takes the action button's room when there is none.
+    /// </summary>
+    private void Place()
+    {
+        _home ??= ToastPanel.Rect;
+        _textHome ??= ToastText.Rect;
+        var home = _home.Value;
+        var text = _textHome.Value;
+        ToastText.Rect = ToastAction.ActiveSelf ? text : text with { W = ToastAction.Rect.Right - text.X };
+        var parent = ToastPanel.Parent?.WorldRect ?? default;
+        var y = ClearPlace.FindY(Runtime.Scene.Root, ToastPanel, parent.X + home.X, home.W, home.H, parent.Y + home.Y, parent.Y + 8, parent.Y + parent.H - 8);
+        ToastPanel.Rect = home with { Y = y - parent.Y };
+    }
+
     protected internal override void Update()
     {
         var now = Runtime.Scene.RealTime;
@@ -43,6 +61,7 @@ public sealed class ToastBanner : Component
                 ToastAction.Caption.Text = Runtime.ToastActionCaption;
             }
             ToastPanel.SetActive(true);
+            Place();
             _until = now + (Runtime.ToastAction != null ? ActionSeconds : ShowSeconds);
         }
         else if (ToastPanel.ActiveSelf && now >= _until)

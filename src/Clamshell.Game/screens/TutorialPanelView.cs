@@ -17,6 +17,9 @@ public sealed class TutorialHints
     /// <summary>How long the last hint stays, in seconds of game time, unless the player hides it first.</summary>
     public float DoneSeconds = 12;
 
+    /// <summary>Areas the hint never covers though they hold no control yet (the tap game's field, whose buttons drift in).</summary>
+    public string[] KeepClear = [];
+
     public Dictionary<string, Step> Steps = [];
 
     public static TutorialHints Current => ContentFile.Load<TutorialHints>("tutorial-hints.json");
@@ -88,10 +91,15 @@ public sealed class TutorialPanelView : Component
         if (step == null || !Hints.Steps.TryGetValue(step, out var s))
         {
             _hint.SetActive(false);
+            if (_roomy != null)
+            {
+                _roomy.BottomRoom = 0;
+                _roomy = null;
+            }
             return;
         }
         _hintText.Text = _localizationManager.Text(s.Text);
-        _hint.Rect = _hint.Rect with { Y = s.Y };
+        Dock(s.Y);
         _hint.SetActive(true);
         if (s.Pulse.Select(n => Runtime.Scene.Root.Find(n)).FirstOrDefault(o => o is { ActiveInHierarchy: true }) is { } target)
         {
@@ -99,6 +107,53 @@ public sealed class TutorialPanelView : Component
             _pulsing.Enabled = true;
             _pulsing.Play();
         }
+    }
+
+    private ScrollView? _roomy;
+
+    /// <summary>
+    /// Docks the hint nearest its step's place where it covers no control that shows; a scroll view
+    /// under it gets room below its content, so its last cards scroll out from under the hint.
+    /// </summary>
+    private void Dock(float preferred)
+    {
+        if (_roomy != null)
+        {
+            _roomy.BottomRoom = 0;
+            _roomy = null;
+        }
+        var r = _hint.Rect;
+        var parent = _hint.Parent?.WorldRect ?? default;
+        var y = ClearPlace.FindY(Runtime.Scene.Root, _hint, parent.X + r.X, r.W, r.H, parent.Y + preferred, parent.Y + 80, parent.Y + parent.H - 8, Hints.KeepClear);
+        _hint.Rect = r with { Y = y - parent.Y };
+        var hint = _hint.WorldRect;
+        _roomy = FindScrollUnder(Runtime.Scene.Root, hint);
+        if (_roomy != null)
+        {
+            _roomy.BottomRoom = Math.Max(0, _roomy.WorldRect.Bottom - hint.Y) + 8;
+        }
+    }
+
+    private ScrollView? FindScrollUnder(SceneObject o, RectF hint)
+    {
+        if (!o.ActiveSelf || ReferenceEquals(o, _hint))
+        {
+            return null;
+        }
+        if (o is ScrollView sv)
+        {
+            var v = sv.WorldRect;
+            if (hint.X < v.Right && v.X < hint.Right && hint.Y < v.Bottom && v.Y < hint.Bottom)
+            {
+                return sv;
+            }
+        }
+        ScrollView? found = null;
+        foreach (var c in o.Children)
+        {
+            found = FindScrollUnder(c, hint) ?? found;
+        }
+        return found;
     }
 
     private string? Step()

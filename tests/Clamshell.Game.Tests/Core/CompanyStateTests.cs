@@ -1,3 +1,4 @@
+using Clamshell.Screens;
 using Clamshell.Core;
 using Clamshell.Tests.Support;
 
@@ -112,6 +113,30 @@ public class CompanyStateTests
         g.Host.Run(2.1);
         Assert.True(g.Shown("_gameoverPanel"));
         Assert.False(g.Shown("_NameCompanyPanel"));
+    }
+
+    [Fact]
+    public void Game_over_holds_the_calendar_the_drain_and_the_costs_until_the_company_continues()
+    {
+        var g = new Game(Game.SavedCompany(s => { s.SetInt("IncomePlayer", 0); s.SetInt("ExpenditurePlayer", 5000000); s.SetInt("MyCompanys", 1); })).IntoGame();
+        var m = g.Company;
+        m.ExpenditureStaff = 1000;
+        m.Money = 1;
+        g.Host.Run(3);
+        Assert.True(g.Shown("_gameoverPanel"));
+        var (money, day, month) = (m.Money, g.Calendar.Day, g.Calendar.Month);
+        Assert.True(money <= 0);
+        g.Host.Run(400); // more than two upkeep periods, over a year of days
+        Assert.Equal((money, day, month), (m.Money, g.Calendar.Day, g.Calendar.Month));
+        Assert.Equal(0, g.Host.TimeScale);
+        Assert.DoesNotContain("$-", m._TextMoney.Text);
+        Assert.StartsWith("−$", m._TextMoney.Text);
+
+        g.Nav.continueGameoverAdButton();
+        g.Host.Run(2.05);
+        Assert.Equal(1, g.Host.TimeScale);
+        Assert.NotEqual(day, g.Calendar.Day);
+        Assert.True(m.Money < FunctionPanelButton.ContinueMoney);
     }
 
     [Theory]

@@ -129,4 +129,45 @@ public class NewsTests
         fresh.Frame();
         Assert.InRange(News(fresh)._randomNews, 1, newsLaptop.Items);
     }
+    [Theory]
+    [InlineData(1, "An earlier story, booked when it first came out: nothing was added or taken this time.")]
+    [InlineData(2, "Это прежняя новость, её итог уже учтён: на этот раз ничего не начислено и не списано.")]
+    [InlineData(3, "En tidigare nyhet som redan bokfördes första gången: den här gången ändrades ingenting.")]
+    public void A_story_drawn_again_says_it_is_the_earlier_one_and_shows_no_gain(int language, string line)
+    {
+        var g = InGame(Game.SavedCompany(s => s.SetInt("indexLanguage", language)));
+        var news = News(g);
+        news.ShowNews(11);
+        g.Frame();
+        Assert.False(news.Repeated);
+        Assert.Equal("", news._textNewsRepeat!.Text);
+        Assert.Equal(news._goodEffectColor, news._textEffectNewsLaptop.Color);
+        var money = g.Company.Money;
+
+        news.ShowNews(11);
+        g.Frame();
+        Assert.Equal(money, g.Company.Money);
+        Assert.True(news.Repeated);
+        Assert.Equal(line, news._textNewsRepeat.Text);
+        Assert.Equal(news._neutralEffectColor, news._textEffectNewsLaptop.Color); // not shown as a gain
+
+        news.ShowNews(4); // a new story: the line goes
+        Assert.Equal("", news._textNewsRepeat.Text);
+    }
+
+    [Fact]
+    public void Before_the_first_story_the_placeholder_carries_todays_date()
+    {
+        var g = InGame(Game.SavedCompany(s => { s.SetInt("DayNews", 3); s.SetInt("MonthNews", 2); s.SetInt("YearNews", 2019); }));
+        var news = News(g);
+        news._williamQuenbyNews = news._checkCrisisNews = news._starPopSceneNews = news._hackOSPlayer = news._mamMoneyNews = true;
+        news._creditNews = news._technoblogersNews = news._animalNews = news._fakeNews = news._faceIDNews = true;
+        g.Calendar.Day = 21;
+        g.Calendar.Month = 7;
+        g.Nav._NewsPanel.SetActive(true);
+        g.Frame();
+        Assert.Equal(0, news.ShownItem);
+        Assert.False(news.Repeated);
+        Assert.Equal("21.07." + g.Calendar.Year, news._textNewsDate!.Text);
+    }
 }

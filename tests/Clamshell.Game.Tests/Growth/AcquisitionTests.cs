@@ -62,6 +62,9 @@ public class AcquisitionTests
         Assert.InRange(card.Price, 100000000, 9000000000);
         Assert.True(card._textPurchasedBuyCompany.ActiveSelf);
         Assert.False(card._defaultInfoButCompany.ActiveSelf);
+        g.Company.Money = 1e9; // out of game over, which holds game time
+        g.Host.Frame(1f / 60);
+        g.Nav.continueGameoverAdButton();
         g.Host.Run(1.5);
         Assert.False(card._textPurchasedBuyCompany.ActiveSelf);
         Assert.True(card._defaultInfoButCompany.ActiveSelf);
@@ -70,6 +73,22 @@ public class AcquisitionTests
         g.Nav.BuyCompanyButton();
         g.Host.Frame(1f / 60);
         Assert.InRange(card.Price, 10000000, 899999999);
+    }
+
+    [Theory]
+    [InlineData(1, "You bought Logeteg for $600,000,000. It adds + $150,000,000 income and - $30,000,000 upkeep every six months.")]
+    [InlineData(2, "Вы купили компанию Logeteg за $600,000,000. Она приносит + $150,000,000 дохода и - $30,000,000 расходов каждые полгода.")]
+    [InlineData(3, "Du köpte Logeteg för $600,000,000. Företaget ger + $150,000,000 i intäkter och - $30,000,000 i underhåll varje halvår.")]
+    public void A_purchase_names_the_company_bought_while_the_card_already_shows_its_next_offer(int language, string notice)
+    {
+        var g = Open(s => s.SetInt("indexLanguage", language));
+        var card = First(g);
+        Offer(card, 600000000, 150000000, 30000000);
+        card._nameCompanyBuy = 10;
+        card.checkNameCompanys();
+        g.Company.Money = 1e12;
+        card.CheckBuyButton();
+        Assert.Equal(notice, g.Host.Runtime.LastToast);
     }
 
     [Theory]

@@ -206,3 +206,63 @@ public class MarketingTests
         Assert.Equal(1, shop.Card("Radio").levelMarketing);
     }
 }
+
+public class MarketingPurchaseShownTests
+{
+    [Theory]
+    [InlineData(1, "Running · 20 days left · fans gained: +", "Radio campaign bought. Fans: +")]
+    [InlineData(2, "Кампания идёт · осталось 20 дней · новых фанатов: +", "Кампания «Радио» куплена. Фанаты: +")]
+    [InlineData(3, "Kampanjen pågår · 20 dagar kvar · nya fans: +", "Kampanjen Radio är köpt. Fans: +")]
+    public void After_yes_the_card_shows_the_running_campaign_and_the_money_and_fans_stay_in_view(int language, string running, string notice)
+    {
+        var g = new Game(Game.SavedCompany(s => s.SetInt("indexLanguage", language))).IntoGame();
+        g.Company.Money = 1e9;
+        g.Nav.MarketingButton();
+        g.Host.Frame(1f / 60);
+        var card = g.Host.GetAll<MarketingSettings>().Single(c => c.nameMarketing == "Radio");
+        var days = g.Host.GetAll<settingsMarketingButton>().Single(d => d._marketingSettings == card);
+        days.settingsMarketingButtonMethod();
+        days.sliderMarketingValid.Value = 20;
+        days.settingsMarketingButtonMethod();
+        g.Host.Frame(1f / 60);
+        Assert.Equal((card._minTextFunMarketing.Text, card._maxTextFunMarketing.Text), (card._confirmMinText!.Text, card._confirmMaxText!.Text));
+
+        var fans = g.Company.Fun;
+        g.Host.GetAll<ConfirmMarketing>().Single(c => c._marketingSettings == card).ConfirmButton();
+        card.buyMarketingButton();
+        g.Host.Frame(1f / 60);
+        var gained = (int)(g.Company.Fun - fans);
+        Assert.Equal(running + gained, card._runningText!.Text);
+        Assert.StartsWith(notice + gained, g.Host.Runtime.LastToast, StringComparison.Ordinal);
+        Assert.True(g.Shown("MarketingMoney") && g.Shown("MarketingFansNow"));
+        Assert.Equal(Clamshell.Platform.NumberPatterns.Grouped(g.Company.Fun), ((Label)g.Obj("MarketingFansNow")).Text);
+
+        g.Nav.QuitMarketingPanelButton(); // the days run on behind the office
+        g.Host.Run(5.05);
+        g.Nav.MarketingButton();
+        g.Host.Frame(1f / 60);
+        Assert.Equal(15, card.RunningDaysLeft);
+        Assert.StartsWith(running.Replace("20", "15", StringComparison.Ordinal), card._runningText.Text, StringComparison.Ordinal);
+
+        var again = new Game(g.Store); // a restart keeps it (the calendar then runs on through the loading)
+        var restored = again.Host.GetAll<MarketingSettings>().Single(c => c.nameMarketing == "Radio");
+        Assert.Equal((15, gained), (restored.RunningDaysLeft, restored.RunningFans));
+    }
+
+    [Theory]
+    [InlineData(1, 1, "Running · 1 day left · fans gained: +7")]
+    [InlineData(2, 1, "Кампания идёт · остался 1 день · новых фанатов: +7")]
+    [InlineData(2, 3, "Кампания идёт · осталось 3 дня · новых фанатов: +7")]
+    [InlineData(2, 11, "Кампания идёт · осталось 11 дней · новых фанатов: +7")]
+    [InlineData(2, 21, "Кампания идёт · остался 21 день · новых фанатов: +7")]
+    [InlineData(3, 1, "Kampanjen pågår · 1 dag kvar · nya fans: +7")]
+    public void The_days_left_are_counted_in_each_languages_forms(int language, int days, string text)
+    {
+        var g = new Game(Game.SavedCompany(s => s.SetInt("indexLanguage", language))).IntoGame();
+        g.Nav.MarketingButton();
+        var card = g.Host.GetAll<MarketingSettings>().Single(c => c.nameMarketing == "Radio");
+        (card.RunningDaysLeft, card.RunningFans) = (days, 7);
+        g.Host.Frame(1f / 60);
+        Assert.Equal(text, card._runningText!.Text);
+    }
+}

@@ -306,6 +306,12 @@ public partial class LongRunTests
                 {
                     Bought++;
                 }
+                if (Shown("_MyOSPanelGO"))
+                {
+                    // the unlocked OS card leads to the OS screen: back to the research
+                    Tap("_MyOSPanelGOBack");
+                    Tap("ButtonUpgrade");
+                }
                 _last = Snapshot();
                 Frame();
             }

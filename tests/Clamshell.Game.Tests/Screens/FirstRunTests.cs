@@ -27,6 +27,31 @@ public class TutorialTests
         ["news"] = ["newsPanelButton"],
     };
 
+    /// <summary>A scroll view under the hint can bring its last controls out from under it.</summary>
+    private static void Covers_no_end_of_a_scroll_view(Game g, SceneObject hint, string step)
+    {
+        void Walk(SceneObject o)
+        {
+            if (!o.ActiveSelf || o == hint)
+            {
+                return;
+            }
+            if (o is ScrollView sv && Overlap(sv.WorldRect, hint.WorldRect) && sv.ContentHeight > 0)
+            {
+                var scroll = sv.ScrollY;
+                sv.ScrollY = sv.MaxScroll;
+                var contentBottom = sv.WorldRect.Y + sv.ContentHeight - sv.ScrollY;
+                sv.ScrollY = scroll;
+                Assert.True(contentBottom <= hint.WorldRect.Y + 1, $"the '{step}' hint covers the end of {sv.Name} ({contentBottom} below {hint.WorldRect.Y})");
+            }
+            foreach (var c in o.Children)
+            {
+                Walk(c);
+            }
+        }
+        Walk(g.Host.Scene.Root);
+    }
+
     private static bool Overlap(RectF a, RectF b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
 
     [Theory]
@@ -62,6 +87,10 @@ public class TutorialTests
                 seen.Add(step!);
                 Assert.True(hint.ActiveInHierarchy, step);
                 Assert.Equal(TextTable.Shared.Get(TutorialHints.Current.Steps[step!].Text, TextTable.Column(language)), hintText.Text);
+                // the hint covers no control that shows, nor the tap game's field
+                var covered = ClearPlace.Pressable(g.Host.Scene.Root, hint, TutorialHints.Current.KeepClear);
+                Assert.True(ClearPlace.Free(hint.WorldRect, covered), $"the '{step}' hint covers a control");
+                Covers_no_end_of_a_scroll_view(g, hint, step!);
             }
             var target = Follow[step!].FirstOrDefault(n => g.Host.Find(n)?.ActiveInHierarchy == true);
             if (target == null)

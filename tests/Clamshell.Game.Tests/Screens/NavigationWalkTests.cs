@@ -45,6 +45,15 @@ public class NavigationWalkTests
         return $"{tutorial}|{string.Join(",", open)}|{string.Join(",", w.Check.Reachable().Select(o => o.Name).Order(StringComparer.Ordinal))}";
     }
 
+    /// <summary>Null when at most one screen shows with at most one dialog or popover over it, else the stack.</summary>
+    private static string? OneScreenAtATime(Walk w)
+    {
+        var nav = w.Check.Host.Scene.Navigator;
+        var screens = nav.Shown(NavLayer.Screen).Count();
+        var above = nav.Stack.Count(p => nav.LayerOf(p) != NavLayer.Screen);
+        return screens <= 1 && above <= 1 ? null : string.Join(", ", nav.Stack.Select(p => $"{p.Name} ({nav.LayerOf(p)})"));
+    }
+
     /// <summary>A company with staff and research points, so the designer and the upgrades can be used.</summary>
     private static MemoryPreferenceStore Staffed() => Game.SavedCompany(s =>
     {
@@ -64,6 +73,7 @@ public class NavigationWalkTests
         var queue = new Queue<(List<string> path, Walk walk)>();
         queue.Enqueue(([], Replay([], store)));
         var overlaps = new List<string>();
+        var crowded = new List<string>();
         var dead = new System.Collections.Concurrent.ConcurrentBag<string>();
         var tutorialStates = new HashSet<bool>();
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
@@ -76,6 +86,10 @@ public class NavigationWalkTests
             }
             tutorialStates.Add(here.Check.Host.Get<Tutorial>().activeTutorial);
             overlaps.AddRange(here.Check.Overlaps(string.Join(" → ", path)));
+            if (OneScreenAtATime(here) is { } stacked)
+            {
+                crowded.Add($"{string.Join(" → ", path)}: {stacked}");
+            }
             if (path.Count >= depth)
             {
                 continue;
@@ -107,6 +121,7 @@ public class NavigationWalkTests
         }
         Assert.True(dead.Count == 0, "no way on after:\n" + string.Join("\n", dead));
         Assert.True(overlaps.Count == 0, "controls on top of each other:\n" + string.Join("\n", overlaps.Distinct()));
+        Assert.True(crowded.Count == 0, "more than one screen, or more than one dialog or popover over it:\n" + string.Join("\n", crowded));
         if (expectBothTutorialStates)
         {
             Assert.Equal(2, tutorialStates.Count);
@@ -151,5 +166,131 @@ public class RefusedPressTests
         Assert.True(g.Host.Tap("ButtonCreateLaptop"));
         g.Host.Frame(1f / 60);
         Assert.Contains("production", ((Label)g.Obj("ToastText")).Text, StringComparison.Ordinal);
+    }
+}
+
+public class EveryPressAnsweredTests
+{
+    private static string Toast(Game g) => g.Host.Runtime.LastToast;
+
+    [Fact]
+    public void Create_pressed_during_the_tutorials_info_phase_says_a_laptop_is_in_production()
+    {
+        var g = new Game(Game.SavedCompany(s => s.SetInt("StaffPlayer", 1))).IntoGame();
+        g.Host.Get<Tutorial>().activeTutorial = true;
+        g.Host.Get<Clamshell.Design.CreateLaptop>().createInfoLaptopPanel.SetActive(true);
+        g.Host.Frame(1f / 60);
+        Assert.True(g.Host.Tap("ButtonCreateLaptop"));
+        g.Host.Frame(1f / 60);
+        Assert.False(g.Shown("CreateLaptopPanel"));
+        Assert.Equal("A laptop is still in production. The next one can start once it is released.", Toast(g));
+    }
+
+    [Fact]
+    public void Matte_without_its_research_names_the_research_and_leads_to_it()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        g.Host.Get<Clamshell.Research.CoverageUpgrade>().CoverageMatteButton();
+        Assert.StartsWith("Research ", Toast(g), StringComparison.Ordinal);
+        Assert.Contains("RP", Toast(g), StringComparison.Ordinal);
+        Assert.NotNull(g.Host.Runtime.ToastAction);
+        g.Host.Runtime.ToastAction!();
+        Assert.True(g.Shown("_UpgradePanel"));
+    }
+
+    [Fact]
+    public void The_greyed_os_entry_of_the_more_menu_says_where_the_os_is_unlocked_and_leads_there()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        Assert.True(g.Host.Tap("ButtonScrollMenu"));
+        g.Host.Run(0.5);
+        Assert.True(g.Host.Tap("ButtonMyOS"));
+        g.Host.Frame(1f / 60);
+        Assert.StartsWith("Unlock your own OS first", Toast(g), StringComparison.Ordinal);
+        g.Host.Runtime.ToastAction!();
+        g.Host.Frame(1f / 60);
+        Assert.True(g.Shown("_UpgradePanel"));
+        Assert.True(g.Shown("_UpgradeOSMorePanel"));
+        Assert.False(g.Shown("scrollMenuPanel"));
+    }
+
+    [Fact]
+    public void The_os_card_short_of_points_says_so_and_once_paid_opens_the_os_screen()
+    {
+        var g = new Game(Game.SavedCompany(s => s.SetInt("RecearchPointPlayer", 0))).IntoGame();
+        var os = g.Host.Get<Clamshell.OS.OpenOS>();
+        g.Nav.UpgradeButton();
+        os.openOSButton();
+        Assert.StartsWith("Not enough research points", Toast(g), StringComparison.Ordinal);
+        Assert.False(os.Unlocked);
+
+        g.Company.RecearchPoint = 1000;
+        os.openOSButton();
+        Assert.True(os.Unlocked);
+        os.openOSButton();
+        Assert.True(g.Shown("_MyOSPanelGO"));
+        Assert.False(g.Shown("_UpgradePanel"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_laboratory_without_the_money_says_what_it_costs(bool bought)
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        var lab = g.Host.Get<Clamshell.Research.BuyLabUpgrade>();
+        if (bought)
+        {
+            g.Company.Money = 1e12;
+            lab.buyLabButton();
+            g.Host.Frame(1f / 60);
+        }
+        g.Company.Money = 5;
+        if (bought)
+        {
+            lab.upgradeLab();
+        }
+        else
+        {
+            lab.buyLabButton();
+        }
+        Assert.StartsWith("Not enough money: this costs $", Toast(g), StringComparison.Ordinal);
+        Assert.EndsWith("the company has $5.", Toast(g), StringComparison.Ordinal);
+        Assert.Equal(5, g.Company.Money);
+    }
+}
+
+public class NoticePlaceTests
+{
+    [Theory]
+    [InlineData("ButtonStaff", "_buttonApproveStaff4")]
+    [InlineData("ButtonStaff", "_buttonApproveStaff1")]
+    [InlineData("ButtonUpgrade", null)]
+    [InlineData(null, null)]
+    public void A_notice_covers_no_control_that_shows(string? screen, string? press)
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        g.Company.Money = 10; // not enough for a salary
+        g.Company.MinMoneyRandom = g.Company.MaxMoneyRandom = 0;
+        if (screen != null)
+        {
+            Assert.True(g.Host.Tap(screen));
+            g.Host.Frame(1f / 60);
+        }
+        if (press != null)
+        {
+            var view = (ScrollView)g.Obj("_StaffPanelContent");
+            view.ScrollY = view.MaxScroll;
+            g.Host.Frame(1f / 60);
+            Assert.True(g.Host.Tap(press));
+        }
+        else
+        {
+            g.Host.Runtime.Toast("A notice long enough to take two lines of the card that shows it, as some of them do.");
+        }
+        g.Host.Frame(1f / 60);
+        var toast = g.Obj("ToastPanel");
+        Assert.True(toast.ActiveInHierarchy);
+        Assert.True(ClearPlace.Free(toast.WorldRect, ClearPlace.Pressable(g.Host.Scene.Root, toast)), $"the notice at {toast.WorldRect} covers a control");
     }
 }
