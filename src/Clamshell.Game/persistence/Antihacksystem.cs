@@ -202,7 +202,8 @@ public sealed class Antihacksystem : Component
             return;
         }
         Runtime.Notify(SaveMessages.CheckReset(Find(Column) ?? LastFinding, kept, Column));
-        Prefs.DeleteAll();
+        // the whole company goes, the player's language stays
+        Prefs.Erase(SaveKeys.PlayerSettings);
 
         // the first frame writes the snapshot before the reload: make it the new company's
         var m = _mainGameMechanics;

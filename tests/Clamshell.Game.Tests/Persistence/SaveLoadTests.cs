@@ -179,6 +179,22 @@ public class SaveGuardTests
         Assert.Contains(g.Host.Runtime.Notices, n => n.Contains("new company", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_reset_keeps_the_language_the_player_chose()
+    {
+        var g = new Game(Game.SavedCompany(s =>
+        {
+            s.SetInt("indexLanguage", 2);
+            s.SetInt("StaffPlayer", 300);
+        }));
+        Assert.Single(g.Store.Archives);
+        g.Host.Frame(1f / 60);
+        Assert.Equal(2, g.Host.SceneLoads);
+        Assert.Equal(2, g.Store.GetInt("indexLanguage"));
+        Assert.Equal(2, g.Host.Get<Clamshell.Localization.LocalizationManager>()._indexLanguage);
+        Assert.False(g.Store.HasKey("NameCompany"));
+    }
+
     [Theory]
     [InlineData("MoneyPlayer")]
     [InlineData("StaffPlayer")]
