@@ -176,7 +176,7 @@ public sealed class Staff : Component, SceneSetup.ISceneBound
         }
         var m = _mainGameMechanics;
         var room = m.staffsPlayer < m.maxStaffsPlayer;
-        var caption = room ? _localizationManager.translateApproveStaff : "Max";
+        var caption = room ? _localizationManager.translateApproveStaff : _localizationManager.Text("growth.max");
         if (!ReferenceEquals(_textApproveStaff.Text, caption))
         {
             _textApproveStaff.Text = caption;

@@ -82,7 +82,7 @@ public sealed class ScreenSolution : Component
         }
         if (levelScreenSolution == MaxLevel)
         {
-            _textCostScreenSolution.Text = "Max";
+            _textCostScreenSolution.Text = _localizationManager.Text("growth.max");
             _textCostScreenSolution.Color = ResearchEntry.MaxColor;
             _textLevelScreenSolution.SetActive(false);
         }

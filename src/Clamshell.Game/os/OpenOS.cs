@@ -36,9 +36,9 @@ public sealed class OpenOS : Component
 
     public bool Unlocked => _activeOSUpgrade == 1;
 
-    private string UnlockWord => _localizationManager.Text("os.unlock");
+    private string UnlockWord => _localizationManager.Text("research.unlock");
 
-    private string LockWord => _localizationManager.Text("os.lock");
+    private string LockWord => _localizationManager.Text("research.lock");
 
     protected internal override void Awake()
     {

@@ -199,7 +199,7 @@ public sealed class SaveSystem : Component
         if (p.HasKey("ActiveOS"))
         {
             _upgradeTree.ActiveOS = (byte)p.GetInt("ActiveOS");
-            _upgradeTree._textUnlockMyOSUpgrade.Text = _localizationManager.Text("os.unlock");
+            _upgradeTree._textUnlockMyOSUpgrade.Text = _localizationManager.Text("research.unlock");
             _upgradeTree._textUnlockMyOSUpgrade.Color = _upgradeTree._ColorOpenFaceID;
         }
         Log.Write("loading open OS");

@@ -13,6 +13,7 @@ public sealed class Laboratory : Component
 
     internal MainGameMechanics _mainGameMechanics = null!;
     internal BuyLabUpgrade _buyLabUpgrade = null!;
+    internal Localization.LocalizationManager _localizationManager = null!;
 
     public byte IncomeLaboratoryRP;
     public uint ExpenditureLaboratory;
@@ -35,8 +36,8 @@ public sealed class Laboratory : Component
 
     internal void WriteLabels()
     {
-        TextExpenditureLaboratory.Text = "$" + NumberPatterns.Format(ExpenditureLaboratory, "#,#") + " / 10 Days";
-        TextIncomeLaboratory.Text = NumberPatterns.Plain(IncomeLaboratoryRP) + " RP / 10 Days";
+        TextExpenditureLaboratory.Text = _localizationManager.Format("lab.costPerTenDays", ("cost", NumberPatterns.Format(ExpenditureLaboratory, "#,#")));
+        TextIncomeLaboratory.Text = _localizationManager.Format("lab.incomePerTenDays", ("points", IncomeLaboratoryRP));
     }
 
     internal void ShowBought(bool bought)

@@ -42,6 +42,9 @@ public abstract class ResearchEntry : Component, ISceneBound
 
     protected string LevelWord => _localizationManager.translateMarketingLevel;
 
+    /// <summary>The price label at the top level.</summary>
+    protected string MaxWord => _localizationManager.Text("growth.max");
+
     /// <summary>The unlock and lock words of the chosen language (1 English, 2 Russian, any other value Swedish).</summary>
     protected string UnlockWord
     {
@@ -89,7 +92,7 @@ public abstract class ResearchEntry : Component, ISceneBound
         }
         var c = Content;
         _textCost.Text = "RP " + NumberPatterns.Plain(c.Price);
-        _textLevel.Text = c.Level == 0 ? "Lock" : LevelWord + " " + NumberPatterns.Plain(c.Level);
+        _textLevel.Text = c.Level == 0 ? LockWord : LevelWord + " " + NumberPatterns.Plain(c.Level);
     }
 
     protected ushort RP => _mainGameMechanics.RecearchPoint;
@@ -142,7 +145,7 @@ public abstract class ResearchEntry : Component, ISceneBound
     /// <summary>The maximum state: the price label reads "Max" in white and the level label is hidden.</summary>
     protected void ShowMax()
     {
-        _textCost.Text = "Max";
+        _textCost.Text = MaxWord;
         _textCost.Color = MaxColor;
         _textLevel.SetActive(false);
     }

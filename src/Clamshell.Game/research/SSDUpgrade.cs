@@ -62,7 +62,7 @@ public sealed class SSDUpgrade : ResearchEntry
         ShowPrice(_costSSD);
         if (levelSSD == 0)
         {
-            _textLevel.Text = "Lock";
+            _textLevel.Text = LockWord;
         }
         else
         {

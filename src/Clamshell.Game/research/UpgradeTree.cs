@@ -157,7 +157,7 @@ public sealed class UpgradeTree : Component
         ActiveOS = 1;
         Prefs.SetInt("ActiveOS", 1);
         m.RecearchPoint = MainGameMechanics.StepCount(m.RecearchPoint, -(long)Math.Truncate(d.Cost));
-        _textUnlockMyOSUpgrade.Text = _localizationManager.Text("os.unlock");
+        _textUnlockMyOSUpgrade.Text = _localizationManager.Text("research.unlock");
         _textUnlockMyOSUpgrade.Color = _ColorOpenFaceID;
         _myOSPanelRating.ActiveOSPanel.Interactable = true;
     }
@@ -213,7 +213,7 @@ public sealed class UpgradeTree : Component
         }
         if (ScreenDiagonalComplete)
         {
-            _textScreenDiagonalPrice.Text = "Max";
+            _textScreenDiagonalPrice.Text = _localizationManager.Text("growth.max");
             _textScreenDiagonalPrice.Color = ResearchEntry.MaxColor;
             _textScreenDiagonalLevel.SetActive(false);
             return;

@@ -111,4 +111,26 @@ public class GrowthWordsTests
         Assert.Equal(full, TextOf(g, "BuyCompanyButton1"));
         Assert.Equal(owned, TextOf(g, "_TextOwnCompany1"));
     }
+
+    [Theory]
+    [InlineData(1, "Lock", "Max", "$10,000,000 / 10 Days", "3 RP / 10 Days")]
+    [InlineData(2, "Закрыто", "Макс.", "$10,000,000 / 10 дней", "3 RP / 10 дней")]
+    [InlineData(3, "Stängd", "Max", "$10,000,000 / 10 dagar", "3 RP / 10 dagar")]
+    public void The_upgrade_screen_s_lock_top_and_laboratory_words_are_in_each_language(int index, string locked, string top, string labCost, string labIncome)
+    {
+        var g = new Game(Game.SavedCompany(s =>
+        {
+            s.SetInt("indexLanguage", index);
+            s.SetInt("levelThicknessLaptop", 8);
+            s.SetInt("saveLab", 1);
+            s.SetInt("incomeLabSave", 3);
+            s.SetInt("expenditureLabSave", 10000000);
+        })).IntoGame();
+        g.Press("ButtonUpgrade");
+        g.Frame();
+        Assert.Equal(locked, TextOf(g, "SSDUpgradeLevel"));
+        Assert.Equal(top, TextOf(g, "ThicknessLaptopUpgradeBuyText"));
+        var lab = g.Host.Get<Clamshell.Research.Laboratory>();
+        Assert.Equal((labCost, labIncome), (lab.TextExpenditureLaboratory.Text, lab.TextIncomeLaboratory.Text));
+    }
 }

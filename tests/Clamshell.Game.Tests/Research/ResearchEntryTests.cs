@@ -169,12 +169,12 @@ public class ResearchEntryTests
     }
 
     [Fact]
-    public void The_SSD_writes_Lock_in_every_language()
+    public void The_SSD_writes_the_lock_word_of_the_chosen_language_as_the_other_entries_do()
     {
         var lab = new Lab();
         lab.Get<Localization.LocalizationManager>()._indexLanguage = 2;
         lab.Upgrades(3);
-        Assert.Equal("Lock", lab.Text("SSDUpgradeLevel").Text);
+        Assert.Equal("Закрыто", lab.Text("SSDUpgradeLevel").Text);
     }
 
     public static TheoryData<string, int, Func<Lab, UnlockResearch>, string> UnlockEntries => new()
