@@ -780,7 +780,8 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     private void NoteWindowedRect()
     {
-        if (_mode == WindowMode.Windowed && !Raylib.IsWindowMinimized() && !Raylib.IsWindowMaximized())
+        // just after full screen ends the window system still reports the full screen's size for a moment
+        if (_mode == WindowMode.Windowed && Now >= _windowedSettlesAt && !Raylib.IsWindowMinimized() && !Raylib.IsWindowMaximized())
         {
             _windowed = WindowRect();
         }
@@ -863,7 +864,12 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         _mode = WindowMode.Windowed;
+        // until the window has its size back, the size remembered before full screen is the windowed one
+        _windowedSettlesAt = Now + WindowSettleSeconds;
     }
+
+    private const double WindowSettleSeconds = 1;
+    private double _windowedSettlesAt = double.NegativeInfinity;
 
     public void SaveSettings()
     {

@@ -13,6 +13,9 @@ internal sealed class ProfilePaths
     public string WindowSettings => Path.Combine(Folder, "window.json");
     public string Log => Path.Combine(Folder, "clamshell.log");
 
+    /// <summary>Held by the copy of the game that plays on this profile.</summary>
+    public string Lock => Path.Combine(Folder, "clamshell.lock");
+
     /// <summary>
     /// The user's data folder: <c>$XDG_DATA_HOME/clamshell</c>, else <c>~/.local/share/clamshell</c> on
     /// Linux; the roaming application data folder on Windows; Application Support on macOS.

@@ -5,6 +5,17 @@ using Clamshell.Platform;
 
 namespace Clamshell.Desktop;
 
+/// <summary>What the program's exit code tells (the README lists them).</summary>
+internal static class ExitCodes
+{
+    public const int Done = 0;
+    public const int Error = 1;
+    public const int NoProfile = 2;
+    public const int NoWindow = 3;
+    public const int NoScreenshot = 4;
+    public const int AlreadyRunning = 5;
+}
+
 internal static class Program
 {
     private static int Main(string[] args)
@@ -202,10 +213,28 @@ internal static class Program
         {
             using var early = new AppLog(null);
             early.Write($"the profile folder {paths.Folder} cannot be created: {e.Message}");
-            return 2;
+            return ExitCodes.NoProfile;
+        }
+        // one copy a profile: a second one would write its company over the first one's (and set aside the
+        // log the first one writes), so it says so on standard error only and leaves every file alone
+        using var profileLock = ProfileLock.TryTake(paths.Lock, out var lockProblem);
+        if (profileLock == null && lockProblem == null)
+        {
+            using var early = new AppLog(null);
+            early.Write($"Clamshell is already running on the profile {paths.Folder}: this copy exits and changes nothing (switch to the open window, or start with --profile DIR)");
+            return ExitCodes.AlreadyRunning;
         }
         using var log = new AppLog(paths.Log);
         log.Write($"Clamshell starting; profile {paths.Folder}");
+        if (lockProblem != null)
+        {
+            log.Write($"the profile's lock {paths.Lock} cannot be taken ({lockProblem}); the game runs without it");
+        }
+        if (DisplayProbe.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            log.Write($"no window could be opened: {noDisplay}. Clamshell needs an X11 or Wayland session with OpenGL (on a machine without a display, run it under xvfb-run)");
+            return ExitCodes.NoWindow;
+        }
         var clock = new ProgramClock();
         var problems = new List<string>();
         var settings = WindowSettings.Read(paths.WindowSettings, problems);
@@ -262,7 +291,7 @@ internal static class Program
         {
             if (!window.Open())
             {
-                return 3;
+                return ExitCodes.NoWindow;
             }
             StartClock.Mark(StartClock.Step.Window);
             starting.Wait();
@@ -271,17 +300,17 @@ internal static class Program
             window.SceneStarted(host!, () => file?.LastWriteError, file?.Load.FolderInPlace == true);
             if (o.Window.ScreenshotPath != null)
             {
-                return window.RunScreenshot() ? 0 : 4;
+                return window.RunScreenshot() ? ExitCodes.Done : ExitCodes.NoScreenshot;
             }
             window.Run();
             log.Write("Clamshell closing");
-            return 0;
+            return ExitCodes.Done;
         }
         catch (Exception e)
         {
             // a fault in the game must not lose the company: the store is flushed on the way out
             log.Write($"the game stopped on an error: {e}");
-            return 1;
+            return ExitCodes.Error;
         }
         finally
         {
