@@ -125,6 +125,7 @@ internal sealed class GameWindow : IDisposable
     private const int DeferPicturesFrames = 30;
     private readonly List<AudioSource> _heldSounds = [];
     private volatile bool _sceneStarted;
+    private bool _eventsInstalled;
 
     public GameWindow(WindowSettings settings, ProfilePaths paths, AppLog log, WindowOptions options, HouseAds ads, ProgramClock clock)
     {
@@ -398,6 +399,12 @@ internal sealed class GameWindow : IDisposable
             else if (now < _awakeUntil || now - _lastShown >= AmbientFrameSeconds)
             {
                 polled = Show(null, force: false);
+            }
+            if (!_eventsInstalled && _stats.TotalShown > 0)
+            {
+                // a few milliseconds of set-up, kept off the way to the first frame
+                _eventsInstalled = true;
+                WindowEvents.Install(_log.Write);
             }
             WriteStatus(force: false);
             WatchSave(now);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Clamshell.Platform;
 using Raylib_cs;
 
@@ -12,11 +11,12 @@ namespace Clamshell.Desktop;
 /// </summary>
 internal sealed class InputBridge
 {
-    private readonly StringBuilder _typed = new();
+    private readonly List<InputEvent> _events = [];
 
-    // keys pressed since the last poll, from raylib's queue: a press and release within one frame
-    // leaves the key's state unchanged, but the press is still in the queue
+    // keys pressed since the last frame, for the window's own keys (full screen, the overlay, UI scale),
+    // and the modifiers held with them
     private readonly bool[] _pressed = new bool[512];
+    private int _mods;
     private bool _down;
     private Vector2 _last;
 
@@ -30,20 +30,14 @@ internal sealed class InputBridge
     /// <summary>
     /// Reads this frame's input; true when the player did something (pressed, typed, dragged, scrolled),
     /// which keeps an idle game awake for a moment. <see cref="Moved"/> tells whether the pointer moved.
+    /// Every key, character and click since the last frame is handled, in the order it came.
     /// </summary>
     public bool Process(GameHost host, CanvasFit fit, HouseAds ads, float pixelRatio)
     {
         Array.Clear(_pressed);
-        var any = false;
-        Moved = false;
-        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-        {
-            if (k > 0 && k < _pressed.Length)
-            {
-                _pressed[k] = true;
-                any = true;
-            }
-        }
+        _mods = 0;
+        _events.Clear();
+        WindowEvents.Take(_events);
         var mouse = Raylib.GetMousePosition() * pixelRatio;
         var canvas = new Vector2(fit.ToCanvasX(mouse.X), fit.ToCanvasY(mouse.Y));
         PointerInWindow = Raylib.IsCursorOnScreen();
@@ -51,164 +45,163 @@ internal sealed class InputBridge
         Moved = canvas != Pointer;
         Pointer = canvas;
         var input = host.Scene.Input;
-
-        if (ads.Showing)
+        var any = false;
+        foreach (var e in _events)
         {
-            // the advert covers the game: it alone takes the pointer and keys
-            if (_down)
+            if (e.Kind == InputEventKind.Key && e.Action == InputEvent.Press && e.Code is > 0 and < 512)
             {
-                input.PointerUp(float.NaN, float.NaN);
-                _down = false;
+                _pressed[e.Code] = true;
+                _mods |= e.Mods;
             }
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            {
-                ads.Press(canvas.X, canvas.Y);
-                any = true;
-            }
-            if (Pressed(KeyboardKey.Escape) || Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter))
-            {
-                if (ads.CanClose)
-                {
-                    ads.Close();
-                }
-                any = true;
-            }
-            while (Raylib.GetCharPressed() != 0)
-            {
-            }
-            return any;
+            var at = new Vector2(fit.ToCanvasX(e.X * pixelRatio), fit.ToCanvasY(e.Y * pixelRatio));
+            any |= ads.Showing ? Advert(ads, e, at, input) : Handle(host, input, e, at);
         }
-
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            input.PointerDown(canvas.X, canvas.Y);
-            _down = true;
-            _last = canvas;
-            any = true;
-        }
-        else if (_down && canvas != _last)
+        if (!ads.Showing && _down && canvas != _last)
         {
             input.PointerMove(canvas.X, canvas.Y);
             _last = canvas;
             any = true;
         }
-        if (_down && Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.PointerUp(canvas.X, canvas.Y);
-            _down = false;
-            any = true;
-        }
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0)
-        {
-            // one notch scrolls about three rows of a list
-            input.Wheel(canvas.X, canvas.Y, -wheel * 60);
-            any = true;
-        }
-
-        _typed.Clear();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-        {
-            if (c is >= 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
-            {
-                _typed.Append(char.ConvertFromUtf32(c));
-            }
-        }
-        var ctrl = Ctrl;
-        var alt = Alt;
-        if (ctrl && Pressed(KeyboardKey.V))
-        {
-            // an empty clipboard, or one holding no text, gives nothing (raylib returns no string at all)
-            var clip = (string?)Raylib.GetClipboardText_() ?? "";
-            if (clip.Length > 0)
-            {
-                _typed.Append(clip.Replace("\r\n", " ", StringComparison.Ordinal).Replace('\n', ' ').Replace('\t', ' '));
-            }
-        }
-        if (_typed.Length > 0)
-        {
-            var hadFocus = input.Focus != null;
-            input.Text(_typed.ToString());
-            any = true;
-            if (hadFocus)
-            {
-                // a typed space or P belongs to the text, not to the pause key
-                return any;
-            }
-        }
-
-        any |= Repeat(input, KeyboardKey.Backspace, UiKey.Backspace);
-        any |= Repeat(input, KeyboardKey.Delete, UiKey.Delete);
-        any |= Repeat(input, KeyboardKey.Left, UiKey.Left);
-        any |= Repeat(input, KeyboardKey.Right, UiKey.Right);
-        any |= Once(input, KeyboardKey.Home, UiKey.Home);
-        any |= Once(input, KeyboardKey.End, UiKey.End);
-        if (!alt)
-        {
-            any |= Once(input, KeyboardKey.Enter, UiKey.Enter);
-            any |= Once(input, KeyboardKey.KpEnter, UiKey.Enter);
-        }
-        if (Pressed(KeyboardKey.Escape))
-        {
-            any = true;
-            if (!input.Key(UiKey.Escape) && InPlay(host))
-            {
-                PressPause(host);
-            }
-        }
-        if (!ctrl && !alt && input.Focus == null && (Pressed(KeyboardKey.Space) || Pressed(KeyboardKey.P)))
-        {
-            any = true;
-            if (InPlay(host))
-            {
-                PressPause(host);
-            }
-        }
-        if (!ctrl && !alt && input.Focus == null)
-        {
-            for (var i = 0; i < SpeedKeys.Length; i++)
-            {
-                if (Pressed(SpeedKeys[i].Key) || Pressed(SpeedKeys[i].Pad))
-                {
-                    any = true;
-                    if (InPlay(host))
-                    {
-                        PressSpeed(host, i);
-                    }
-                }
-            }
-        }
         return any;
+    }
+
+    /// <summary>The advert covers the game: it alone takes the pointer and keys.</summary>
+    private bool Advert(HouseAds ads, InputEvent e, Vector2 at, UiInput input)
+    {
+        if (_down)
+        {
+            input.PointerUp(float.NaN, float.NaN);
+            _down = false;
+        }
+        switch (e)
+        {
+            case { Kind: InputEventKind.Button, Code: 0, Action: InputEvent.Press }:
+                ads.Press(at.X, at.Y);
+                return true;
+            case { Kind: InputEventKind.Key, Action: InputEvent.Press, Code: (int)KeyboardKey.Escape or (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter }:
+                if (ads.CanClose)
+                {
+                    ads.Close();
+                }
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private bool Handle(GameHost host, UiInput input, InputEvent e, Vector2 at)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.Button when e.Code == 0:
+                if (_down && at != _last)
+                {
+                    input.PointerMove(at.X, at.Y);
+                    _last = at;
+                }
+                if (e.Action == InputEvent.Press)
+                {
+                    input.PointerDown(at.X, at.Y);
+                    _down = true;
+                    _last = at;
+                }
+                else if (_down)
+                {
+                    input.PointerUp(at.X, at.Y);
+                    _down = false;
+                }
+                return true;
+            case InputEventKind.Scroll:
+                // one notch scrolls about three rows of a list
+                input.Wheel(at.X, at.Y, -e.Y * 60);
+                return true;
+            case InputEventKind.Char:
+                if (e.Code is >= 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+                {
+                    input.Text(char.ConvertFromUtf32(e.Code));
+                }
+                return true;
+            case InputEventKind.Key:
+                return Key(host, input, (KeyboardKey)e.Code, e.Action == InputEvent.Repeat, e.Ctrl, e.Alt);
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>A key going down (or repeating while held): editing keys for the focused field, Escape, the pause keys, Ctrl+V.</summary>
+    private static bool Key(GameHost host, UiInput input, KeyboardKey key, bool repeat, bool ctrl, bool alt)
+    {
+        switch (key)
+        {
+            case KeyboardKey.Backspace:
+                input.Key(UiKey.Backspace);
+                return true;
+            case KeyboardKey.Delete:
+                input.Key(UiKey.Delete);
+                return true;
+            case KeyboardKey.Left:
+                input.Key(UiKey.Left);
+                return true;
+            case KeyboardKey.Right:
+                input.Key(UiKey.Right);
+                return true;
+        }
+        if (repeat)
+        {
+            return false;
+        }
+        switch (key)
+        {
+            case KeyboardKey.Home:
+                input.Key(UiKey.Home);
+                return true;
+            case KeyboardKey.End:
+                input.Key(UiKey.End);
+                return true;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter when !alt:
+                input.Key(UiKey.Enter);
+                return true;
+            case KeyboardKey.Escape:
+                if (!input.Key(UiKey.Escape) && InPlay(host))
+                {
+                    PressPause(host);
+                }
+                return true;
+            case KeyboardKey.V when ctrl:
+                // an empty clipboard, or one holding no text, gives nothing (raylib returns no string at all)
+                var clip = (string?)Raylib.GetClipboardText_() ?? "";
+                if (clip.Length > 0)
+                {
+                    input.Text(clip.Replace("\r\n", " ", StringComparison.Ordinal).Replace('\n', ' ').Replace('\t', ' '));
+                }
+                return true;
+            case KeyboardKey.Space or KeyboardKey.P when !ctrl && !alt && input.Focus == null:
+                // a typed space or P belongs to the focused text, not to the pause key
+                if (InPlay(host))
+                {
+                    PressPause(host);
+                }
+                return true;
+            case KeyboardKey.One or KeyboardKey.Two or KeyboardKey.Three or KeyboardKey.Kp1 or KeyboardKey.Kp2 or KeyboardKey.Kp3
+                when !ctrl && !alt && input.Focus == null:
+                if (InPlay(host))
+                {
+                    PressSpeed(host, SpeedIndex(key));
+                }
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>True when the key went down since the last poll (however soon it came up again).</summary>
     public bool Pressed(KeyboardKey key) => (int)key is > 0 and < 512 && _pressed[(int)key];
 
-    /// <summary>A modifier held now or pressed with this frame's keys.</summary>
-    public bool Ctrl => Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
-    public bool Alt => Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt);
+    /// <summary>A modifier held now or with one of this frame's keys.</summary>
+    public bool Ctrl => (_mods & InputEvent.CtrlMod) != 0 || Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
+    public bool Alt => (_mods & InputEvent.AltMod) != 0 || Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt);
 
     private bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Pressed(key);
-
-    private bool Repeat(UiInput input, KeyboardKey key, UiKey ui)
-    {
-        if (Pressed(key) || Raylib.IsKeyPressedRepeat(key))
-        {
-            input.Key(ui);
-            return true;
-        }
-        return false;
-    }
-
-    private bool Once(UiInput input, KeyboardKey key, UiKey ui)
-    {
-        if (Pressed(key))
-        {
-            input.Key(ui);
-            return true;
-        }
-        return false;
-    }
 
     /// <summary>In play: the main menu is hidden and the loading is over.</summary>
     public static bool InPlay(GameHost host)
@@ -222,11 +215,13 @@ internal sealed class InputBridge
         return loading == null || !loading.ActiveInHierarchy;
     }
 
-    /// <summary>The keys of the paces 1×, 2× and 4×, on the main keys and on the keypad.</summary>
-    private static readonly (KeyboardKey Key, KeyboardKey Pad)[] SpeedKeys =
-    [
-        (KeyboardKey.One, KeyboardKey.Kp1), (KeyboardKey.Two, KeyboardKey.Kp2), (KeyboardKey.Three, KeyboardKey.Kp3),
-    ];
+    /// <summary>The pace a speed key chooses: 0 for 1 (1×), 1 for 2 (2×), 2 for 3 (4×), on the main keys and on the keypad.</summary>
+    private static int SpeedIndex(KeyboardKey key) => key switch
+    {
+        KeyboardKey.One or KeyboardKey.Kp1 => 0,
+        KeyboardKey.Two or KeyboardKey.Kp2 => 1,
+        _ => 2,
+    };
 
     private static readonly string[] SpeedButtons = ["ButtonSpeed1", "ButtonSpeed2", "ButtonSpeed4"];
 

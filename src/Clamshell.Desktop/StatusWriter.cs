@@ -113,6 +113,10 @@ internal sealed class StatusWriter : IDisposable
                 WriteNumber(w, "year", Number(c.Obj, c.Year));
             }
             w.WriteString("focus", _host.Scene.Input.Focus?.Name);
+            if (_host.Scene.Input.Focus is { } field)
+            {
+                w.WriteString("focusText", field.Text);
+            }
             // the message for the player on screen (a save set aside, a company reset), when one is up
             w.WriteString("notice", _notice is { ActiveInHierarchy: true } n ? n.Text : null);
             // the main menu's words, while it shows: the language the player reads

@@ -41,11 +41,15 @@ internal sealed record Status(
                 ? texts.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "", StringComparer.Ordinal)
                 : new Dictionary<string, string>(StringComparer.Ordinal),
             ChestAvailable = r.TryGetProperty("chestAvailable", out var chest) && chest.ValueKind == JsonValueKind.True,
+            FocusText = r.TryGetProperty("focusText", out var text) && text.ValueKind == JsonValueKind.String ? text.GetString() : null,
             Menu = r.TryGetProperty("menu", out var menu) ? [.. menu.EnumerateArray().Select(e => e.GetString() ?? "")] : [],
         };
     }
 
     public double? Fans { get; init; }
+
+    /// <summary>What the focused text field holds, while one has focus.</summary>
+    public string? FocusText { get; init; }
     public double? Rp { get; init; }
     public bool ChestAvailable { get; init; }
     public double Pace { get; init; } = 1;
@@ -234,6 +238,23 @@ internal sealed class GameProcess : IDisposable
         Tools.Run("xdotool", _display, "keydown", "--window", wid, key);
         Thread.Sleep(100);
         Tools.Run("xdotool", _display, "keyup", "--window", wid, key);
+    }
+
+    /// <summary>A tap as short as a touchpad's: press and release five milliseconds apart.</summary>
+    public void QuickClick(string wid, int x, int y)
+    {
+        Tools.Run("xdotool", _display, "mousemove", "--window", wid, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(150);
+        Tools.Run("xdotool", _display, "mousedown", "1", "sleep", "0.005", "mouseup", "1");
+    }
+
+    /// <summary>Two real clicks the given time apart, as a double click.</summary>
+    public void DoubleClick(string wid, int x, int y, int apartMs)
+    {
+        Tools.Run("xdotool", _display, "mousemove", "--window", wid, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(150);
+        var gap = ((apartMs - 20) / 1000.0).ToString("0.000", CultureInfo.InvariantCulture);
+        Tools.Run("xdotool", _display, "mousedown", "1", "sleep", "0.02", "mouseup", "1", "sleep", gap, "mousedown", "1", "sleep", "0.02", "mouseup", "1");
     }
 
     /// <summary>A key chord as a person presses it: the modifier held down, the key pressed and released, then the modifier let go.</summary>
