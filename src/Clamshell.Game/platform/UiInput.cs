@@ -166,7 +166,7 @@ public sealed class UiInput
         switch (down)
         {
             case Button b:
-                b.Press();
+                PressGuarded(b);
                 break;
             case Toggle t when t.Interactable:
                 t.IsOn = !t.IsOn;
@@ -300,7 +300,37 @@ public sealed class UiInput
         ArgumentNullException.ThrowIfNull(target);
         var r = target.WorldRect;
         var (x, y) = (r.X + r.W / 2, r.Y + r.H / 2);
-        PointerDown(x, y);
-        PointerUp(x, y);
+        // a scripted tap (a test, --taps) is no person's double click: purchases' guard lets it through
+        _scripted = true;
+        try
+        {
+            PointerDown(x, y);
+            PointerUp(x, y);
+        }
+        finally
+        {
+            _scripted = false;
+        }
+    }
+
+    private bool _scripted;
+
+    /// <summary>Presses a button, unless it is a purchase that was pressed a moment ago (a double click).</summary>
+    private bool PressGuarded(Button b)
+    {
+        var now = _scene.RealTime;
+        if (!_scripted && b.PressGuardSeconds > 0 && now < b.GuardedUntil)
+        {
+            return false;
+        }
+        if (!b.Press())
+        {
+            return false;
+        }
+        if (b.PressGuardSeconds > 0)
+        {
+            b.GuardedUntil = now + b.PressGuardSeconds;
+        }
+        return true;
     }
 }

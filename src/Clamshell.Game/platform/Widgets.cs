@@ -77,6 +77,16 @@ public class Button : Selectable
 
     public event Action? Click;
 
+    /// <summary>
+    /// A purchase: after a press the button ignores presses for this many seconds of real time, so a
+    /// double click never buys twice and the card that a purchase replaces is seen before the next one
+    /// can be bought. 0 for the usual button.
+    /// </summary>
+    public float PressGuardSeconds { get; set; }
+
+    /// <summary>Real time until which a guarded button ignores presses.</summary>
+    internal double GuardedUntil { get; set; } = double.NegativeInfinity;
+
     /// <summary>Raises the click as a tap would: only when the button is usable and shown.</summary>
     public bool Press()
     {

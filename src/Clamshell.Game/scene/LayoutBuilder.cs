@@ -21,7 +21,7 @@ public sealed class LayoutBuilder
         "captionName", "captionX", "captionW", "captionAlign", "isOn", "min", "max", "value", "whole", "limit", "placeholder",
         "title", "back", "bottom", "cardW", "cardH", "fit", "pulse", "options", "display", "fillAmount", "offsetX", "offsetY",
         "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus", "first", "second", "captionOnTop",
-        "titleX", "titleW", "captionY", "captionH", "captionBold", "layer", "hides", "restores", "with", "opener",
+        "titleX", "titleW", "captionY", "captionH", "captionBold", "layer", "hides", "restores", "with", "opener", "guard",
     };
 
     private readonly SceneBuild _b;
@@ -203,6 +203,7 @@ public sealed class LayoutBuilder
                     Sprites.Add((icon, n.Where));
                 }
                 ShapeCaption(n, b.Caption!);
+                b.PressGuardSeconds = (float)n.Num("guard", 0);
                 made = into = b;
                 Handler(n, b, "click");
                 break;

@@ -272,7 +272,9 @@ internal sealed class GameProcess : IDisposable
         }
         catch (InvalidOperationException) when (_process.HasExited || WindowGone(wid))
         {
-            // the chord closed the window before its keys came up
+            // the chord closed the window before its keys came up: they are let go on the display itself, or
+            // they stay held there and repeat into the next window (with the modifier held, Alt+F4 closes that one too)
+            Tools.Run("xdotool", _display, "keyup", key, modifier);
         }
     }
 

@@ -1,0 +1,79 @@
+using Clamshell.Tests.Support;
+
+namespace Clamshell.Tests.Screens;
+
+/// <summary>A double click on a button that buys buys once: the second press comes before the new card has been seen.</summary>
+public class PurchaseGuardTests
+{
+    /// <summary>A press and release of a real pointer at the widget's middle (not a scripted tap).</summary>
+    private static void Click(GameHost host, string name)
+    {
+        var r = host.Find(name)!.WorldRect;
+        host.Scene.Input.PointerDown(r.X + r.W / 2, r.Y + r.H / 2);
+        host.Scene.Input.PointerUp(r.X + r.W / 2, r.Y + r.H / 2);
+    }
+
+    public static TheoryData<string> Buys => new() { "staff", "research" };
+
+    [Theory]
+    [MemberData(nameof(Buys))]
+    public void A_second_press_70_ms_after_a_purchase_is_ignored_and_one_after_the_guard_buys_again(string what)
+    {
+        var lab = new Lab(rp: 2000);
+        var host = lab.Host;
+        string button;
+        Func<int> bought;
+        if (what == "staff")
+        {
+            Assert.True(host.Tap("ButtonStaff"));
+            lab.Frame();
+            button = "_buttonApproveStaff1";
+            bought = () => lab.Company.staffsPlayer;
+        }
+        else
+        {
+            lab.Upgrades();
+            button = "ThicknessLaptopUpgradeBuy";
+            lab.Reveal(button);
+            var entry = host.Get<Clamshell.Research.ThicknessLaptop>();
+            bought = () => entry.Level;
+        }
+        var before = bought();
+        Click(host, button);
+        host.Run(0.07);
+        Click(host, button);
+        lab.Frame();
+        Assert.Equal(before + 1, bought());
+        // the new card has been on screen for a moment: a press now is the player's own
+        host.Run(0.5);
+        Click(host, button);
+        lab.Frame();
+        Assert.Equal(before + 2, bought());
+    }
+
+    [Fact]
+    public void Every_button_that_hires_or_buys_carries_the_guard_and_the_plain_ones_do_not()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        var guarded = new List<string>();
+        void Walk(SceneObject o)
+        {
+            if (o is Button { PressGuardSeconds: > 0 } b)
+            {
+                guarded.Add(b.Name);
+            }
+            foreach (var c in o.Children)
+            {
+                Walk(c);
+            }
+        }
+        Walk(g.Host.Scene.Root);
+        string[] buys = ["_buttonApproveStaff1", "_buttonApproveStaff4", "ThicknessLaptopUpgradeBuy", "OfficeUpgradeCardBuy", "MarketingConfirmYes1"];
+        foreach (var name in buys)
+        {
+            Assert.Contains(name, guarded);
+        }
+        Assert.DoesNotContain("ButtonStaff", guarded);
+        Assert.DoesNotContain("_StaffPanelBack", guarded);
+    }
+}
