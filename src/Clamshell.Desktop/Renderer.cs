@@ -330,7 +330,8 @@ internal sealed class Renderer : IDisposable
         behind = Under(o, behind);
 
         var childAlpha = alpha;
-        if (o is Selectable { Interactable: false } and (Button or Toggle))
+        // an unusable toggle fades; an unusable button is drawn in the unusable look, its words in dark grey
+        if (o is Toggle { Interactable: false })
         {
             childAlpha *= 0.7f;
         }
@@ -578,7 +579,7 @@ internal sealed class Renderer : IDisposable
         {
             case Label l:
                 h.Add(l.Text);
-                h.Add(l.Color);
+                h.Add(ShownColor(l));
                 h.Add(l.FontSize);
                 h.Add(l.Align);
                 h.Add(l.VCenter);
@@ -754,14 +755,18 @@ internal sealed class Renderer : IDisposable
         }
         var slot = Slot(l, 0);
         slot.Update(_text, l.Text, l.FontSize * S, l.Weight, pw, ph, l.Wrap, l.Align, l.VCenter);
-        _text.Draw(slot.Layout, px, py, Gfx.Rl(l.Color, alpha));
+        _text.Draw(slot.Layout, px, py, Gfx.Rl(ShownColor(l), alpha));
     }
 
     private bool Hovered(SceneObject o) => ReferenceEquals(_hover, o);
 
+    /// <summary>The label's colour as drawn: the words of an unusable button (on its pale fill) are dark grey.</summary>
+    private static GColor ShownColor(Label l) =>
+        l.Parent is Button { Interactable: false } b && ReferenceEquals(b.Caption, l) && b.Colors.Normal.A >= 0.05f ? ColorBlock.UnusableText : l.Color;
+
     private GColor ButtonColor(Button b)
     {
-        var c = !b.Interactable ? b.Colors.Disabled : b.Pressed ? b.Colors.Pressed : b.Colors.Normal;
+        var c = !b.Interactable ? (b.Colors.Normal.A < 0.05f ? b.Colors.Normal : ColorBlock.UnusableFill) : b.Pressed ? b.Colors.Pressed : b.Colors.Normal;
         if (b.Interactable && !b.Pressed && Hovered(b))
         {
             c = c.A < 0.05f ? new GColor(0.1f, 0.14f, 0.22f, 0.06f) : GColor.Lerp(c, GColor.White, 0.1f) with { A = c.A };

@@ -34,6 +34,11 @@ public class Label : SceneObject
 /// <summary>The colour set of a selectable widget.</summary>
 public readonly record struct ColorBlock(Color Normal, Color Pressed, Color Disabled)
 {
+    /// <summary>The one look of a button that cannot be pressed now, whatever its colours: a pale grey with dark grey words (5:1).</summary>
+    public static readonly Color UnusableFill = Color.FromHex("#DCE1E8");
+
+    public static readonly Color UnusableText = Color.FromHex("#4F5866");
+
     public static ColorBlock Of(Color normal) =>
         new(normal, Color.Lerp(normal, Color.Black, 0.15f), Color.Lerp(normal, new Color(0.8f, 0.8f, 0.82f), 0.7f));
 }
