@@ -14,19 +14,23 @@ public class DesktopProgramTests
         using var display = new VirtualDisplay();
         using var profile = new TempProfile();
         HeadlessPlaces.WriteSavedCompany(profile.Path, 5_000_000);
-        var save = Path.Combine(profile.Path, "preferences.json");
         using var first = new GameProcess(display, profile.Path);
         first.WaitFor(s => s.Shown.Contains("MainPanel"), "the first copy's main menu", 90);
-        var before = File.ReadAllBytes(save);
+        var log = Path.Combine(profile.Path, "clamshell.log");
+        var logBefore = File.ReadAllText(log);
 
-        using (var second = new GameProcess(display, profile.Path, Path.Combine(profile.Path, "second.jsonl"), []))
+        var secondStatus = Path.Combine(profile.Path, "second.jsonl");
+        using (var second = new GameProcess(display, profile.Path, secondStatus, []))
         {
             Assert.True(second.WaitForExit(30), "the second copy exits by itself");
             Assert.True(second.ExitCode == 5, $"exit code {second.ExitCode}; it said:\n{second.Output}");
             Assert.Contains("already running on the profile", second.Output, StringComparison.Ordinal);
         }
         Assert.False(first.HasExited, "the first copy plays on");
-        Assert.Equal(before, File.ReadAllBytes(save));
+        // the second copy built no game and wrote nothing: no status, not a line in the first one's log
+        Assert.False(File.Exists(secondStatus), "the second copy never started a game");
+        Assert.DoesNotContain("already running", File.ReadAllText(log), StringComparison.Ordinal);
+        Assert.StartsWith(logBefore, File.ReadAllText(log), StringComparison.Ordinal);
 
         // a copy killed outright leaves its lock file behind; the next start plays all the same
         first.KillHard();
