@@ -132,5 +132,12 @@ public class GrowthWordsTests
         Assert.Equal(top, TextOf(g, "ThicknessLaptopUpgradeBuyText"));
         var lab = g.Host.Get<Clamshell.Research.Laboratory>();
         Assert.Equal((labCost, labIncome), (lab.TextExpenditureLaboratory.Text, lab.TextIncomeLaboratory.Text));
+
+        // a full office: the staff cards' hire caption reads the same top word
+        g.Press("_UpgradePanelBack");
+        g.Company.staffsPlayer = g.Company.maxStaffsPlayer;
+        g.Press("ButtonStaff");
+        g.Frame();
+        Assert.Equal(top, TextOf(g, "_buttonApproveStaff1"));
     }
 }
