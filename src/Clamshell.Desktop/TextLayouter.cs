@@ -32,12 +32,15 @@ internal static class TextLayouter
     /// <summary>The size a text of that base size is tried at first (and drawn at, when it fits).</summary>
     public static int FirstPx(float basePx) => Math.Max(MinPx(basePx), (int)MathF.Round(basePx));
 
-    private static int MinPx(float basePx) => Math.Max(7, (int)MathF.Round(basePx * 0.55f));
+    /// <summary>The readable floor: a text shrinks to 70 % of its size at most, then wraps, and is cut short only as a last resort.</summary>
+    private static int MinPx(float basePx) => Math.Max(7, (int)MathF.Round(basePx * MinShare));
+
+    public const float MinShare = 0.7f;
 
     /// <summary>
     /// Lays the text out in a box of <paramref name="boxW"/> × <paramref name="boxH"/> pixels. When it
     /// wraps, words move to the next line; when it does not fit, the size shrinks a step at a time
-    /// (down to 55 %); a single line that still does not fit wraps if the box has room for it, and only
+    /// (down to 70 %); a single line that still does not fit wraps if the box has room for it, and only
     /// as a last resort ends with an ellipsis.
     /// </summary>
     public static void Layout(TextLayout into, IFontSource fonts, string text, float basePx, FontWeight weight, float boxW, float boxH, bool wrap, TextAlign align, bool vcenter)

@@ -169,4 +169,14 @@ public class TextLayoutTests
         Assert.StartsWith(TextFitReport.Prefix, line, StringComparison.Ordinal);
         Assert.Contains(longText, line, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("Marknadsföring", 20, 40)]
+    [InlineData("Uppgraderingar", 14, 30)]
+    [InlineData("Lägre energiförbrukning för hela datorn", 18, 60)]
+    public void No_text_shrinks_below_the_readable_floor_it_wraps_or_is_cut_instead(string text, float px, float w)
+    {
+        var t = Lay(text, px, w, 200, wrap: false);
+        Assert.True(t.Px >= (int)MathF.Round(px * TextLayouter.MinShare), $"drawn at {t.Px} px of {px}");
+    }
 }
