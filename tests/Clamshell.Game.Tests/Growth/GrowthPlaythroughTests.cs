@@ -105,6 +105,15 @@ public class GrowthPlaythroughTests
         Assert.Equal(1, h.Get<OpenOS>()._activeOSUpgrade);
         Assert.True(h.Get<MyOSPanel>().RatingOS > 0);
 
+        // every key the save holds with one kind is written with that kind: another would make the file read as damaged
+        foreach (var (key, value) in g.Store.Snapshot())
+        {
+            if (Clamshell.Persistence.SaveKeys.Kinds.TryGetValue(key, out var kind))
+            {
+                Assert.True(kind == value.Kind, $"{key} is written as {value.Kind}, the save expects {kind}");
+            }
+        }
+
         var before = Figures(g);
         var money = (float)m.Money;
         var again = new Game(g.Store);
