@@ -164,6 +164,7 @@ public sealed class MarketingSettings : Component
         }
         var m = _mainGameMechanics;
         m.Money -= _settingsMarketingButton.costMarketingValid;
+        m.Ledger.Book(LedgerKind.Marketing, -_settingsMarketingButton.costMarketingValid);
         var top = defaultMarketingMaxFun - 1;
         var gained = top > minFunMarketing ? Random.Range(minFunMarketing, top) : minFunMarketing;
         m.BookFans(gained);

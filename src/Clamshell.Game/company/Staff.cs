@@ -157,6 +157,7 @@ public sealed class Staff : Component, SceneSetup.ISceneBound
             return;
         }
         m.Money -= _SalaryStaff;
+        m.Ledger.Book(LedgerKind.Hiring, -_SalaryStaff);
         m.ExpenditureStaff += _SalaryStaff;
         m.staffsPlayer++;
         // drawing the next candidate writes the card's texts

@@ -110,6 +110,7 @@ public sealed class GameData : Component
         WriteLabels();
         CrisisLotteries();
         _mainGameMechanicsAccess.Money -= _mainGameMechanicsAccess.ExpenditureStaff;
+        _mainGameMechanicsAccess.Ledger.Book(Core.LedgerKind.Salaries, -_mainGameMechanicsAccess.ExpenditureStaff, counts: false);
     }
 
     /// <summary>The day and the month always with two digits, the year in full; rewritten only on change.</summary>

@@ -44,6 +44,9 @@ public sealed class MainGameMechanics : Component
     public int MinMoneyRandom;
     public int MaxMoneyRandom;
     internal double _IncomeCumulative;
+
+    /// <summary>The company's books: every booking of money records what it was for.</summary>
+    public CompanyLedger Ledger = null!;
     internal Label _TextIncomeCumulative = null!;
     internal double _ExpenditureCumulative;
     internal Label _TextExpenditureCumulative = null!;
@@ -270,7 +273,9 @@ public sealed class MainGameMechanics : Component
     {
         if (InGame)
         {
-            Money -= Random.Range(MinMoneyRandom, MaxMoneyRandom - 1) * _taxReduction.DrainFactor;
+            var drain = Random.Range(MinMoneyRandom, MaxMoneyRandom - 1) * _taxReduction.DrainFactor;
+            Money -= drain;
+            Ledger.Book(LedgerKind.RunningCosts, -drain, counts: false);
         }
         if (Money >= MoneyCap)
         {
@@ -278,7 +283,12 @@ public sealed class MainGameMechanics : Component
         }
     }
 
-    private void IncomeStep() => Money = Money + _IncomeCumulative - _ExpenditureCumulative;
+    private void IncomeStep()
+    {
+        Money = Money + _IncomeCumulative - _ExpenditureCumulative;
+        Ledger.Book(LedgerKind.OwnedCompanies, _IncomeCumulative, counts: false);
+        Ledger.Book(LedgerKind.OwnedCompanies, -_ExpenditureCumulative, counts: false);
+    }
 
     /// <summary>The owned companies' income and upkeep per period, in the money details.</summary>
     public void WriteCumulativeLabels()

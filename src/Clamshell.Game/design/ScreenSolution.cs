@@ -124,6 +124,7 @@ public sealed class ScreenSolution : Component
             return;
         }
         _mainGameMechanics.RecearchPoint = (ushort)(_mainGameMechanics.RecearchPoint - _costScreenSolution);
+        _mainGameMechanics.Ledger.Book(Core.LedgerKind.Research, -_costScreenSolution);
         levelScreenSolution++;
         Prefs.SetInt("levelScreenSolution", levelScreenSolution);
     }

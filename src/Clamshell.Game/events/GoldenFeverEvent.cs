@@ -37,6 +37,7 @@ public sealed class GoldenFeverEvent : Component
         }
         _incomeOwnCompany = _mainGameMechanics._IncomeCumulative;
         _mainGameMechanics.BookMoney(_incomeOwnCompany);
+        _mainGameMechanics.Ledger.Book(Core.LedgerKind.Rewards, _incomeOwnCompany);
         _lastsRush++;
         _boolLastsRush = true;
         Log.Write("Gold Rush Start");

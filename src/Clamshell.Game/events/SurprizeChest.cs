@@ -96,6 +96,7 @@ public sealed class SurprizeChest : Component
                 WhatPrize = m.Money * Random.Range(min, max);
                 TextWhatPrize.Text = "+$" + NumberPatterns.Format(Whole(WhatPrize), NumberPatterns.Thousands);
                 m.BookMoney(WhatPrize);
+                m.Ledger.Book(Core.LedgerKind.Rewards, WhatPrize);
                 TextWhatPrize.Color = _moneyColorPrize;
                 break;
             }

@@ -119,7 +119,11 @@ public sealed class adsManagerScr : Component
         });
     }
 
-    public void freeMoneyButton() => Offer(() => _mainGameMechanics.BookMoney(FreeMoney));
+    public void freeMoneyButton() => Offer(() =>
+    {
+        _mainGameMechanics.BookMoney(FreeMoney);
+        _mainGameMechanics.Ledger.Book(Core.LedgerKind.Rewards, FreeMoney);
+    });
 
     public void freeRPButton() => Offer(() => _mainGameMechanics.AddResearchPoints(FreeResearchPoints));
 

@@ -101,6 +101,7 @@ public sealed class BuyCompany : Component
         var bought = _textNameCompany.Text;
         var (price, income, upkeep) = (_CostCompany, IncomeBuyCompany, ExpenditureCompany);
         m.Money -= _CostCompany;
+        m.Ledger.Book(LedgerKind.Acquisitions, -_CostCompany);
         m._IncomeCumulative += IncomeBuyCompany;
         m._ExpenditureCumulative += ExpenditureCompany;
         m.WriteCumulativeLabels();

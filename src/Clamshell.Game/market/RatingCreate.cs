@@ -107,6 +107,8 @@ public sealed class RatingCreate : Component
         AlgorithmFunPlus = Math.Abs(fans);
         var before = m.Money;
         m.BookMoney(money);
+        m.Ledger.Book(LedgerKind.Releases, m.Money - before);
+        m.Ledger.Released(_createLaptop.NameLaptop, _createLaptop._Rating, _createLaptop._gameData.Year);
         m.BookFans(fans);
         _releaseResult?.Book(money, fans, before);
         _createLaptop._ratingPanelCreateLaptop.SetActive(false);

@@ -38,6 +38,30 @@ public sealed class TopCompany : Component
 
     private static RankingContent C => RankingContent.Current;
 
+    /// <summary>
+    /// The company's place in the ranking with that much money: the row the list puts it in (1 to 5),
+    /// or 6 below the list; null on a range's very threshold, where the list itself does not move.
+    /// </summary>
+    public static int? RankOf(double capitalization)
+    {
+        if (C.RangeOf(capitalization) is not { } range)
+        {
+            return null;
+        }
+        if (range > 0)
+        {
+            var rows = C.Ranges[range];
+            for (var row = 1; row <= 5 && row <= rows.Length; row++)
+            {
+                if (rows[row - 1].ValueKind == JsonValueKind.String)
+                {
+                    return row;
+                }
+            }
+        }
+        return 6;
+    }
+
     /// <summary>Rows 1 to 5: name, capitalization, fans.</summary>
     private (Label name, Label cap, Label fans) Row(int row) => row switch
     {

@@ -190,6 +190,7 @@ public sealed class newsLaptop : Component
         var text = "news." + NumberPatterns.Plain(item);
         var effect = "newsEffect." + NumberPatterns.Plain(item);
         var tone = 0;
+        var before = m.Money;
         switch (item)
         {
             case 1:
@@ -231,6 +232,10 @@ public sealed class newsLaptop : Component
                 m.BookMoney(400000000);
                 tone = 1;
                 break;
+        }
+        if (!m.Money.Equals(before))
+        {
+            m.Ledger.Book(LedgerKind.News, m.Money - before);
         }
         _newsString = words.Format(text, ("company", name));
         _effectNewsLaptop = words.Format(effect, ("amount", NumberPatterns.Plain(m.retailPrice)));

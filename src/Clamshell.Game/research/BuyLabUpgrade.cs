@@ -76,6 +76,7 @@ public sealed class BuyLabUpgrade : Component
         lab.ExpenditureLaboratory = C.Expenditure;
         lab.IncomeLaboratoryRP = (byte)C.Income;
         m.Money -= C.BuyPrice;
+        m.Ledger.Book(Core.LedgerKind.Laboratory, -C.BuyPrice);
         lab.WriteLabels();
         Save();
     }
@@ -96,6 +97,7 @@ public sealed class BuyLabUpgrade : Component
         lab.IncomeLaboratoryRP = (byte)step.Income;
         lab.ExpenditureLaboratory = step.Expenditure;
         m.Money -= step.Price;
+        m.Ledger.Book(Core.LedgerKind.Laboratory, -step.Price);
         lab.WriteLabels();
         Save();
     }

@@ -58,6 +58,7 @@ public sealed class Laboratory : Component
         }
         var m = _mainGameMechanics;
         m.Money -= ExpenditureLaboratory;
+        m.Ledger.Book(Core.LedgerKind.Laboratory, -ExpenditureLaboratory, counts: false);
         m.AddResearchPoints(IncomeLaboratoryRP);
     }
 }

@@ -74,6 +74,7 @@ public sealed class OfficeUpgrade : Component
             return;
         }
         m.Money -= _costOffice;
+        m.Ledger.Book(Core.LedgerKind.Offices, -_costOffice);
         levelOffice++;
         m.maxStaffsPlayer = (byte)Math.Min(byte.MaxValue, m.maxStaffsPlayer + C.PlacesPerLevel);
         WriteLevel();

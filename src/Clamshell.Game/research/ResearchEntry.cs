@@ -108,7 +108,11 @@ public abstract class ResearchEntry : Component, ISceneBound
     }
 
     /// <summary>Takes exactly the compared price; callers compare first, so this never goes below zero.</summary>
-    protected void Spend(int price) => _mainGameMechanics.RecearchPoint = (ushort)(_mainGameMechanics.RecearchPoint - price);
+    protected void Spend(int price)
+    {
+        _mainGameMechanics.RecearchPoint = (ushort)(_mainGameMechanics.RecearchPoint - price);
+        _mainGameMechanics.Ledger.Book(Core.LedgerKind.Research, -price);
+    }
 
     private int _shownPrice = -1, _shownLevel = -1;
     private string? _shownWord;

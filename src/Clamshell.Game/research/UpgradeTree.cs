@@ -135,6 +135,7 @@ public sealed class UpgradeTree : Component
         if (d.Level < MaxDiagonalLevel)
         {
             _mainGameMechanics.RecearchPoint = (ushort)(_mainGameMechanics.RecearchPoint - (int)Math.Truncate(d.Cost));
+            _mainGameMechanics.Ledger.Book(Core.LedgerKind.Research, -(int)Math.Truncate(d.Cost));
             _createLaptop._MaxDisplayScale++;
             d.Level++;
             Prefs.SetInt("levelScreenDiagonal", d.Level);

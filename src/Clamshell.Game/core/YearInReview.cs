@@ -1,0 +1,268 @@
+using System.Globalization;
+using System.Text;
+using Clamshell.Localization;
+using Clamshell.Market;
+using Clamshell.Platform;
+using Clamshell.Screens;
+
+namespace Clamshell.Core;
+
+/// <summary>
+/// The year in review: when the calendar turns to a new year in play, the year that ended is
+/// summed up from the books and the release history (its laptops, money and fans at the start
+/// and the end, the place in the ranking, what was bought) and shown on a card the player closes.
+/// Every year is kept in a bounded history with the company and listed on the information screen.
+/// At the start of the year after the last benchmark year the whole run gets its company report.
+/// The card changes nothing in play: the game runs on under it.
+/// </summary>
+public sealed class YearInReview : Component
+{
+    /// <summary>The years kept, oldest first; an older one goes.</summary>
+    public const int Capacity = 48;
+
+    internal const string Key = "YearHistory", RunningKey = "YearRunning";
+
+    /// <summary>One year of the company.</summary>
+    public readonly record struct Year(
+        long Number, int Releases, int BestRating, double ReleaseMoney, double MoneyStart, double MoneyEnd,
+        double FansStart, double FansEnd, double PeakMoney, double PeakFans, int Rank,
+        int Hired, int Campaigns, int Acquisitions, int Offices, long ResearchPoints);
+
+    internal MainGameMechanics _mainGameMechanics = null!;
+    internal GameData _gameData = null!;
+    internal FunctionPanelButton _functionPanelButton = null!;
+    internal ReleaseHistory _releaseHistory = null!;
+    internal LocalizationManager _localizationManager = null!;
+    internal SceneObject loadingPanelStart = null!;
+
+    internal SceneObject YearReviewPanel = null!;
+    internal Label YearReviewTitle = null!, YearReviewReleases = null!, YearReviewLaptops = null!, YearReviewMoney = null!,
+        YearReviewFans = null!, YearReviewRank = null!, YearReviewBought = null!;
+    internal Color _goodColor, _badColor, _textColor;
+
+    private readonly List<Year> _years = [];
+
+    // the running year: its number (0 before play began), its start and its highs so far
+    private long _year;
+    private double _moneyStart, _fansStart, _peakMoney, _peakFans;
+    private int _bestRank = 6;
+    private bool _pending;
+
+    /// <summary>The years kept, oldest first.</summary>
+    public IReadOnlyList<Year> Years => _years;
+
+    /// <summary>The year the running record counts (0 before play began).</summary>
+    public long RunningYear => _year;
+
+    /// <summary>Raised when a year has been closed and kept (the company report listens).</summary>
+    public event Action<Year>? YearClosed;
+
+    protected internal override bool RunsWhileHidden => true;
+
+    protected internal override void Awake()
+    {
+        YearReviewPanel.SetActive(false);
+        RestoreYears(Prefs.GetString(Key, ""));
+        RestoreRunning(Prefs.GetString(RunningKey, ""));
+    }
+
+    // the running year's highs are kept once a game month, as the books are
+    protected internal override void Start() => Repeat(CompanyLedger.WritePeriod, () =>
+    {
+        if (_year != 0)
+        {
+            SampleRank();
+            WriteRunning();
+        }
+    }, firstNow: false);
+
+    private bool InPlay => !_functionPanelButton.MainPanel.ActiveSelf && !loadingPanelStart.ActiveSelf;
+
+    protected internal override void Update()
+    {
+        if (!InPlay)
+        {
+            return;
+        }
+        var m = _mainGameMechanics;
+        if (_year == 0)
+        {
+            Begin(_gameData.Year);
+        }
+        else if (_gameData.Year != _year)
+        {
+            Close();
+            Begin(_gameData.Year);
+        }
+        if (m.Money > _peakMoney)
+        {
+            _peakMoney = m.Money;
+        }
+        if (m.Fun > _peakFans)
+        {
+            _peakFans = m.Fun;
+        }
+        // the card waits for the office view with nothing over it
+        if (_pending && _functionPanelButton._MenuPanel.ActiveInHierarchy && Nav.Top == null)
+        {
+            _pending = false;
+            Show(_years[^1]);
+        }
+    }
+
+    private void Begin(long year)
+    {
+        var m = _mainGameMechanics;
+        _year = year;
+        _moneyStart = m.Money;
+        _fansStart = m.Fun;
+        _peakMoney = m.Money;
+        _peakFans = m.Fun;
+        _bestRank = 6;
+        SampleRank();
+        WriteRunning();
+    }
+
+    private void SampleRank()
+    {
+        if (TopCompany.RankOf(_mainGameMechanics.Money) is { } rank && rank < _bestRank)
+        {
+            _bestRank = rank;
+        }
+    }
+
+    /// <summary>Sums up the running year from the books and the release history and keeps it.</summary>
+    private void Close()
+    {
+        var m = _mainGameMechanics;
+        var books = m.Ledger;
+        var releases = 0;
+        var best = 0;
+        foreach (var e in _releaseHistory.Entries)
+        {
+            if (e.Year == _year)
+            {
+                releases++;
+                best = Math.Max(best, e.Rating);
+            }
+        }
+        var rank = TopCompany.RankOf(m.Money) ?? _bestRank;
+        var y = new Year(
+            _year,
+            (int)Math.Max(releases, books.Year(LedgerKind.Releases).Count),
+            best,
+            books.Year(LedgerKind.Releases).Earned - books.Year(LedgerKind.Releases).Spent,
+            _moneyStart, m.Money, _fansStart, m.Fun, Math.Max(_peakMoney, m.Money), Math.Max(_peakFans, m.Fun), rank,
+            (int)books.Year(LedgerKind.Hiring).Count, (int)books.Year(LedgerKind.Marketing).Count,
+            (int)books.Year(LedgerKind.Acquisitions).Count, (int)books.Year(LedgerKind.Offices).Count,
+            (long)books.Year(LedgerKind.Research).Spent);
+        _years.Add(y);
+        if (_years.Count > Capacity)
+        {
+            _years.RemoveRange(0, _years.Count - Capacity);
+        }
+        books.StartYear();
+        Prefs.SetString(Key, WriteYears());
+        _pending = true;
+        YearClosed?.Invoke(y);
+    }
+
+    /// <summary>Shows the card of <paramref name="y"/>.</summary>
+    public void Show(Year y)
+    {
+        var w = _localizationManager;
+        YearReviewTitle.Text = w.Format("review.title", ("year", y.Number));
+        YearReviewReleases.Text = y.Releases == 0
+            ? w.Text("review.noReleases")
+            : w.Format("review.releases", ("n", y.Releases), ("best", y.BestRating), ("money", NumberPatterns.SignedCash(y.ReleaseMoney)));
+        YearReviewReleases.Color = y.Releases == 0 ? _textColor : y.ReleaseMoney < 0 ? _badColor : _goodColor;
+        var lines = new StringBuilder();
+        foreach (var e in _releaseHistory.Entries)
+        {
+            if (e.Year == y.Number && lines.Length < 400)
+            {
+                lines.Append(w.Format("review.laptop", ("name", e.Name), ("rating", e.Rating), ("money", NumberPatterns.SignedCash(e.Money)))).Append('\n');
+            }
+        }
+        YearReviewLaptops.Text = lines.ToString().TrimEnd('\n');
+        YearReviewMoney.Text = w.Format("review.money", ("start", NumberPatterns.Cash(y.MoneyStart)), ("end", NumberPatterns.Cash(y.MoneyEnd)));
+        YearReviewMoney.Color = y.MoneyEnd < y.MoneyStart ? _badColor : _goodColor;
+        YearReviewFans.Text = w.Format("review.fans", ("start", NumberPatterns.Grouped(y.FansStart)), ("end", NumberPatterns.Grouped(y.FansEnd)));
+        YearReviewFans.Color = y.FansEnd < y.FansStart ? _badColor : _goodColor;
+        YearReviewRank.Text = y.Rank <= 5 ? w.Format("review.rank", ("rank", y.Rank)) : w.Text("review.rankBelow");
+        YearReviewBought.Text = y.Hired + y.Campaigns + y.Acquisitions + y.Offices + y.ResearchPoints == 0
+            ? w.Text("review.boughtNothing")
+            : w.Format("review.bought", ("staff", y.Hired), ("campaigns", y.Campaigns), ("companies", y.Acquisitions),
+                ("offices", y.Offices), ("rp", y.ResearchPoints));
+        Nav.Open(YearReviewPanel);
+    }
+
+    public void YearReviewContinueButton() => Nav.Close(YearReviewPanel);
+
+    private void WriteRunning() => Prefs.SetString(RunningKey, string.Join(' ',
+        _year.ToString(CultureInfo.InvariantCulture), R(_moneyStart), R(_fansStart), R(_peakMoney), R(_peakFans),
+        _bestRank.ToString(CultureInfo.InvariantCulture)));
+
+    private void RestoreRunning(string text)
+    {
+        var f = text.Split(' ');
+        if (f.Length == 6 && long.TryParse(f[0], NumberStyles.None, CultureInfo.InvariantCulture, out var year) && year > 0
+            && D(f[1]) is { } ms && D(f[2]) is { } fs && D(f[3]) is { } pm && D(f[4]) is { } pf
+            && int.TryParse(f[5], NumberStyles.None, CultureInfo.InvariantCulture, out var rank) && rank is >= 1 and <= 6)
+        {
+            (_year, _moneyStart, _fansStart, _peakMoney, _peakFans, _bestRank) = (year, ms, fs, pm, pf, rank);
+        }
+    }
+
+    private string WriteYears()
+    {
+        var sb = new StringBuilder();
+        foreach (var y in _years)
+        {
+            sb.AppendJoin(' ', y.Number.ToString(CultureInfo.InvariantCulture), I(y.Releases), I(y.BestRating), R(y.ReleaseMoney),
+                R(y.MoneyStart), R(y.MoneyEnd), R(y.FansStart), R(y.FansEnd), R(y.PeakMoney), R(y.PeakFans), I(y.Rank),
+                I(y.Hired), I(y.Campaigns), I(y.Acquisitions), I(y.Offices), y.ResearchPoints.ToString(CultureInfo.InvariantCulture));
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Reads the kept years; a line that does not read is left out, the others stay.</summary>
+    private void RestoreYears(string text)
+    {
+        foreach (var line in text.Split('\n'))
+        {
+            var f = line.Split(' ');
+            if (f.Length != 16 || !long.TryParse(f[0], NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+            {
+                continue;
+            }
+            var ints = new int[6];
+            var okInts = int.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out ints[0])
+                && int.TryParse(f[2], NumberStyles.None, CultureInfo.InvariantCulture, out ints[1])
+                && int.TryParse(f[10], NumberStyles.None, CultureInfo.InvariantCulture, out ints[2])
+                && int.TryParse(f[11], NumberStyles.None, CultureInfo.InvariantCulture, out ints[3])
+                && int.TryParse(f[12], NumberStyles.None, CultureInfo.InvariantCulture, out ints[4])
+                && int.TryParse(f[13], NumberStyles.None, CultureInfo.InvariantCulture, out ints[5]);
+            if (!okInts || !int.TryParse(f[14], NumberStyles.None, CultureInfo.InvariantCulture, out var offices)
+                || !long.TryParse(f[15], NumberStyles.None, CultureInfo.InvariantCulture, out var rp)
+                || D(f[3]) is not { } rm || D(f[4]) is not { } ms || D(f[5]) is not { } me || D(f[6]) is not { } fs
+                || D(f[7]) is not { } fe || D(f[8]) is not { } pm || D(f[9]) is not { } pf)
+            {
+                continue;
+            }
+            _years.Add(new Year(number, ints[0], ints[1], rm, ms, me, fs, fe, pm, pf, ints[2], ints[3], ints[4], ints[5], offices, rp));
+        }
+        if (_years.Count > Capacity)
+        {
+            _years.RemoveRange(0, _years.Count - Capacity);
+        }
+    }
+
+    private static string R(double v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static double? D(string s) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : null;
+}

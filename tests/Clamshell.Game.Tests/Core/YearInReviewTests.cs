@@ -1,0 +1,84 @@
+using Clamshell.Core;
+using Clamshell.Market;
+using Clamshell.Tests.Support;
+
+namespace Clamshell.Tests;
+
+/// <summary>The year in review: the card on the first day of a year and the kept years agree with the histories.</summary>
+public class YearInReviewTests
+{
+    /// <summary>A company in November 2019 that hires, releases a laptop and plays on into 2020.</summary>
+    private static Game PlayIntoTheNextYear(MemoryPreferenceStore? store = null)
+    {
+        var g = new Game(store ?? Game.SavedCompany(s =>
+        {
+            s.SetInt("DateMonth", 11);
+            s.SetInt("DateDay", 1);
+        })).IntoGame();
+        g.HireOne();
+        g.OpenDesigner();
+        g.ToPrice();
+        g.MakeAndWaitForRelease();
+        g.ReleaseAndClose();
+        while (g.Calendar.Year == 2019)
+        {
+            g.Host.Run(1);
+        }
+        g.Host.Run(0.2);
+        return g;
+    }
+
+    [Fact]
+    public void The_card_of_the_year_that_ended_shows_its_figures_and_they_equal_the_histories()
+    {
+        var g = PlayIntoTheNextYear();
+        var review = g.Host.Get<YearInReview>();
+        Assert.True(g.Shown("YearReviewPanel"), "the card shows on the first day of the year");
+        var year = Assert.Single(review.Years);
+        var released = g.Host.Get<ReleaseHistory>().Entries.Where(e => e.Year == 2019).ToList();
+        var books = g.Company.Ledger;
+
+        Assert.Equal(2019, year.Number);
+        Assert.Equal(released.Count, year.Releases);
+        Assert.Equal(1, year.Releases);
+        Assert.Equal(released.Max(e => e.Rating), year.BestRating);
+        Assert.Equal(released.Sum(e => e.Money), year.ReleaseMoney, 3);
+        Assert.Equal(1, year.Hired);
+        Assert.Equal(books.Run(LedgerKind.Hiring).Count, year.Hired);
+        Assert.True(year.MoneyStart > year.MoneyEnd - released.Sum(e => e.Money), "the year cost its running costs and salaries");
+        Assert.Equal(16, year.FansStart);
+        // the running year starts from nothing again
+        Assert.Equal(0, books.Year(LedgerKind.Hiring).Count);
+
+        Assert.Equal("2019 in review", ((Label)g.Obj("YearReviewTitle")).Text);
+        Assert.StartsWith("1 laptop released, best rating " + year.BestRating, ((Label)g.Obj("YearReviewReleases")).Text, StringComparison.Ordinal);
+        Assert.Contains(released[0].Name, ((Label)g.Obj("YearReviewLaptops")).Text, StringComparison.Ordinal);
+        Assert.Equal("Money: " + NumberPatterns.Cash(year.MoneyStart) + " → " + NumberPatterns.Cash(year.MoneyEnd), ((Label)g.Obj("YearReviewMoney")).Text);
+        Assert.StartsWith("Hires 1 ·", ((Label)g.Obj("YearReviewBought")).Text, StringComparison.Ordinal);
+
+        // the card goes with its button (or Escape), and the game ran on under it
+        var day = g.Calendar.Day;
+        g.Press("YearReviewContinue");
+        Assert.False(g.Shown("YearReviewPanel"));
+        Assert.True(g.Calendar.Day >= day);
+
+        // the year is kept with the company and comes back on the next start, the card does not
+        var again = new Game(g.Store);
+        again.ToMainMenu();
+        Assert.Equal(year, Assert.Single(again.Host.Get<YearInReview>().Years));
+        Assert.Equal(2020, again.Host.Get<YearInReview>().RunningYear);
+    }
+
+    [Fact]
+    public void A_damaged_history_loses_only_the_lines_that_do_not_read_and_the_history_is_bounded()
+    {
+        var lines = string.Join('\n', Enumerable.Range(1960, YearInReview.Capacity + 5)
+            .Select(y => $"{y} 1 7 100 5 6 7 8 9 10 3 0 0 0 0 12"));
+        var store = Game.SavedCompany(s => s.SetString("YearHistory", "nonsense\n" + lines + "\n2030 x 7"));
+        var g = new Game(store);
+        var years = g.Host.Get<YearInReview>().Years;
+        Assert.Equal(YearInReview.Capacity, years.Count);
+        Assert.Equal(1960 + YearInReview.Capacity + 4, years[^1].Number);
+        Assert.Equal(3, years[^1].Rank);
+    }
+}
