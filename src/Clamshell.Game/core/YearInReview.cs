@@ -34,6 +34,7 @@ public sealed class YearInReview : Component
     internal ReleaseHistory _releaseHistory = null!;
     internal LocalizationManager _localizationManager = null!;
     internal SceneObject loadingPanelStart = null!;
+    internal Button ButtonCreateLaptop = null!;
 
     internal SceneObject YearReviewPanel = null!;
     internal Label YearReviewTitle = null!, YearReviewReleases = null!, YearReviewLaptops = null!, YearReviewMoney = null!,
@@ -103,11 +104,30 @@ public sealed class YearInReview : Component
             _peakFans = m.Fun;
         }
         // the card waits for the office view with nothing over it
-        if (_pending && _functionPanelButton._MenuPanel.ActiveInHierarchy && Nav.Top == null)
+        if (_pending && OfficeInFront())
         {
             _pending = false;
             Show(_years[^1]);
         }
+    }
+
+    /// <summary>True when a tap on the create button would reach it: the office view shows and nothing lies over it.</summary>
+    private bool OfficeInFront()
+    {
+        var b = ButtonCreateLaptop;
+        if (!b.ActiveInHierarchy || !_functionPanelButton._MenuPanel.ActiveInHierarchy || Nav.Top != null)
+        {
+            return false;
+        }
+        var r = b.WorldRect;
+        for (var hit = Runtime.Scene.Input.HitTest(r.X + r.W / 2, r.Y + r.H / 2); hit != null; hit = hit.Parent)
+        {
+            if (hit == b)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Begin(long year)

@@ -216,6 +216,11 @@ public partial class LongRunTests
             {
                 Frame();
             }
+            // the year in review, read and closed
+            if (Shown("YearReviewPanel") && Game.Host.Tap("YearReviewContinue"))
+            {
+                Frame();
+            }
         }
 
         public void Idle(double seconds)
