@@ -241,6 +241,12 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window; false (with a log line) when no window can be opened here.</summary>
     public bool Open()
     {
+        if (NativeCheck.Problem() is { } missing)
+        {
+            _log.Write(missing);
+            NativeCheck.Tell(missing);
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.Msaa)
@@ -253,9 +259,11 @@ internal sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
         {
             _log.Write("no window could be opened: Clamshell needs an X11 or Wayland session with OpenGL (on a machine without a display, run it under xvfb-run)");
+            NativeCheck.Tell(NativeCheck.NoWindow);
             return false;
         }
         IsOpen = true;
+        AppIcon.Set(_log.Write);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         // the loop paces itself, sleeping between frames instead of spinning

@@ -21,6 +21,10 @@ internal static class Program
     private static int Main(string[] args)
     {
         StartClock.Mark(StartClock.Step.Main);
+        if (args.Length > 0)
+        {
+            NativeCheck.UseParentConsole();
+        }
         NativeHeaps.Limit();
         // what the scene reads first is read on spare cores while the command line is read, the save
         // opens and the window comes up
@@ -225,7 +229,7 @@ internal static class Program
             return ExitCodes.AlreadyRunning;
         }
         using var log = new AppLog(paths.Log);
-        log.Write($"Clamshell starting; profile {paths.Folder}");
+        log.Write($"Clamshell {Clamshell.Screens.VersionLabel.Number} starting on {RuntimeInformation.RuntimeIdentifier}; profile {paths.Folder}");
         if (lockProblem != null)
         {
             log.Write($"the profile's lock {paths.Lock} cannot be taken ({lockProblem}); the game runs without it");

@@ -6,7 +6,7 @@ namespace Clamshell.Desktop.Tests;
 public class CommandLineTests
 {
     private static (int Code, string Out, string Err) Run(params string[] args) =>
-        Tools.Exec(Tools.Dotnet, [Tools.ProgramPath, .. args], env =>
+        Tools.Exec(Tools.Program.File, [.. Tools.Program.Args, .. args], env =>
         {
             // no display: a command line that starts the game would fail to open its window, not hang
             env.Remove("DISPLAY");
@@ -49,10 +49,49 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void The_version_is_told()
+    public void The_version_told_is_the_one_in_the_VERSION_file()
     {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "VERSION")))
+        {
+            dir = dir.Parent;
+        }
         var (code, output, _) = Run("--version");
         Assert.Equal(0, code);
-        Assert.Matches(@"^\d+\.\d+\.\d+", output.Trim());
+        Assert.Equal(File.ReadAllText(Path.Combine(dir!.FullName, "VERSION")).Trim(), output.Trim());
+    }
+
+    [SkippableFact]
+    public void Without_its_raylib_library_the_program_says_so_and_stops_instead_of_crashing()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the build's raylib is the Linux one");
+        Skip.If(Environment.GetEnvironmentVariable("CLAMSHELL_EXE") is { Length: > 0 }, "a published build is checked by packaging/check-published.sh");
+        // a copy of the build with every raylib library taken out
+        var copy = Path.Combine(Path.GetTempPath(), "clamshell-noraylib-" + Guid.NewGuid().ToString("N"));
+        var built = Path.GetDirectoryName(Tools.ProgramPath)!;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(copy, Path.GetRelativePath(built, f));
+                if (!Path.GetFileName(f).Contains("raylib.so", StringComparison.Ordinal))
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                    File.Copy(f, to);
+                }
+            }
+            var (code, _, error) = Tools.Exec(Tools.Dotnet, [Path.Combine(copy, Path.GetFileName(Tools.ProgramPath)), "--profile", Path.Combine(copy, "profile"), "--quit-after", "0"],
+                env =>
+                {
+                    env["LANG"] = "C.UTF-8";
+                    env.Remove("LC_ALL");
+                });
+            Assert.Equal(3, code);
+            Assert.Contains("its graphics library raylib (libraylib.so) was found neither in", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
     }
 }

@@ -79,18 +79,19 @@ internal sealed class GameProcess : IDisposable
         _display = display.Name;
         Profile = profile;
         StatusPath = statusPath;
-        if (!File.Exists(Tools.ProgramPath))
+        var (program, first) = Tools.Program;
+        if (!File.Exists(first.Length > 0 ? first[0] : program))
         {
-            throw new FileNotFoundException($"the program is not built at {Tools.ProgramPath}");
+            throw new FileNotFoundException($"the program is not built at {(first.Length > 0 ? first[0] : program)}");
         }
-        var psi = new ProcessStartInfo(Tools.Dotnet)
+        var psi = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { Tools.ProgramPath, "--profile", profile, "--status", StatusPath, "--mute", "--seed", "7" }.Concat(extra))
+        foreach (var a in first.Concat(["--profile", profile, "--status", StatusPath, "--mute", "--seed", "7"]).Concat(extra))
         {
             psi.ArgumentList.Add(a);
         }

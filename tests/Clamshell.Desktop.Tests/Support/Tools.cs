@@ -11,6 +11,13 @@ internal static class Tools
 
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
 
+    /// <summary>
+    /// What starts the program: the built Clamshell.dll through dotnet, or, with CLAMSHELL_EXE naming a
+    /// published executable, that executable itself (to run the window tests against a published build).
+    /// </summary>
+    public static (string File, string[] Args) Program =>
+        Environment.GetEnvironmentVariable("CLAMSHELL_EXE") is { Length: > 0 } exe ? (exe, []) : (Dotnet, [ProgramPath]);
+
     public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     public static string? Find(string tool)

@@ -236,3 +236,29 @@ public class SoundToggleTests
         Assert.True(new Game(store).Host.Get<SettingGame>().ActiveSound.IsOn);
     }
 }
+
+public class VersionLineTests
+{
+    /// <summary>The version the build was made as: the VERSION file at the repository's root.</summary>
+    private static string FileVersion()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "VERSION")))
+        {
+            dir = dir.Parent;
+        }
+        return File.ReadAllText(Path.Combine(dir!.FullName, "VERSION")).Trim();
+    }
+
+    [Theory]
+    [InlineData(1, "Version ")]
+    [InlineData(2, "Версия ")]
+    [InlineData(3, "Version ")]
+    public void The_settings_card_ends_with_the_version_of_the_build_in_the_players_language(int language, string word)
+    {
+        Assert.Equal(FileVersion(), VersionLabel.Number);
+        var g = new Game(Game.SavedCompany(s => s.SetInt("indexLanguage", language))).ToMainMenu();
+        g.Press("ButtonSettingMenu");
+        Assert.Equal(word + VersionLabel.Number, g.Obj<Label>("SettingsVersion").Text);
+    }
+}

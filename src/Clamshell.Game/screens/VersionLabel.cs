@@ -1,0 +1,19 @@
+using System.Globalization;
+using System.Reflection;
+using Clamshell.Platform;
+
+namespace Clamshell.Screens;
+
+/// <summary>The settings card's last line: the game's version, the same that --version and the log's first line give.</summary>
+public sealed class VersionLabel : Component
+{
+    internal Label _label = null!;
+    internal Localization.LocalizationManager _localizationManager = null!;
+
+    /// <summary>The version the game was built as (the VERSION file at the repository's root).</summary>
+    public static string Number { get; } =
+        typeof(VersionLabel).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+
+    protected internal override void Start() =>
+        _label.Text = string.Format(CultureInfo.InvariantCulture, _localizationManager.Text("settings.version"), Number);
+}
