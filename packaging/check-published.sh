@@ -38,6 +38,26 @@ drawn=$(tail -n 1 "$root/status.jsonl" | sed -n 's/.*"drawn":\([0-9]*\).*/\1/p')
 [ "$(env -i PATH="$root/empty-bin" "$game/Clamshell" --version)" = "$version" ] || fail "--version does not print $version"
 echo "linux-x64: started from '$game' without .NET: exit 0, $drawn frames drawn, save written to $profile"
 
+# a company saved by the developer's build (dotnet run) opens in the published one and back: opened by each
+# with the same seed, the same save comes out of both (all but the autosave's clock), and neither log tells
+# of a damaged or reset save
+dev=src/Clamshell.Desktop/bin/Release/net10.0/Clamshell.dll
+if [ -f "$dev" ]; then
+  player=(env -i HOME="$root/home" PATH="$root/empty-bin" DISPLAY="$display" LANG=C.UTF-8 "$game/Clamshell")
+  DISPLAY="$display" dotnet "$dev" --profile "$root/dev" --mute --seed 5 --quit-after 3 --taps ButtonStartMenu,TrainingNo,ButtonStartGO > /dev/null 2>&1 \
+    || fail "the developer's build could not play a company"
+  cp -r "$root/dev" "$root/pub"
+  DISPLAY="$display" dotnet "$dev" --profile "$root/dev" --mute --seed 6 --quit-after 0 > /dev/null 2>&1 || fail "the developer's build could not open its save again"
+  "${player[@]}" --profile "$root/pub" --mute --seed 6 --quit-after 0 > /dev/null 2>&1 || fail "the published build could not open the developer's save"
+  diff <(sed '/"Autosave"/,/}/d' "$root/dev/preferences.json") <(sed '/"Autosave"/,/}/d' "$root/pub/preferences.json") >&2 \
+    || fail "the developer's save came out of the published build otherwise than out of the developer's"
+  DISPLAY="$display" dotnet "$dev" --profile "$root/pub" --mute --quit-after 0 > /dev/null 2>&1 || fail "the developer's build could not open the published build's save"
+  if grep -h -i -E "damaged|reset|could not be opened" "$root/dev/clamshell.log" "$root/pub/clamshell.log"; then
+    fail "a save was not read as it was written"
+  fi
+  echo "a save of the developer's build opens the same in the published one, and the published one's in the developer's"
+fi
+
 # the others: each holds its executable and its raylib library
 check() {  # check ARCHIVE EXECUTABLE NATIVE
   local list

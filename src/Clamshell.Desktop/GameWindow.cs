@@ -241,12 +241,6 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window; false (with a log line) when no window can be opened here.</summary>
     public bool Open()
     {
-        if (NativeCheck.Problem() is { } missing)
-        {
-            _log.Write(missing);
-            NativeCheck.Tell(missing);
-            return false;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.Msaa)

@@ -7,8 +7,8 @@ namespace Clamshell.Desktop;
 /// <summary>
 /// What the window needs from the system, looked for before raylib is first called: raylib's own
 /// library (beside the program in a published build, from the package's runtimes folder in a
-/// developer's build) and, on Linux, the OpenGL library. A missing one is told in words instead of a
-/// crash. Both are loaded here the way the window would load them, so looking costs nothing extra.
+/// developer's build) and, on Linux, OpenGL and a display. A missing one is told in words instead of a
+/// crash. The libraries are loaded here the way the window would load them, so looking costs little.
 /// </summary>
 internal static partial class NativeCheck
 {
@@ -19,11 +19,37 @@ internal static partial class NativeCheck
         {
             return string.Format(CultureInfo.InvariantCulture, Text("start.noRaylib"), RaylibFile, AppContext.BaseDirectory);
         }
-        if (OperatingSystem.IsLinux() && !NativeLibrary.TryLoad("libGL.so.1", out _))
+        return OperatingSystem.IsLinux() ? LinuxDisplayProblem() : null;
+    }
+
+    /// <summary>
+    /// raylib does not come back from a window it could not open: it goes on to set OpenGL up and
+    /// crashes. So on Linux, once there is a display (<see cref="DisplayProbe"/>), OpenGL is tried too:
+    /// its library and the X server's OpenGL extension, over one connection opened and closed (about a
+    /// millisecond).
+    /// </summary>
+    private static unsafe string? LinuxDisplayProblem()
+    {
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
         {
             return Text("start.noOpenGL");
         }
-        return null;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
+            || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openExport)
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeExport)
+            || !NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var query))
+        {
+            return null;
+        }
+        var display = ((delegate* unmanaged<nint, nint>)openExport)(0);
+        if (display == 0)
+        {
+            return null;
+        }
+        int error, @event;
+        var glx = ((delegate* unmanaged<nint, int*, int*, int>)query)(display, &error, &@event) != 0;
+        _ = ((delegate* unmanaged<nint, int>)closeExport)(display);
+        return glx ? null : Text("start.noGlx");
     }
 
     /// <summary>The window could not be opened although the libraries are there.</summary>

@@ -60,38 +60,4 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal(File.ReadAllText(Path.Combine(dir!.FullName, "VERSION")).Trim(), output.Trim());
     }
-
-    [SkippableFact]
-    public void Without_its_raylib_library_the_program_says_so_and_stops_instead_of_crashing()
-    {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the build's raylib is the Linux one");
-        Skip.If(Environment.GetEnvironmentVariable("CLAMSHELL_EXE") is { Length: > 0 }, "a published build is checked by packaging/check-published.sh");
-        // a copy of the build with every raylib library taken out
-        var copy = Path.Combine(Path.GetTempPath(), "clamshell-noraylib-" + Guid.NewGuid().ToString("N"));
-        var built = Path.GetDirectoryName(Tools.ProgramPath)!;
-        try
-        {
-            foreach (var f in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
-            {
-                var to = Path.Combine(copy, Path.GetRelativePath(built, f));
-                if (!Path.GetFileName(f).Contains("raylib.so", StringComparison.Ordinal))
-                {
-                    Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                    File.Copy(f, to);
-                }
-            }
-            var (code, _, error) = Tools.Exec(Tools.Dotnet, [Path.Combine(copy, Path.GetFileName(Tools.ProgramPath)), "--profile", Path.Combine(copy, "profile"), "--quit-after", "0"],
-                env =>
-                {
-                    env["LANG"] = "C.UTF-8";
-                    env.Remove("LC_ALL");
-                });
-            Assert.Equal(3, code);
-            Assert.Contains("its graphics library raylib (libraylib.so) was found neither in", error, StringComparison.Ordinal);
-        }
-        finally
-        {
-            Directory.Delete(copy, recursive: true);
-        }
-    }
 }

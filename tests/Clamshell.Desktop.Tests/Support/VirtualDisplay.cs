@@ -11,7 +11,8 @@ internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _xvfb;
 
-    public VirtualDisplay(int width = 1280, int height = 1024)
+    /// <param name="extra">more of Xvfb's options (such as "-extension", "GLX" for a display without OpenGL)</param>
+    public VirtualDisplay(int width = 1280, int height = 1024, params string[] extra)
     {
         var psi = new ProcessStartInfo(Tools.Find("Xvfb")!)
         {
@@ -19,7 +20,7 @@ internal sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" }.Concat(extra))
         {
             psi.ArgumentList.Add(a);
         }
