@@ -17,7 +17,7 @@ internal static partial class NativeCheck
     {
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out _))
         {
-            return string.Format(CultureInfo.InvariantCulture, Text("start.noRaylib"), RaylibFile, AppContext.BaseDirectory);
+            return TextTable.Shared.Format("start.noRaylib", Column(), ("file", RaylibFile), ("folder", AppContext.BaseDirectory));
         }
         return OperatingSystem.IsLinux() ? LinuxDisplayProblem() : null;
     }
@@ -59,12 +59,14 @@ internal static partial class NativeCheck
         OperatingSystem.IsWindows() ? "raylib.dll" : OperatingSystem.IsMacOS() ? "libraylib.dylib" : "libraylib.so";
 
     /// <summary>A text in the system's language (the save, with the player's choice, is not open yet).</summary>
-    private static string Text(string key)
+    private static string Text(string key) => TextTable.Shared.Get(key, Column());
+
+    private static int Column()
     {
         var system = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
             : Environment.GetEnvironmentVariable("LANG") is { Length: > 0 } lang ? lang
             : CultureInfo.CurrentUICulture.Name;
-        return TextTable.Shared.Get(key, TextTable.Column(FirstRunLanguage.IndexOf(system) ?? LocalizationManager.DefaultIndex));
+        return TextTable.Column(FirstRunLanguage.IndexOf(system) ?? LocalizationManager.DefaultIndex);
     }
 
     /// <summary>

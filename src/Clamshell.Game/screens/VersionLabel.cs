@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using Clamshell.Platform;
 
@@ -15,5 +14,5 @@ public sealed class VersionLabel : Component
         typeof(VersionLabel).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
 
     protected internal override void Start() =>
-        _label.Text = string.Format(CultureInfo.InvariantCulture, _localizationManager.Text("settings.version"), Number);
+        _label.Text = _localizationManager.Format("settings.version", ("version", Number));
 }
