@@ -234,17 +234,17 @@ internal static class Program
         {
             log.Write($"the profile's lock {paths.Lock} cannot be taken ({lockProblem}); the game runs without it");
         }
-        if (DisplayProbe.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
-        {
-            log.Write($"no window could be opened: {noDisplay}. Clamshell needs an X11 or Wayland session with OpenGL (on a machine without a display, run it under xvfb-run)");
-            return ExitCodes.NoWindow;
-        }
         // what the window needs from the system is looked for before the save is opened: a game that
         // cannot show itself says why and leaves the save as it is
         if (NativeCheck.Problem() is { } missing)
         {
             log.Write(missing);
             NativeCheck.Tell(missing);
+            return ExitCodes.NoWindow;
+        }
+        if (DisplayProbe.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            log.Write($"no window could be opened: {noDisplay}. Clamshell needs an X11 or Wayland session with OpenGL (on a machine without a display, run it under xvfb-run)");
             return ExitCodes.NoWindow;
         }
         var clock = new ProgramClock();
