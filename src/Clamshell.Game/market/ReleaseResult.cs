@@ -25,6 +25,7 @@ public sealed class ReleaseResult : Component
     internal SceneObject ReleaseResultPanel = null!;
     internal Label ReleaseResultName = null!, ReleaseResultMoney = null!, ReleaseResultFans = null!;
     internal Label ReleaseResultScore = null!, ReleaseResultStrong = null!, ReleaseResultWeak = null!;
+    internal Label? ReleaseResultRaise;
     internal Color _goodColor, _badColor;
 
     /// <summary>The figures of the last release, for whoever reads them after the card.</summary>
@@ -48,7 +49,7 @@ public sealed class ReleaseResult : Component
         ReleaseResultFans.Color = fans < 0 ? _badColor : _goodColor;
         var score = c.scoreRatingAverage;
         var benchmark = _creatingAverageRating.scoresYearAverageRating;
-        ReleaseResultScore.Text = _localizationManager.Format(score >= benchmark ? "release.scoreAbove" : "release.scoreBelow",
+        ReleaseResultScore.Text = _localizationManager.Format(score > benchmark ? "release.scoreAbove" : score == benchmark ? "release.scoreEqual" : "release.scoreBelow",
             ("score", score), ("benchmark", benchmark));
         ReleaseResultScore.Color = score >= benchmark ? _goodColor : _badColor;
 
@@ -57,6 +58,12 @@ public sealed class ReleaseResult : Component
         Weakest = weak;
         ReleaseResultStrong.Text = strong.Count == 0 ? _localizationManager.Text("release.noParts") : string.Join(", ", strong.Select(PartName));
         ReleaseResultWeak.Text = weak.Count == 0 ? _localizationManager.Text("release.noParts") : string.Join(", ", weak.Select(PartName));
+        if (ReleaseResultRaise != null)
+        {
+            // what would raise the weakest parts: which research, on which screen
+            ReleaseResultRaise.Text = weak.Count == 0 ? "" : _localizationManager.Format("release.raise",
+                ("how", string.Join("; ", weak.Select(p => PartName(p) + " — " + _localizationManager.Text("raise." + p)))));
+        }
         ReleaseResultPanel.SetActive(true);
 
         _releaseHistory.Add(new ReleaseHistory.Entry(c.NameLaptop, _gameData.Day, _gameData.Month, _gameData.Year,

@@ -72,4 +72,52 @@ public class ReleaseResultTests
         g.Host.Run(1);
         Assert.Equal("$" + NumberPatterns.Format(Math.Round(m.Money, MidpointRounding.AwayFromZero), NumberPatterns.Money), label.Text);
     }
+
+    [Theory]
+    [InlineData(1, 201, "Score 201, above this year's benchmark of 200")]
+    [InlineData(1, 200, "Score 200, equal to this year's benchmark of 200")]
+    [InlineData(2, 200, "Оценка 200: равна эталону года (200)")]
+    [InlineData(3, 199, "Poäng 199, under årets riktmärke på 200")]
+    public void The_card_says_equal_at_the_benchmark_and_what_would_raise_the_weakest_parts(int language, int score, string line)
+    {
+        var g = new Game(Game.SavedCompany(s => s.SetInt("indexLanguage", language))).IntoGame();
+        var c = g.Designer();
+        c.ClearPartScores();
+        c.AddScore(30, "videocard");
+        c.AddScore(20, "memory");
+        c.AddScore(5, "ScreenDiagonalCD");
+        c.AddScore(1, "ThicknessCE");
+        c.scoreRatingAverage = (ushort)score;
+        g.Host.Get<CreatingAverageRating>().scoresYearAverageRating = 200;
+        var result = g.Host.Get<ReleaseResult>();
+        result.Book(1000, 10, g.Company.Money);
+        Assert.Equal(line, result.ReleaseResultScore.Text);
+        var raise = result.ReleaseResultRaise!.Text;
+        if (language == 1)
+        {
+            Assert.Equal("To raise them: Thickness — research on the Upgrades screen, Exterior Design tab; "
+                + "Screen size — research on the Upgrades screen, Display tab.", raise);
+        }
+        else
+        {
+            Assert.DoesNotContain("Upgrades", raise, StringComparison.Ordinal);
+            Assert.NotEmpty(raise);
+        }
+    }
+
+    [Fact]
+    public void The_review_marks_have_a_legend()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        Assert.StartsWith("A number is the reviewer's mark out of 10", g.Obj<Label>("ReviewLegend").Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_part_a_design_notes_says_what_raises_it_in_every_language()
+    {
+        foreach (var key in Clamshell.Localization.TextTable.Shared.Keys.Where(k => k.StartsWith("part.", StringComparison.Ordinal)))
+        {
+            Assert.True(Clamshell.Localization.TextTable.Shared.Has("raise." + key[5..]), $"no raise row for {key}");
+        }
+    }
 }
