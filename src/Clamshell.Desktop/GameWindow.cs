@@ -767,12 +767,12 @@ internal sealed class GameWindow : IDisposable
         }
         if (ctrl && (_input.Pressed(KeyboardKey.Equal) || _input.Pressed(KeyboardKey.KpAdd)))
         {
-            SetUiScale(_settings.UiScale + WindowSettings.ScaleStep);
+            StepUiScale(up: true);
             any = true;
         }
         if (ctrl && (_input.Pressed(KeyboardKey.Minus) || _input.Pressed(KeyboardKey.KpSubtract)))
         {
-            SetUiScale(_settings.UiScale - WindowSettings.ScaleStep);
+            StepUiScale(up: false);
             any = true;
         }
         if (ctrl && (_input.Pressed(KeyboardKey.Zero) || _input.Pressed(KeyboardKey.Kp0)))
@@ -801,6 +801,50 @@ internal sealed class GameWindow : IDisposable
     {
         var p = Raylib.GetWindowPosition();
         return ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// A UI scale step from the window as the player made it: the window grows or shrinks by one step,
+    /// keeping its shape; where the step does not fit the monitor, or there is none that way, a short
+    /// notice on screen says so.
+    /// </summary>
+    private void StepUiScale(bool up)
+    {
+        if (_mode != WindowMode.Windowed)
+        {
+            SetUiScale(_settings.UiScale + (up ? WindowSettings.ScaleStep : -WindowSettings.ScaleStep));
+            return;
+        }
+        var (cw, ch) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var monitor = Raylib.GetCurrentMonitor();
+        var step = WindowSettings.StepFrom(cw, ch, up, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (step is not { } s)
+        {
+            _log.Write($"UI scale: no step {(up ? "up" : "down")} from {cw} × {ch}");
+            ScaleNotice(up ? "window.scaleLargest" : "window.scaleSmallest", up ? WindowSettings.MaxScale : WindowSettings.MinScale);
+            return;
+        }
+        if (s.Size is not { } size)
+        {
+            _log.Write($"UI scale {s.Scale} % does not fit this monitor; the window stays at {cw} × {ch}");
+            ScaleNotice("window.scaleNoRoom", s.Scale);
+            return;
+        }
+        _log.Write($"UI scale {s.Scale} %");
+        _settings = _settings with { UiScale = s.Scale, Width = size.Width, Height = size.Height };
+        _shownScale = s.Scale;
+        Raylib.SetWindowSize(size.Width, size.Height);
+    }
+
+    /// <summary>A short notice in the player's language about the UI scale.</summary>
+    private void ScaleNotice(string key, int scale)
+    {
+        if (_host.Scene == null)
+        {
+            return;
+        }
+        var column = Clamshell.Localization.TextTable.Column(_host.Get<Clamshell.Localization.LocalizationManager>()._indexLanguage);
+        _host.Runtime.Toast(Clamshell.Localization.TextTable.Shared.Format(key, column, ("scale", scale)));
     }
 
     private void SetUiScale(int percent)

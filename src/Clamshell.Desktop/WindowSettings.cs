@@ -71,6 +71,44 @@ public sealed record WindowSettings
         return wrongWay ? (currentWidth, currentHeight) : (w, h);
     }
 
+    /// <summary>The UI scale a window of that size shows, in per cent: the canvas's fit in it.</summary>
+    public static float ShownScale(int width, int height) =>
+        100f * Math.Min(width / (float)CanvasFit.CanvasWidth, height / (float)CanvasFit.CanvasHeight);
+
+    /// <summary>
+    /// The next UI scale step up (<paramref name="up"/>) or down from the window the player made, and
+    /// the window for it: the player's window grown or shrunk by the step, keeping its shape. Null for
+    /// the scale when there is no step that way (200 % or 75 % reached); the size null when the step's
+    /// window does not fit the monitor.
+    /// </summary>
+    public static (int Scale, (int Width, int Height)? Size)? StepFrom(int width, int height, bool up, int monitorWidth, int monitorHeight)
+    {
+        var shown = ShownScale(width, height);
+        int next;
+        if (up)
+        {
+            next = (int)MathF.Floor((shown + 0.5f) / ScaleStep + 1) * ScaleStep;
+            next = Math.Max(next, MinScale);
+            if (next > MaxScale)
+            {
+                return null;
+            }
+        }
+        else
+        {
+            next = (int)MathF.Ceiling((shown - 0.5f) / ScaleStep - 1) * ScaleStep;
+            next = Math.Min(next, MaxScale);
+            if (next < MinScale)
+            {
+                return null;
+            }
+        }
+        var k = next / shown;
+        var (w, h) = ((int)MathF.Round(width * k), (int)MathF.Round(height * k));
+        var fits = monitorWidth <= 0 || monitorHeight <= 0 || (w <= monitorWidth && h <= monitorHeight * 0.95f);
+        return (next, fits ? (w, h) : null);
+    }
+
     /// <summary>
     /// Reads the file leniently: a missing file gives the defaults silently; a file that is not JSON
     /// gives the defaults; a bad or out-of-range field keeps its default (or is clamped). Each problem

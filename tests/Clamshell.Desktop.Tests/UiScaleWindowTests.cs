@@ -30,3 +30,34 @@ public class UiScaleWindowTests
         Assert.True(game.WaitForExit(30), "the program ends");
     }
 }
+
+/// <summary>The UI scale keys after the player resized the window.</summary>
+public class UiScaleAfterResizeWindowTests
+{
+    [SkippableFact]
+    public void After_a_resize_the_scale_keys_step_from_that_window_and_a_step_with_no_room_says_so()
+    {
+        Tools.Require("Xvfb", "xdotool");
+        using var display = new VirtualDisplay();
+        using var profile = new TempProfile();
+        using var game = new GameProcess(display, profile.Path);
+        var wid = game.WindowId();
+        game.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu after the loading", 90);
+        game.Resize(wid, 700, 900);
+        var resized = game.WaitFor(s => s.Canvas.WindowWidth == 700 && s.Canvas.WindowHeight == 900, "the window the player made", 30);
+
+        game.Chord(wid, "ctrl", "minus");
+        var smaller = game.WaitFor(s => s.Canvas.Scale < resized.Canvas.Scale - 0.01f, "a smaller canvas after Ctrl+−", 30);
+        Assert.Equal(0.75f, smaller.Canvas.Scale, 2);
+
+        game.Chord(wid, "ctrl", "equal");
+        game.WaitFor(s => s.Canvas.Scale > smaller.Canvas.Scale + 0.01f, "a larger canvas after Ctrl+=", 30);
+        game.Chord(wid, "ctrl", "equal");
+        game.Chord(wid, "ctrl", "equal");
+        // 125 % has no room on this 1024-high screen: the canvas stays and a notice says why
+        game.WaitFor(s => s.Shown.Contains("ToastPanel"), "a notice that the step has no room", 30);
+
+        game.Chord(wid, "alt", "F4");
+        Assert.True(game.WaitForExit(30), "the program ends");
+    }
+}

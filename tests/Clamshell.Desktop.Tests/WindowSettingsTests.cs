@@ -143,4 +143,21 @@ public class UiScaleStepTests
     {
         Assert.Equal((ew, eh), Clamshell.Desktop.WindowSettings.ScaledWindow(cw, ch, tw, th, 1280, 1024, larger));
     }
+
+    [Theory]
+    // from the window the player made: the next step of 25 % that way, the window keeping its shape
+    [InlineData(700, 900, true, 1280, 1024, 100, 747, 960)]
+    [InlineData(700, 900, false, 1280, 1024, 75, 560, 720)]
+    [InlineData(540, 960, true, 1280, 1024, 125, null, null)] // 675 × 1200 does not fit a 1024-high screen
+    [InlineData(540, 960, true, 2560, 1600, 125, 675, 1200)]
+    [InlineData(405, 720, false, 1280, 1024, null, null, null)] // 75 %: no step down
+    [InlineData(1080, 1920, true, 3840, 2160, null, null, null)] // 200 %: no step up
+    [InlineData(1000, 700, true, 2560, 1600, 75, 1029, 720)] // a wide window the player made: 72.9 % shows, 75 % is next
+    public void A_scale_step_follows_the_window_the_player_made(int w, int h, bool up, int mw, int mh, int? scale, int? nw, int? nh)
+    {
+        var step = WindowSettings.StepFrom(w, h, up, mw, mh);
+        Assert.Equal(scale, step?.Scale);
+        Assert.Equal(nw, step?.Size?.Width);
+        Assert.Equal(nh, step?.Size?.Height);
+    }
 }

@@ -212,6 +212,10 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Resizes the window as a player dragging its edge would.</summary>
+    public void Resize(string wid, int width, int height) =>
+        Tools.Run("xdotool", _display, "windowsize", wid, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+
     public (int Width, int Height) WindowSize(string wid)
     {
         var text = Tools.Run("xdotool", _display, "getwindowgeometry", "--shell", wid);
