@@ -29,7 +29,7 @@ internal sealed class StatusWriter : IDisposable
     /// <summary>Labels whose words the status carries while they show: what a window test reads off a card.</summary>
     private static readonly string[] Watched =
     [
-        "HubForecastScore", "HubForecastOutcome", "PriceForecastOutcome", "MakeForecastOutcome",
+        "HubForecastScore", "HubForecastOutcome", "PriceForecastOutcome", "MakeForecastOutcome", "YearReviewTitle", "YearReviewMoney",
     ];
 
     public StatusWriter(string path, GameHost host)

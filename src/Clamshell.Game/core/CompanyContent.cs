@@ -16,5 +16,15 @@ public sealed class CompanyContent
     /// <summary>The pace at which a skipped wait runs on to its end.</summary>
     public int SkipPace = 30;
 
+    /// <summary>How the company report values a company: its money, its owned companies' yearly net income over some years, its fans.</summary>
+    public ValuationContent Valuation = new();
+
+    public sealed class ValuationContent
+    {
+        public double IncomePeriodsPerYear = 2.086;
+        public double IncomeYears = 10;
+        public double DollarsPerFan = 25;
+    }
+
     public static CompanyContent Current => ContentFile.Load<CompanyContent>("company.json");
 }

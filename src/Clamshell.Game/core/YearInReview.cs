@@ -33,7 +33,6 @@ public sealed class YearInReview : Component
     internal FunctionPanelButton _functionPanelButton = null!;
     internal ReleaseHistory _releaseHistory = null!;
     internal LocalizationManager _localizationManager = null!;
-    internal SceneObject loadingPanelStart = null!;
     internal Button ButtonCreateLaptop = null!;
 
     internal SceneObject YearReviewPanel = null!;
@@ -51,6 +50,9 @@ public sealed class YearInReview : Component
 
     /// <summary>The years kept, oldest first.</summary>
     public IReadOnlyList<Year> Years => _years;
+
+    /// <summary>True while the card of the latest year waits for the office view.</summary>
+    public bool Pending => _pending;
 
     /// <summary>The year the running record counts (0 before play began).</summary>
     public long RunningYear => _year;
@@ -77,18 +79,27 @@ public sealed class YearInReview : Component
         }
     }, firstNow: false);
 
-    private bool InPlay => !_functionPanelButton.MainPanel.ActiveSelf && !loadingPanelStart.ActiveSelf;
-
     protected internal override void Update()
     {
-        if (!InPlay)
-        {
-            return;
-        }
+        // the record runs from the first frame, as the books do (the calendar and the drain already
+        // run during the loading); the card waits for play
         var m = _mainGameMechanics;
         if (_year == 0)
         {
             Begin(_gameData.Year);
+            // what the books already hold for this year (the first second's running costs, booked as
+            // the timers started) was money the year began with
+            var booked = 0.0;
+            for (var k = 0; k < CompanyLedger.Kinds; k++)
+            {
+                if ((LedgerKind)k != LedgerKind.Research)
+                {
+                    var line = m.Ledger.Year((LedgerKind)k);
+                    booked += line.Earned - line.Spent;
+                }
+            }
+            _moneyStart -= booked;
+            WriteRunning();
         }
         else if (_gameData.Year != _year)
         {

@@ -548,7 +548,9 @@ public sealed class CreateLaptop : Component, ISceneBound
         var m = _mainGameMechanics;
         _ratingCreate.AverageRating = 0;
         _percentCreateLaptopPanel = 0;
+        var before = m.Money;
         m.Money = m.Money + m.Money * -0.05;
+        m.Ledger.Book(LedgerKind.Releases, m.Money - before);
         m.FullZeroCostLaptop = StartCost;
         _releasePanelLaptop.SetActive(false);
         nav._MenuPanel.SetActive(true);

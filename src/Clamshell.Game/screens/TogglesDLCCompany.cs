@@ -54,6 +54,8 @@ public sealed class TogglesDLCCompany : Component
             {
                 _saveToggle = 1;
                 _mainGameMechanics.Money -= _costDLC;
+                // the paid options count with the running costs
+                _mainGameMechanics.Ledger.Book(Core.LedgerKind.RunningCosts, -_costDLC, counts: false);
             }
             else
             {

@@ -81,4 +81,86 @@ public class YearInReviewTests
         Assert.Equal(1960 + YearInReview.Capacity + 4, years[^1].Number);
         Assert.Equal(3, years[^1].Rank);
     }
+
+    [Fact]
+    public void The_books_account_for_every_dollar_of_the_year_and_the_information_screen_lists_them()
+    {
+        var g = PlayIntoTheNextYear();
+        var books = g.Company.Ledger;
+        var kinds = Enum.GetValues<LedgerKind>().Where(k => k != LedgerKind.Research).ToList();
+        var booked = kinds.Sum(k => books.Run(k).Earned - books.Run(k).Spent);
+        // from the first day of play to now: every change of money was booked as something
+        var start = g.Host.Get<YearInReview>().Years[0].MoneyStart;
+        Assert.Equal(g.Company.Money - start, booked, 0);
+        Assert.True(books.Run(LedgerKind.RunningCosts).Spent > 0);
+        Assert.True(books.Run(LedgerKind.Salaries).Spent > 0);
+        Assert.Equal(1, books.Run(LedgerKind.Releases).Count);
+        Assert.True(books.BestRating is 6 or 7, "the first laptop is rated 6 or 7");
+
+        g.Press("YearReviewContinue");
+        g.Nav.InformationButton();
+        g.Frame();
+        Assert.Equal("1", ((Label)g.Obj("StatCountHiring")).Text);
+        Assert.Equal("−" + NumberPatterns.Cash(books.Run(LedgerKind.Hiring).Spent), ((Label)g.Obj("StatSpentHiring")).Text);
+        Assert.Equal("−" + NumberPatterns.Cash(books.Run(LedgerKind.Salaries).Spent), ((Label)g.Obj("StatSpentSalaries")).Text);
+        Assert.StartsWith("Best laptop: " + books.BestLaptop + " (2019), rating " + books.BestRating, ((Label)g.Obj("StatsBest")).Text, StringComparison.Ordinal);
+        Assert.StartsWith("2019: 1 laptop, best rating", ((Label)g.Obj("YearHistoryText")).Text, StringComparison.Ordinal);
+        Assert.False(g.Shown("YearHistoryEmpty"));
+
+        // the books come back with the company
+        var again = new Game(g.Store);
+        Assert.Equal(books.Run(LedgerKind.Hiring).Spent, again.Company.Ledger.Run(LedgerKind.Hiring).Spent);
+        Assert.Equal(books.BestLaptop, again.Company.Ledger.BestLaptop);
+    }
+
+    [Fact]
+    public void The_start_of_2051_brings_the_company_report_after_the_last_years_card()
+    {
+        // two earlier years at the top of the ranking, kept in the history
+        var store = Game.SavedCompany(s =>
+        {
+            s.SetInt("DateYear", 2050);
+            s.SetInt("DateMonth", 12);
+            s.SetInt("DateDay", 25);
+            s.SetString("YearHistory", "2048 2 8 100 5 6 7 8 3000000000000 90000 1 0 0 0 0 0\n2049 1 6 100 5 6 7 8 9 10 1 0 0 0 0 0\n");
+        });
+        var g = new Game(store).IntoGame();
+        while (g.Calendar.Year == 2050)
+        {
+            g.Host.Run(1);
+        }
+        g.Host.Run(0.2);
+        Assert.True(g.Shown("YearReviewPanel"));
+        Assert.False(g.Shown("CompanyReportPanel"), "the year's card comes first");
+        g.Press("YearReviewContinue");
+        g.Frame();
+        Assert.True(g.Shown("CompanyReportPanel"));
+        var report = g.Host.Get<CompanyReport>();
+        Assert.Equal("Company report to 2050", ((Label)g.Obj("CompanyReportTitle")).Text);
+        Assert.Equal("0 laptops released", ((Label)g.Obj("CompanyReportReleases")).Text);
+        Assert.Equal("Highest money " + NumberPatterns.Cash(3000000000000) + ", most fans 90 000", ((Label)g.Obj("CompanyReportPeak")).Text);
+        var years = g.Host.Get<YearInReview>().Years;
+        var atTop = years.Count(y => y.Rank == 1);
+        Assert.True(atTop >= 2);
+        Assert.Equal($"Best ranking #1, {atTop} years at the top", ((Label)g.Obj("CompanyReportRank")).Text);
+        var v = CompanyContent.Current.Valuation;
+        Assert.Equal(g.Company.Money + g.Company.Fun * v.DollarsPerFan, report.Valuation, 0);
+
+        g.Press("CompanyReportPlayOn");
+        Assert.False(g.Shown("CompanyReportPanel"));
+        var day = g.Calendar.Day;
+        g.Host.Run(2);
+        Assert.NotEqual(day, g.Calendar.Day);
+    }
+
+    [Fact]
+    public void Founding_a_new_company_from_the_report_asks_first_and_a_no_keeps_the_company()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        g.Host.Get<CompanyReport>().Show();
+        g.Press("CompanyReportNew");
+        Assert.True(g.Shown("_deleteSavePanel"));
+        g.Nav.DeleteSaveButtonNo();
+        Assert.Equal("Acme", g.Store.GetString("NameCompany"));
+    }
 }
