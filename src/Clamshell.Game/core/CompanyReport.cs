@@ -50,9 +50,9 @@ public sealed class CompanyReport : Component
 
     protected internal override void Update()
     {
-        // the report follows the last year's card once that is closed
+        // the report follows the last year's card once that is closed, on the office view with nothing over it
         if (_pending && !_yearInReview.YearReviewPanel.ActiveSelf && _yearInReview.Years.Count > 0
-            && _yearInReview.Years[^1].Number == CreatingAverageRating.LastYear && !_yearInReview.Pending)
+            && _yearInReview.Years[^1].Number == CreatingAverageRating.LastYear && !_yearInReview.Pending && _yearInReview.OfficeInFront())
         {
             _pending = false;
             Show();

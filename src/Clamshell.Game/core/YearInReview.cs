@@ -123,7 +123,7 @@ public sealed class YearInReview : Component
     }
 
     /// <summary>True when a tap on the create button would reach it: the office view shows and nothing lies over it.</summary>
-    private bool OfficeInFront()
+    internal bool OfficeInFront()
     {
         var b = ButtonCreateLaptop;
         if (!b.ActiveInHierarchy || !_functionPanelButton._MenuPanel.ActiveInHierarchy || Nav.Top != null)

@@ -221,6 +221,11 @@ public partial class LongRunTests
             {
                 Frame();
             }
+            // the company report of 2050, and on with the same company
+            if (Shown("CompanyReportPanel") && Game.Host.Tap("CompanyReportPlayOn"))
+            {
+                Frame();
+            }
         }
 
         public void Idle(double seconds)
