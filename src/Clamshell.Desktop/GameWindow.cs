@@ -506,6 +506,11 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     private bool TapOrChoose(string entry)
     {
+        if (entry == "tab")
+        {
+            // the keyboard's Tab: the focus ring moves on
+            return _host.Scene.Input.Tab(FocusMove.Next);
+        }
         if (entry.StartsWith('~'))
         {
             if (entry.Length == 1)

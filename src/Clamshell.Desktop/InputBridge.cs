@@ -122,15 +122,26 @@ internal sealed class InputBridge
                 }
                 return true;
             case InputEventKind.Key:
-                return Key(host, input, (KeyboardKey)e.Code, e.Action == InputEvent.Repeat, e.Ctrl, e.Alt);
+                return Key(host, input, (KeyboardKey)e.Code, e.Action == InputEvent.Repeat, e.Ctrl, e.Alt, e.Shift);
             default:
                 return false;
         }
     }
 
     /// <summary>A key going down (or repeating while held): editing keys for the focused field, Escape, the pause keys, Ctrl+V.</summary>
-    private static bool Key(GameHost host, UiInput input, KeyboardKey key, bool repeat, bool ctrl, bool alt)
+    private static bool Key(GameHost host, UiInput input, KeyboardKey key, bool repeat, bool ctrl, bool alt, bool shift)
     {
+        // the keyboard's way through the controls: Tab moves the focus ring, the arrows and Page Up / Page Down
+        // move a focused slider or stepper (with no text field taking them)
+        if (key == KeyboardKey.Tab && !ctrl && !alt)
+        {
+            input.Tab(shift ? FocusMove.Previous : FocusMove.Next);
+            return true;
+        }
+        if (input.Focus == null && !ctrl && !alt && StepOf(key) is { } steps && input.Keyboard.Step(steps))
+        {
+            return true;
+        }
         switch (key)
         {
             case KeyboardKey.Backspace:
@@ -159,7 +170,11 @@ internal sealed class InputBridge
                 input.Key(UiKey.End);
                 return true;
             case KeyboardKey.Enter or KeyboardKey.KpEnter when !alt:
-                input.Key(UiKey.Enter);
+                // Enter ends an edit; otherwise it presses the focused control, else the dialog's default button
+                if (input.Focus != null || !input.Keyboard.Enter())
+                {
+                    input.Key(UiKey.Enter);
+                }
                 return true;
             case KeyboardKey.Escape:
                 if (!input.Key(UiKey.Escape) && InPlay(host))
@@ -175,6 +190,9 @@ internal sealed class InputBridge
                     input.Text(clip.Replace("\r\n", " ", StringComparison.Ordinal).Replace('\n', ' ').Replace('\t', ' '));
                 }
                 return true;
+            case KeyboardKey.Space when !ctrl && !alt && input.Focus == null && input.Keyboard.Press():
+                // Space presses the focused control, as Enter does
+                return true;
             case KeyboardKey.Space or KeyboardKey.P when !ctrl && !alt && input.Focus == null:
                 // a typed space or P belongs to the focused text, not to the pause key
                 if (InPlay(host))
@@ -189,6 +207,9 @@ internal sealed class InputBridge
                     PressSpeed(host, SpeedIndex(key));
                 }
                 return true;
+            case >= KeyboardKey.A and <= KeyboardKey.Z when !ctrl && !alt && input.Focus == null && InPlay(host):
+                // the main screens' keys (the layout gives each menu button its letter)
+                return input.Shortcut(((char)key).ToString());
             default:
                 return false;
         }
@@ -214,6 +235,16 @@ internal sealed class InputBridge
         var loading = host.Find("loadingPanelStart");
         return loading == null || !loading.ActiveInHierarchy;
     }
+
+    /// <summary>How far a key moves a focused slider or stepper: the arrows one step, Page Up and Page Down ten.</summary>
+    private static int? StepOf(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Left or KeyboardKey.Down => -1,
+        KeyboardKey.Right or KeyboardKey.Up => 1,
+        KeyboardKey.PageDown => -10,
+        KeyboardKey.PageUp => 10,
+        _ => null,
+    };
 
     /// <summary>The pace a speed key chooses: 0 for 1 (1×), 1 for 2 (2×), 2 for 3 (4×), on the main keys and on the keypad.</summary>
     private static int SpeedIndex(KeyboardKey key) => key switch

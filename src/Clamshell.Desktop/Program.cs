@@ -100,7 +100,7 @@ internal static class Program
         };
         var taps = new Option<string?>("--taps")
         {
-            Description = "For developers, with --screenshot or --quit-after: widgets to tap by name, comma-separated, one every 20 frames (a third of a second) after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down, FIELD=text types into a text field; ~NAME rests the pointer over the widget (~ alone takes it away); shot:NAME saves that frame too, as NAME.png beside FILE; wait taps nothing in its turn.",
+            Description = "For developers, with --screenshot or --quit-after: widgets to tap by name, comma-separated, one every 20 frames (a third of a second) after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down, FIELD=text types into a text field; ~NAME rests the pointer over the widget (~ alone takes it away); shot:NAME saves that frame too, as NAME.png beside FILE; wait taps nothing in its turn; tab moves the keyboard's focus ring as Tab does.",
             HelpName = "NAMES",
         };
         const string about = "Clamshell: found a laptop company on 10 January 2019 and keep it alive.";

@@ -175,6 +175,7 @@ internal sealed class Renderer : IDisposable
         _time = time;
         _hover = mouseInside ? HoverTarget(scene.Input.HitTest(mouseCanvas.X, mouseCanvas.Y)) : null;
         _hoverCanvas = mouseInside ? mouseCanvas : null;
+        _focused = scene.Input.Keyboard.Current;
         _openLists.Clear();
     }
 
@@ -321,6 +322,10 @@ internal sealed class Renderer : IDisposable
             if (paint)
             {
                 DrawSelf(o, px, py, pw, ph, alpha, behind);
+                if (ReferenceEquals(o, _focused))
+                {
+                    DrawFocusRing(o, px, py, pw, ph);
+                }
             }
         }
         if (o is Dropdown { Expanded: true } dd)
@@ -602,6 +607,7 @@ internal sealed class Renderer : IDisposable
                 h.Add(chart.Version);
                 break;
             case Selectable sel:
+                h.Add(ReferenceEquals(sel, _focused));
                 h.Add(sel.Interactable);
                 h.Add(sel.Locked);
                 h.Add(sel.Colors);
@@ -759,6 +765,21 @@ internal sealed class Renderer : IDisposable
     }
 
     private bool Hovered(SceneObject o) => ReferenceEquals(_hover, o);
+
+    /// <summary>The control the keyboard's focus is on, this frame.</summary>
+    private Selectable? _focused;
+
+    /// <summary>
+    /// The keyboard's focus: a dark ring three units wide just inside the control's edge, with a white
+    /// line inside it, so it shows on light and coloured controls alike (and stays inside what is redrawn).
+    /// </summary>
+    private void DrawFocusRing(SceneObject o, float px, float py, float pw, float ph)
+    {
+        var thick = MathF.Max(2, 3 * S);
+        var r = MathF.Max(o.CornerRadius * S, thick);
+        Gfx.RoundedOutline(px, py, pw, ph, r, thick, Gfx.Rl(ColorBlock.FocusRing));
+        Gfx.RoundedOutline(px + thick, py + thick, pw - 2 * thick, ph - 2 * thick, MathF.Max(0, r - thick), MathF.Max(1, S), Gfx.Rl(GColor.White));
+    }
 
     /// <summary>The label's colour as drawn: the words of an unusable button (on its pale fill) are dark grey.</summary>
     private static GColor ShownColor(Label l) =>

@@ -113,6 +113,7 @@ internal sealed class StatusWriter : IDisposable
                 WriteNumber(w, "year", Number(c.Obj, c.Year));
             }
             w.WriteString("focus", _host.Scene.Input.Focus?.Name);
+            w.WriteString("keyFocus", _host.Scene.Input.Keyboard.Current?.Name);
             if (_host.Scene.Input.Focus is { } field)
             {
                 w.WriteString("focusText", field.Text);

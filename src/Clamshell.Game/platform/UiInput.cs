@@ -25,7 +25,129 @@ public sealed class UiInput
     private bool _dragging;
     private ScrollView? _dragScroll;
 
-    internal UiInput(Scene scene) => _scene = scene;
+    internal UiInput(Scene scene)
+    {
+        _scene = scene;
+        Keyboard = new KeyboardFocus(this, scene);
+    }
+
+    /// <summary>The keyboard's focus ring over the reachable controls.</summary>
+    public KeyboardFocus Keyboard { get; }
+
+    /// <summary>
+    /// Tab or Shift+Tab: an edit in progress ends, the focus ring moves on, and a text field it lands on
+    /// takes the typing. False when nothing can be reached.
+    /// </summary>
+    public bool Tab(FocusMove move)
+    {
+        if (Focus is { } f)
+        {
+            Focus = null;
+            f.Focused = false;
+            f.RaiseEndEdit();
+            if (f.ActiveInHierarchy)
+            {
+                Keyboard.Focus(f);
+            }
+        }
+        if (!Keyboard.Move(move))
+        {
+            return false;
+        }
+        if (Keyboard.Current is InputField { Interactable: true } field)
+        {
+            Focus = field;
+            field.Focused = true;
+            field.Caret = field.Text.Length;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A shortcut key ("S"): presses the button that carries it, also one folded away in a menu. A
+    /// dialog keeps the keys to itself; a screen in the way is left first, as its back button would.
+    /// False when no shown part of the game has that key.
+    /// </summary>
+    public bool Shortcut(string key)
+    {
+        if (Focus != null || FindShortcut(_scene.Root, key) is not { Interactable: true } b)
+        {
+            return false;
+        }
+        var nav = _scene.Navigator;
+        if (nav.Top is { } top && nav.LayerOf(top) == NavLayer.Dialog)
+        {
+            return false;
+        }
+        for (var i = 0; i < 4 && nav.Top is { } open && nav.LayerOf(open) != NavLayer.Dialog && !IsWithin(b, open); i++)
+        {
+            if (!nav.Escape())
+            {
+                break;
+            }
+        }
+        b.InvokeClick();
+        return true;
+    }
+
+    private static Button? FindShortcut(SceneObject o, string key)
+    {
+        if (o is Button { Shortcut: { } k } b && string.Equals(k, key, StringComparison.OrdinalIgnoreCase))
+        {
+            return b;
+        }
+        foreach (var c in o.Children)
+        {
+            if (FindShortcut(c, key) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, ancestor))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Presses a control as a tap on it would: a button clicks, a toggle flips, a field takes the typing, a drop-down opens; an unusable one says why.</summary>
+    internal void Activate(Selectable s)
+    {
+        if (!s.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (!s.Interactable)
+        {
+            s.RaiseRefused();
+            return;
+        }
+        switch (s)
+        {
+            case Button b:
+                PressGuarded(b);
+                break;
+            case Toggle t:
+                t.IsOn = !t.IsOn;
+                break;
+            case InputField f:
+                Focus = f;
+                f.Focused = true;
+                f.Caret = f.Text.Length;
+                break;
+            case Dropdown d:
+                d.Expanded = !d.Expanded;
+                break;
+        }
+    }
 
     public InputField? Focus { get; private set; }
 
@@ -83,6 +205,8 @@ public sealed class UiInput
             return;
         }
 
+        // the pointer takes over from the keyboard: the focus ring goes
+        Keyboard.Clear();
         _down = HitTest(x, y);
         _downX = x;
         _downY = y;
@@ -158,27 +282,9 @@ public sealed class UiInput
         {
             return;
         }
-        if (down is Selectable { Interactable: false } refused)
+        if (down is Selectable pressed)
         {
-            refused.RaiseRefused();
-            return;
-        }
-        switch (down)
-        {
-            case Button b:
-                PressGuarded(b);
-                break;
-            case Toggle t when t.Interactable:
-                t.IsOn = !t.IsOn;
-                break;
-            case InputField f when f.Interactable:
-                Focus = f;
-                f.Focused = true;
-                f.Caret = f.Text.Length;
-                break;
-            case Dropdown d when d.Interactable:
-                d.Expanded = !d.Expanded;
-                break;
+            Activate(pressed);
         }
         _ = _downX;
     }

@@ -39,6 +39,9 @@ public readonly record struct ColorBlock(Color Normal, Color Pressed, Color Disa
 
     public static readonly Color UnusableText = Color.FromHex("#4F5866");
 
+    /// <summary>The keyboard's focus ring (the palette's text colour), drawn with a white line inside it.</summary>
+    public static readonly Color FocusRing = Color.FromHex("#171A21");
+
     public static ColorBlock Of(Color normal) =>
         new(normal, Color.Lerp(normal, Color.Black, 0.15f), Color.Lerp(normal, new Color(0.8f, 0.8f, 0.82f), 0.7f));
 }
@@ -88,6 +91,12 @@ public class Button : Selectable
     /// can be bought. 0 for the usual button.
     /// </summary>
     public float PressGuardSeconds { get; set; }
+
+    /// <summary>The key that presses this button from anywhere in play ("S" for the staff screen), or null.</summary>
+    public string? Shortcut { get; set; }
+
+    /// <summary>The button Enter presses on its dialog when the keyboard's focus is on no control.</summary>
+    public bool IsDefault { get; set; }
 
     /// <summary>Real time until which a guarded button ignores presses.</summary>
     internal double GuardedUntil { get; set; } = double.NegativeInfinity;

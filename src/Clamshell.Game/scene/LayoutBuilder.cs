@@ -21,7 +21,7 @@ public sealed class LayoutBuilder
         "captionName", "captionX", "captionW", "captionAlign", "isOn", "min", "max", "value", "whole", "limit", "placeholder",
         "title", "back", "bottom", "cardW", "cardH", "fit", "pulse", "options", "display", "fillAmount", "offsetX", "offsetY",
         "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus", "first", "second", "captionOnTop",
-        "titleX", "titleW", "captionY", "captionH", "captionBold", "layer", "hides", "restores", "with", "opener", "guard",
+        "titleX", "titleW", "captionY", "captionH", "captionBold", "layer", "hides", "restores", "with", "opener", "guard", "default", "key",
     };
 
     private readonly SceneBuild _b;
@@ -204,6 +204,8 @@ public sealed class LayoutBuilder
                 }
                 ShapeCaption(n, b.Caption!);
                 b.PressGuardSeconds = (float)n.Num("guard", 0);
+                b.IsDefault = n.Bool("default", false);
+                b.Shortcut = n.Str("key");
                 made = into = b;
                 Handler(n, b, "click");
                 break;
@@ -214,6 +216,7 @@ public sealed class LayoutBuilder
                 var icon = n.Str("icon") ?? throw new FormatException($"{n.Where}: an icon button needs an icon");
                 Sprites.Add((icon, n.Where));
                 var b = Ui.IconButton(parent, n.Name, r, icon, CaptionOf(n), null, Style(n, ButtonStyle.Secondary));
+                b.Shortcut = n.Str("key");
                 if (b.Caption != null)
                 {
                     ShapeCaption(n, b.Caption);

@@ -41,12 +41,16 @@ internal sealed record Status(
                 ? texts.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "", StringComparer.Ordinal)
                 : new Dictionary<string, string>(StringComparer.Ordinal),
             ChestAvailable = r.TryGetProperty("chestAvailable", out var chest) && chest.ValueKind == JsonValueKind.True,
+            KeyFocus = r.TryGetProperty("keyFocus", out var keyFocus) && keyFocus.ValueKind == JsonValueKind.String ? keyFocus.GetString() : null,
             FocusText = r.TryGetProperty("focusText", out var text) && text.ValueKind == JsonValueKind.String ? text.GetString() : null,
             Menu = r.TryGetProperty("menu", out var menu) ? [.. menu.EnumerateArray().Select(e => e.GetString() ?? "")] : [],
         };
     }
 
     public double? Fans { get; init; }
+
+    /// <summary>The control the keyboard's focus ring is on.</summary>
+    public string? KeyFocus { get; init; }
 
     /// <summary>What the focused text field holds, while one has focus.</summary>
     public string? FocusText { get; init; }
