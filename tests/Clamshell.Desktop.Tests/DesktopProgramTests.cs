@@ -13,7 +13,7 @@ public class DesktopProgramTests
         Tools.Require("Xvfb");
         using var display = new VirtualDisplay();
         using var profile = new TempProfile();
-        HeadlessPlaces.WriteSavedCompany(profile.Path, 5_000_000);
+        HeadlessPlaces.WriteSavedCompany(profile.Path, 5e8f);
         using var first = new GameProcess(display, profile.Path);
         first.WaitFor(s => s.Shown.Contains("MainPanel"), "the first copy's main menu", 90);
         var log = Path.Combine(profile.Path, "clamshell.log");
