@@ -85,7 +85,7 @@ public sealed class SurprizeChest : Component
                 {
                     whole = WhatPrize = room;
                 }
-                TextWhatPrize.Text = "+" + whole.ToString("0", CultureInfo.InvariantCulture) + words.Text("prize.fans");
+                TextWhatPrize.Text = words.Format("prize.fans", ("n", (long)whole));
                 m.BookFans(whole);
                 TextWhatPrize.Color = _funColorPrize;
                 break;

@@ -196,6 +196,26 @@ public class ChestTests
     }
 
     [Fact]
+    public void A_fans_prize_is_counted_in_the_players_language()
+    {
+        var g = StartedAt(OpenedAt, null);
+        var words = g.Host.Get<Clamshell.Localization.LocalizationManager>();
+        var seen = new Dictionary<string, string>();
+        foreach (var (language, expect) in new[] { (2, new Func<long, string>(n => n % 10 == 1 && n % 100 != 11 ? "фанат" : n % 10 is >= 2 and <= 4 && n % 100 is < 12 or > 14 ? "фаната" : "фанатов")), (3, n => n == 1 ? "fan" : "fans") })
+        {
+            words._indexLanguage = (byte)language;
+            for (var i = 0; i < 60; i++)
+            {
+                var (amount, line) = Prize(g, SurprizeChest.FansPrize, 1e9, 16);
+                var whole = (long)SurprizeChest.Whole(amount);
+                Assert.Equal("+" + whole.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + expect(whole), line);
+                seen[line.Split(' ')[1]] = line;
+            }
+        }
+        Assert.Contains("фанатов", seen.Keys);
+    }
+
+    [Fact]
     public void A_research_point_prize_stops_at_the_top_of_their_range()
     {
         var g = StartedAt(OpenedAt, null);
