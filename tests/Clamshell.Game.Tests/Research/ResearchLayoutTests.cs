@@ -116,7 +116,7 @@ public class ResearchLayoutTests
 
     [Theory]
     [InlineData(1, "Exterior Design", "Thickness Laptop", "Thinner bodies for the designer", "Dearer and stronger: +50 to +100 fans")]
-    [InlineData(2, "Внешний вид", "Толщина корпуса", "Более тонкие корпуса", "Дороже и сильнее: +50 до +100 фанатов")]
+    [InlineData(2, "Внешний вид", "Толщина корпуса", "Более тонкие корпуса", "Дороже и сильнее: от +50 до +100 фанатов")]
     [InlineData(3, "Utseende", "Tjocklek", "Tunnare chassin", "Dyrare och starkare: +50 till +100 fans")]
     public void The_screen_reads_its_words_from_the_language_tables(int language, string tab, string name, string description, string levelUp)
     {
