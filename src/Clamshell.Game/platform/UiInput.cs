@@ -292,6 +292,13 @@ public sealed class UiInput
     /// <summary>Scrolls the scroll view under the pointer; positive <paramref name="dy"/> scrolls the content up.</summary>
     public void Wheel(float x, float y, float dy)
     {
+        // the wheel over a slider moves the slider (a notch up is a step up), not the list it sits in
+        if (HitTest(x, y) is Slider { Interactable: true, Display: false } slider && dy != 0)
+        {
+            var step = slider.WholeNumbers ? 1 : (slider.MaxValue - slider.MinValue) / 100;
+            slider.Value = Math.Clamp(slider.Value - MathF.Sign(dy) * step, slider.MinValue, slider.MaxValue);
+            return;
+        }
         var sv = FindScroll(HitTest(x, y));
         if (sv != null)
         {

@@ -148,3 +148,59 @@ public class ShortcutTests
         Assert.False(g.Shown("_NameCompanyPanel"), "Start took the name");
     }
 }
+
+public class WheelTests
+{
+    [Fact]
+    public void The_wheel_over_a_slider_moves_the_slider_and_elsewhere_scrolls()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        var host = g.Host;
+        var slider = g.Host.Scene.Root.Add(new Slider("WheelSlider", new RectF(100, 400, 300, 40)) { MinValue = 0, MaxValue = 10, WholeNumbers = true, Value = 5 });
+        host.Scene.Input.Wheel(250, 420, -60);
+        Assert.Equal(6, slider.Value);
+        host.Scene.Input.Wheel(250, 420, 60);
+        host.Scene.Input.Wheel(250, 420, 60);
+        Assert.Equal(4, slider.Value);
+        host.Scene.Input.Wheel(10, 10, 60);
+        Assert.Equal(4, slider.Value);
+    }
+}
+
+public class HelpPageTests
+{
+    [Theory]
+    [InlineData(1, "Clamshell, version ")]
+    [InlineData(2, "Clamshell, версия ")]
+    [InlineData(3, "Clamshell, utgåva ")]
+    public void The_settings_open_help_with_the_version_and_escape_goes_back_to_the_settings(int language, string words)
+    {
+        var g = new Game(Game.SavedCompany(s => s.SetInt("indexLanguage", language))).ToMainMenu();
+        var host = g.Host;
+        Assert.True(host.Tap("ButtonSettingMenu"));
+        host.Run(1);
+        Assert.True(host.Tap("ButtonHelp"));
+        host.Run(0.2);
+        Assert.True(g.Shown("HelpPanel"));
+        Assert.Equal(words + Clamshell.Screens.VersionLabel.Number, ((Label)g.Obj("HelpVersion")).Text);
+        Assert.Same(g.Obj("HelpPanel"), host.Scene.Navigator.Top);
+        // the ring stays on the help page while it shows
+        Assert.All(host.Scene.Input.Keyboard.Reachable(), s => Assert.True(IsIn(s, g.Obj("HelpPanel")), s.Name));
+        Assert.True(host.Scene.Input.Key(UiKey.Escape));
+        host.Run(0.2);
+        Assert.False(g.Shown("HelpPanel"));
+        Assert.True(g.Shown("_SettingPanel"));
+    }
+
+    private static bool IsIn(SceneObject o, SceneObject panel)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, panel))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
