@@ -21,7 +21,8 @@ cp -r "$floor_src" "$work/floor-src"
 dotnet build -c Release -v q -nologo "$work/floor-src" -o "$work/floor" >/dev/null
 font=$(fc-match -f '%{file}' 'DejaVu Sans')
 display=:$(( 200 + RANDOM % 500 ))
-Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 & xpid=$!
+# -noreset: a display with a desktop on it never resets between the start's display check and the window
+Xvfb "$display" -screen 0 1280x1024x24 -noreset >/dev/null 2>&1 & xpid=$!
 sleep 1
 
 run() {  # run LOG CMD...: prints "seconds peak_mib"

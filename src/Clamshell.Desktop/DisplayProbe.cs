@@ -33,8 +33,12 @@ internal static unsafe class DisplayProbe
             {
                 return $"the display {display} cannot be opened";
             }
+            // raylib crashes too on a display without OpenGL: its X server's extension is asked on the same connection
+            int errorBase, eventBase;
+            var glx = !NativeLibrary.TryLoad("libGL.so.1", out var gl) || !NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var query)
+                || ((delegate* unmanaged[Cdecl]<nint, int*, int*, int>)query)(connection, &errorBase, &eventBase) != 0;
             close(connection);
-            return null;
+            return glx ? null : $"the display {display} has no OpenGL (its X server lacks the GLX extension)";
         }
         catch (EntryPointNotFoundException)
         {

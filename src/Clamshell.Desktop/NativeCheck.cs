@@ -24,33 +24,11 @@ internal static partial class NativeCheck
 
     /// <summary>
     /// raylib does not come back from a window it could not open: it goes on to set OpenGL up and
-    /// crashes. So on Linux, once there is a display (<see cref="DisplayProbe"/>), OpenGL is tried too:
-    /// its library and the X server's OpenGL extension, over one connection opened and closed (about a
-    /// millisecond).
+    /// crashes. So on Linux the OpenGL library is looked for here, and the display and its OpenGL
+    /// extension by <see cref="DisplayProbe"/>.
     /// </summary>
-    private static unsafe string? LinuxDisplayProblem()
-    {
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
-        {
-            return Text("start.noOpenGL");
-        }
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
-            || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openExport)
-            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeExport)
-            || !NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var query))
-        {
-            return null;
-        }
-        var display = ((delegate* unmanaged<nint, nint>)openExport)(0);
-        if (display == 0)
-        {
-            return null;
-        }
-        int error, @event;
-        var glx = ((delegate* unmanaged<nint, int*, int*, int>)query)(display, &error, &@event) != 0;
-        _ = ((delegate* unmanaged<nint, int>)closeExport)(display);
-        return glx ? null : Text("start.noGlx");
-    }
+    private static string? LinuxDisplayProblem() =>
+        NativeLibrary.TryLoad("libGL.so.1", out _) ? null : Text("start.noOpenGL");
 
     /// <summary>The window could not be opened although the libraries are there.</summary>
     public static string NoWindow => Text("start.noWindow");

@@ -35,7 +35,8 @@ public class StartProblemTests
         using var display = new VirtualDisplay(1280, 1024, "-extension", "GLX");
         var (code, error, profile) = Start(Tools.Program.File, Tools.Program.Args, e => e["DISPLAY"] = display.Name);
         Assert.True(code == 3, $"exit {code}: {error}");
-        Assert.Contains("the display has no OpenGL (the X server lacks the GLX extension)", error, StringComparison.Ordinal);
+        Assert.Contains($"no window could be opened: the display {display.Name} has no OpenGL (its X server lacks the GLX extension)", error, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(profile, "preferences.json")), "a save was written");
         Directory.Delete(profile, recursive: true);
     }
 
