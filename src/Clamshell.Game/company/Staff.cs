@@ -28,7 +28,7 @@ public sealed class Staff : Component, SceneSetup.ISceneBound
     internal FunctionPanelButton _functionPanelButton = null!;
     internal UpgradeTreeData _upgradeTreeData = null!;
     internal LocalizationManager _localizationManager = null!;
-    internal Quest? _quest;
+    private Quest? _quest;
     internal adsManagerScr _adsManagerScr = null!;
 
     public byte _AgeStaff;

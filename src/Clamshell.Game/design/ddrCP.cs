@@ -14,7 +14,9 @@ public sealed class ddrCP : DesignPicker
     public byte levelDDRLaptop = First;
     internal DDRUpgrade _ddrUpgrade = null!;
     public Label _textLevelDDRLaptop = null!;
+    [SceneSetup.Optional]
     public Image? _plusImage;
+    [SceneSetup.Optional]
     public Image? _minusImage;
 
     private int _shown = -1;

@@ -14,6 +14,7 @@ public sealed class CheckQuestScript : Component
     internal UpgradeTreeData _upgradeTreeData = null!;
     internal FunctionPanelButton _functionPanelButton = null!;
     internal Label _textConditionsMoneyQuest = null!;
+    [SceneSetup.Optional]
     internal Label? _textConditionsFunQuest;
     internal LocalizationManager _localizationManager = null!;
 

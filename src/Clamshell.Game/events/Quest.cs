@@ -46,6 +46,7 @@ public sealed class Quest : Component
     internal bool _completed;
     internal byte _completedSave;
     internal bool _typeReward;
+    [SceneSetup.Optional]
     internal SceneObject? _GcObjectQuest;
     public byte employeesMust;
 

@@ -16,7 +16,7 @@ public sealed class BuyCompany : Component
     internal MainGameMechanics _mainGameMechanics = null!;
     internal UpgradeTreeData _upgradeTreeData = null!;
     internal RealtorUpgrade _realtorUpgrade = null!;
-    internal Quest? _quest;
+    private Quest? _quest;
     internal LocalizationManager _localizationManager = null!;
 
     internal double _CostCompany;

@@ -28,6 +28,9 @@ public sealed class Scene
     public Navigator Navigator { get; }
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>What went wrong while the scene was made from its files, each naming the file and the widget (empty when nothing did).</summary>
+    public IReadOnlyList<string> LoadFaults { get; set; } = [];
+
     /// <summary>True once every creation step has run; visibility changes from then on raise shown and hidden steps.</summary>
     public bool IsLoaded { get; private set; }
     public bool IsStarted { get; private set; }

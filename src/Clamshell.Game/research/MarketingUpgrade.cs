@@ -10,7 +10,9 @@ public sealed class MarketingUpgrade : Component
 {
     internal MainGameMechanics _mainGameMechanics = null!;
     internal LocalizationManager _localizationManager = null!;
+    [SceneSetup.SetInCode]
     internal MarketingSettings _marketingSettings = null!;
+    [SceneSetup.SetInCode]
     internal CheckSaveMarketing _checkSaveMarketing = null!;
     internal Label _textCostUpgradeMarketing = null!;
 

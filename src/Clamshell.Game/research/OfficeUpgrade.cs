@@ -20,6 +20,7 @@ public sealed class OfficeUpgrade : Component
     internal Label _textLevelOffice = null!;
     internal Label _textOfficeCost = null!;
     internal string _officeName = "";
+    [SceneSetup.Optional]
     internal Label? _textOfficeName;
 
     /// <summary>The office the next level moves into (the last one at the top level).</summary>

@@ -27,6 +27,7 @@ public abstract class ResearchEntry : Component, ISceneBound
     public Button? _buyButton;
 
     /// <summary>The entry's name on its card, where it has one (said when a locked control points here).</summary>
+    [SceneSetup.Optional]
     public Label? _textName;
 
     /// <summary>True once nothing more can be bought (maximum level, or unlocked).</summary>

@@ -12,18 +12,31 @@ namespace Clamshell.SceneSetup;
 /// </summary>
 public static class GameScene
 {
-    /// <summary>Screens still put together in code, by the name scene.json gives them with an "@".</summary>
-    private static readonly Dictionary<string, Action<SceneBuild>> Builders = new(StringComparer.Ordinal)
-    {
-    };
+    /// <summary>
+    /// True where a fault at load stops the build (a Debug build, and the tests); else the faults go
+    /// to the log, the scene keeps them in <see cref="Scene.LoadFaults"/> and the game plays on.
+    /// </summary>
+    public static bool StopOnFaults { get; set; } =
+#if DEBUG
+        true;
+#else
+        false;
+#endif
 
-    public static Scene Build(Runtime runtime)
+    public static Scene Build(Runtime runtime) => Build(runtime, null);
+
+    /// <summary>The scene, with <paramref name="fileOverride"/> standing in for layout files by name; stops on its faults where <see cref="StopOnFaults"/>.</summary>
+    public static Scene Build(Runtime runtime, Func<string, string?>? fileOverride)
     {
-        var (scene, _, _) = BuildWithReport(runtime);
+        var (scene, _, _) = BuildWithReport(runtime, fileOverride);
+        if (StopOnFaults && scene.LoadFaults.Count > 0)
+        {
+            throw new SceneFaultException(scene.LoadFaults);
+        }
         return scene;
     }
 
-    /// <summary>The scene with what the layout made and what the binder could not bind, for the scene check.</summary>
+    /// <summary>The scene with what the layout made and what the binder could not bind, for the scene check; its faults are logged, never thrown.</summary>
     public static (Scene scene, LayoutBuilder layout, SceneBinder binder) BuildWithReport(Runtime runtime, Func<string, string?>? fileOverride = null)
     {
         var scene = new Scene(runtime);
@@ -37,22 +50,18 @@ public static class GameScene
         var parsed = ParseAll(order, fileOverride, shared);
         for (var i = 0; i < order.Count; i++)
         {
-            var entry = order[i];
-            if (entry.StartsWith('@'))
-            {
-                binder.BindAll();
-                Builders[entry[1..]](b);
-                continue;
-            }
             layout.Build(parsed[i].Take());
         }
-        b.RunLate();
         RegisterNavigable(scene, layout);
         binder.BindAll();
-        foreach (var fault in binder.Faults)
+        var faults = new List<string>(texts.Faults);
+        faults.AddRange(layout.Unknown);
+        faults.AddRange(binder.Faults);
+        foreach (var fault in faults)
         {
             runtime.Log.Write("scene: " + fault);
         }
+        scene.LoadFaults = faults;
         return (scene, layout, binder);
     }
 
@@ -76,15 +85,11 @@ public static class GameScene
         var overrides = new string?[order.Count];
         for (var i = 0; i < order.Count && fileOverride != null; i++)
         {
-            overrides[i] = order[i].StartsWith('@') ? null : fileOverride(order[i]);
+            overrides[i] = fileOverride(order[i]);
         }
         var parsed = new Parsed[order.Count];
         Parallel.For(0, order.Count, ContentFile.SideBySide, i =>
         {
-            if (order[i].StartsWith('@'))
-            {
-                return;
-            }
             try
             {
                 parsed[i] = new Parsed(overrides[i] is { } json

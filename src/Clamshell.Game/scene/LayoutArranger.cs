@@ -113,7 +113,7 @@ public static class LayoutArranger
                 var centred = n.Str("align") == "center";
                 foreach (var c in n.Children)
                 {
-                    if (!c.Bool("active", true) && !c.Bool("keepRoom", false))
+                    if (!c.Bool("active", true) & !c.Bool("keepRoom", false)) // both read: a widget shown by a placeholder keeps its room the same way
                     {
                         c.Rect = new RectF(pad.left, y, iw, 0);
                         var (hw, hh) = Size(c, iw, ih, text, false);
@@ -207,7 +207,7 @@ public static class LayoutArranger
                 {
                     var (cw, chh) = Size(c, iw, ih, text, false);
                     c.Rect = new RectF(pad.left + c.Length("x").Resolve(iw, cw), pad.top + c.Length("y").Resolve(ih, chh), cw, chh);
-                    if (c.Bool("active", true) || c.Bool("keepRoom", false))
+                    if (c.Bool("active", true) | c.Bool("keepRoom", false))
                     {
                         bottom = Math.Max(bottom, c.Rect.Bottom);
                     }

@@ -13,17 +13,6 @@ public sealed record NavDeclared(SceneObject Panel, NavLayer Layer, string Where
 /// </summary>
 public sealed class LayoutBuilder
 {
-    private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
-    {
-        "kind", "name", "x", "y", "w", "h", "padding", "gap", "align", "justify", "columns", "children", "components",
-        "fill", "radius", "shadow", "blocks", "outline", "active", "keepRoom", "text", "raw", "size", "color", "bold", "wrap",
-        "vcenter", "style", "icon", "sprite", "variant", "imageColor", "enabled", "click", "changed", "endEdit", "caption",
-        "captionName", "captionX", "captionW", "captionAlign", "isOn", "min", "max", "value", "whole", "limit", "placeholder",
-        "title", "back", "bottom", "cardW", "cardH", "fit", "pulse", "options", "display", "fillAmount", "offsetX", "offsetY",
-        "captionActive", "interactable", "captionColor", "captionSize", "minus", "plus", "first", "second", "captionOnTop",
-        "titleX", "titleW", "captionY", "captionH", "captionBold", "layer", "hides", "restores", "with", "opener", "guard", "default", "key",
-    };
-
     private readonly SceneBuild _b;
     private readonly TextTable _texts;
     private readonly int _column;
@@ -58,7 +47,7 @@ public sealed class LayoutBuilder
     /// <summary>The screens, dialogs and popovers the files declare, with the names of what each covers and brings.</summary>
     public List<NavDeclared> Navigable { get; } = [];
 
-    /// <summary>Properties a file names that no widget reads (a typo), with where.</summary>
+    /// <summary>Properties a file gives that the widget's kind never read (a typo, or one that does nothing there), with where.</summary>
     public List<string> Unknown { get; } = [];
 
     public void Build(LayoutFile file)
@@ -152,13 +141,6 @@ public sealed class LayoutBuilder
 
     private SceneObject Create(LayoutNode n, SceneObject parent)
     {
-        foreach (var p in n.PropNames)
-        {
-            if (!Known.Contains(p))
-            {
-                Unknown.Add($"{n.Where}: no property '{p}'");
-            }
-        }
         if (n.Name.Length == 0)
         {
             throw new FormatException($"{n.File}: a {n.Kind} without a name");
@@ -424,6 +406,10 @@ public sealed class LayoutBuilder
         {
             made.SetActive(false);
         }
+        foreach (var p in n.Unread)
+        {
+            Unknown.Add($"{n.Where}: nothing reads '{p}' on a {n.Kind}");
+        }
         return made;
     }
 
@@ -512,35 +498,30 @@ public sealed class LayoutBuilder
         string Sub(string s) => node?.Substitute(s) ?? s;
         var typeName = Sub(declared.GetProperty("type").GetString() ?? "");
         var type = ComponentTypes.Find(typeName) ?? throw new FormatException($"{where}: no component class '{typeName}'");
-        if (declared.TryGetProperty("existing", out var ex) && ex.ValueKind == JsonValueKind.True)
+        foreach (var p in declared.EnumerateObject())
         {
-            if (!sceneWide)
+            if (p.Name is not ("type" or "args" or "id" or "reuse" or "bind" or "set"))
             {
-                throw new FormatException($"{where}: 'existing' {typeName} belongs in the file's own components");
+                throw new FormatException($"{where}: a {typeName} declaration has no '{p.Name}' (type, args, id, reuse, bind, set)");
             }
-            PlaceExisting(declared, type, typeName, where);
-            return;
         }
         object?[] args = [];
         if (declared.TryGetProperty("args", out var a))
         {
             args = a.EnumerateArray().Select(e => (object?)(e.ValueKind == JsonValueKind.Number ? e.GetSingle() : Sub(e.GetString() ?? ""))).ToArray();
         }
-        var match = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (declared.TryGetProperty("match", out var ms))
-        {
-            foreach (var p in ms.EnumerateObject())
-            {
-                match[p.Name] = Sub(p.Value.GetString() ?? "");
-            }
-        }
-        // "reuse": the scene's instance (with the "match" field values) if an earlier file or builder made one
-        var reused = declared.TryGetProperty("reuse", out var r) && r.ValueKind == JsonValueKind.True ? Existing(type, match) : null;
+        var id = declared.TryGetProperty("id", out var idValue) ? Sub(idValue.GetString() ?? "") : "";
         Component component;
-        if (reused != null)
+        if (declared.TryGetProperty("reuse", out var r) && r.ValueKind is JsonValueKind.True or JsonValueKind.String)
         {
-            component = reused;
-            sceneWide |= reused.GameObject == _b.Systems;
+            // the one rule of reuse: the component an earlier declaration made must exist
+            var wanted = r.ValueKind == JsonValueKind.String ? Sub(r.GetString() ?? "") : null;
+            if (args.Length > 0 || id.Length > 0)
+            {
+                throw new FormatException($"{where}: a reused {typeName} takes no 'args' or 'id'; they belong where it is made");
+            }
+            component = Reused(type, typeName, wanted, where);
+            sceneWide |= component.GameObject == _b.Systems;
         }
         else
         {
@@ -552,14 +533,56 @@ public sealed class LayoutBuilder
             {
                 throw new FormatException($"{where}: cannot make a {typeName} with {args.Length} arguments", e);
             }
-            foreach (var (field, value) in match)
+            if (id.Length > 0 && !_ids.TryAdd((type, id), (component, where)))
             {
-                MatchField(type, field, where).SetValue(component, value);
+                throw new FormatException($"{where}: a {typeName} '{id}' was already made in {_ids[(type, id)].where}");
             }
             host.AddComponent(component);
         }
         var (bind, set) = BindAndSet(declared, Sub);
         Placed.Add(new PlacedComponent(component, sceneWide, bind, set, where, Sub));
+    }
+
+    private readonly Dictionary<(Type type, string id), (Component component, string where)> _ids = [];
+
+    /// <summary>The component of that class (or one derived from it) made with that id, if any.</summary>
+    public Component? ById(Type type, string id)
+    {
+        foreach (var ((t, i), (c, _)) in _ids)
+        {
+            if (i == id && type.IsAssignableFrom(t))
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The component a "reuse" names: with an id, the one made with that id; without, the one of that
+    /// class in the scene. Either must exist already, made by an earlier declaration; nothing is made here.
+    /// </summary>
+    private Component Reused(Type type, string typeName, string? id, string where)
+    {
+        if (id != null)
+        {
+            return _ids.TryGetValue((type, id), out var made)
+                ? made.component
+                : throw new FormatException($"{where}: reuses the {typeName} '{id}', which no earlier declaration made (with \"id\": \"{id}\")");
+        }
+        Component? found = null;
+        foreach (var c in _b.Scene.Components)
+        {
+            if (type.IsInstanceOfType(c))
+            {
+                if (found != null)
+                {
+                    throw new FormatException($"{where}: reuses a {typeName}, and the scene has several: name the one with its id");
+                }
+                found = c;
+            }
+        }
+        return found ?? throw new FormatException($"{where}: reuses a {typeName}, which no earlier declaration made");
     }
 
     private static (Dictionary<string, string[]> bind, Dictionary<string, JsonElement> set) BindAndSet(JsonElement declared, Func<string, string> sub)
@@ -583,52 +606,5 @@ public sealed class LayoutBuilder
             }
         }
         return (bind, set);
-    }
-
-    /// <summary>
-    /// "existing": true in a file's components: no new component; the names and values go to the one
-    /// of that class an earlier file or builder made (a file that fills widgets another screen's component reads).
-    /// </summary>
-    private void PlaceExisting(JsonElement declared, Type type, string typeName, string where)
-    {
-        var component = _b.Scene.Components.FirstOrDefault(type.IsInstanceOfType)
-            ?? throw new FormatException($"{where}: 'existing' {typeName}, which no earlier file or builder made");
-        var (bind, set) = BindAndSet(declared, s => s);
-        var at = Placed.FindIndex(p => p.Component == component);
-        if (at < 0)
-        {
-            Placed.Add(new PlacedComponent(component, component.GameObject == _b.Systems, bind, set, where, s => s));
-            return;
-        }
-        var prior = Placed[at];
-        var mergedBind = new Dictionary<string, string[]>(prior.Bind, StringComparer.Ordinal);
-        foreach (var (k, v) in bind)
-        {
-            mergedBind[k] = v;
-        }
-        var mergedSet = new Dictionary<string, JsonElement>(prior.Set, StringComparer.Ordinal);
-        foreach (var (k, v) in set)
-        {
-            mergedSet[k] = v;
-        }
-        Placed[at] = prior with { Bind = mergedBind, Set = mergedSet };
-    }
-
-    private Component? Existing(Type type, Dictionary<string, string> match)
-    {
-        foreach (var c in _b.Scene.Components)
-        {
-            if (type.IsInstanceOfType(c) && match.All(m => MatchField(type, m.Key, "").GetValue(c) is string v && v == m.Value))
-            {
-                return c;
-            }
-        }
-        return null;
-    }
-
-    private static System.Reflection.FieldInfo MatchField(Type type, string name, string where)
-    {
-        var f = type.GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
-        return f != null && f.FieldType == typeof(string) ? f : throw new FormatException($"{where}: {type.Name} has no text field '{name}' to match");
     }
 }

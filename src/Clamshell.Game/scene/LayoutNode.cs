@@ -12,6 +12,7 @@ public sealed class LayoutNode
 {
     private readonly Dictionary<string, JsonElement> _props;
     private readonly IReadOnlyDictionary<string, string> _vars;
+    private readonly HashSet<string> _read = new(StringComparer.Ordinal) { "name", "children" };
 
     public LayoutNode(string file, Dictionary<string, JsonElement> props, IReadOnlyDictionary<string, string> vars)
     {
@@ -36,17 +37,32 @@ public sealed class LayoutNode
 
     public IEnumerable<string> PropNames => _props.Keys;
 
+    /// <summary>The properties the file gives that nothing has asked for: once the widget is made, what its kind never reads (a typo, or a leftover).</summary>
+    public IEnumerable<string> Unread => _props.Keys.Where(k => !_read.Contains(k));
+
+    /// <summary>Every property some widget of the scene asked for, on any node: what the layout format knows.</summary>
+    public static readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte> EverRead = new(StringComparer.Ordinal);
+
+    private bool TryGet(string key, out JsonElement v)
+    {
+        if (_read.Add(key))
+        {
+            EverRead.TryAdd(key, 0);
+        }
+        return _props.TryGetValue(key, out v);
+    }
+
     public string Where => _where ??= $"{File}: '{(Name.Length > 0 ? Name : Kind)}'";
 
     private string? _where;
 
-    public bool Has(string key) => _props.ContainsKey(key);
+    public bool Has(string key) => TryGet(key, out _);
 
-    public JsonElement? Raw(string key) => _props.TryGetValue(key, out var v) ? v : null;
+    public JsonElement? Raw(string key) => TryGet(key, out var v) ? v : null;
 
     public string? Str(string key)
     {
-        if (!_props.TryGetValue(key, out var v))
+        if (!TryGet(key, out var v))
         {
             return null;
         }
@@ -62,11 +78,11 @@ public sealed class LayoutNode
 
     /// <summary>A text property with its repeat index left out (a name the binder matches fields by).</summary>
     public string? StrBase(string key) =>
-        _props.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? StripRepeat(SubstituteExcept(JsonNames.Text(v), RepeatVars)) : null;
+        TryGet(key, out var v) && v.ValueKind == JsonValueKind.String ? StripRepeat(SubstituteExcept(JsonNames.Text(v), RepeatVars)) : null;
 
     public float Num(string key, float fallback)
     {
-        if (!_props.TryGetValue(key, out var v))
+        if (!TryGet(key, out var v))
         {
             return fallback;
         }
@@ -83,7 +99,7 @@ public sealed class LayoutNode
 
     public bool Bool(string key, bool fallback)
     {
-        if (!_props.TryGetValue(key, out var v))
+        if (!TryGet(key, out var v))
         {
             return fallback;
         }
@@ -98,7 +114,7 @@ public sealed class LayoutNode
 
     public LayoutLength Length(string key)
     {
-        if (!_props.TryGetValue(key, out var v))
+        if (!TryGet(key, out var v))
         {
             return LayoutLength.None;
         }
@@ -113,7 +129,7 @@ public sealed class LayoutNode
     /// <summary>Padding as one number, [vertical, horizontal] or [top, right, bottom, left].</summary>
     public (float top, float right, float bottom, float left) Padding()
     {
-        if (!_props.TryGetValue("padding", out var v))
+        if (!TryGet("padding", out var v))
         {
             return (0, 0, 0, 0);
         }

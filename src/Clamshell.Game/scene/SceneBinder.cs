@@ -37,7 +37,7 @@ public sealed class SceneBinder
         _column = column;
     }
 
-    /// <summary>Required fields left empty and handlers that found nothing: what the scene check reports.</summary>
+    /// <summary>What the binder could not do, each naming the file and the widget: a required field left empty, a name two widgets in reach share, two peers as near, a handler that found nothing.</summary>
     public List<string> Faults { get; } = [];
 
     /// <summary>Binds what exists so far; running it again binds only what is new or still empty.</summary>
@@ -87,6 +87,7 @@ public sealed class SceneBinder
                 bound.Bound();
             }
         }
+        Faults.AddRange(Unbound());
     }
 
     private void Index()
@@ -153,7 +154,7 @@ public sealed class SceneBinder
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 // private fields are the component's own (caches, state); only what others may see is bound
-                if (!f.Name.StartsWith('<') && !f.IsInitOnly && !f.IsPrivate)
+                if (!f.Name.StartsWith('<') && !f.IsInitOnly && !f.IsPrivate && !f.IsDefined(typeof(SetInCodeAttribute), false))
                 {
                     fields.Add(f);
                 }
@@ -189,6 +190,16 @@ public sealed class SceneBinder
                 SetValue(c, field, value, where, p.Substitute);
             }
         }
+        if (p != null)
+        {
+            foreach (var field in p.Bind.Keys)
+            {
+                if (!FieldsOf(c.GetType()).Any(f => f.Name == field))
+                {
+                    Faults.Add($"{where}: binds '{field}', which is no field of {c.GetType().Name} the binder may fill");
+                }
+            }
+        }
         foreach (var f in FieldsOf(c.GetType()))
         {
             if (p != null && p.Bind.TryGetValue(f.Name, out var names))
@@ -222,18 +233,24 @@ public sealed class SceneBinder
             {
                 if (_byKey.TryGetValue(f.Name, out var list))
                 {
+                    SceneObject? first = null;
                     foreach (var o in list)
                     {
                         if (InScope(scope, o) && t.IsInstanceOfType(o))
                         {
+                            if (first != null)
+                            {
+                                Faults.Add($"{where}: {c.GetType().Name}.{f.Name} could be {WhereOf(first)} or {WhereOf(o)}: two widgets of that name in its reach");
+                                break;
+                            }
+                            first = o;
                             f.SetValue(c, o);
-                            break;
                         }
                     }
                 }
                 continue;
             }
-            if (Peer(c, t) is { } peer)
+            if (Peer(c, t, f, where) is { } peer)
             {
                 f.SetValue(c, peer);
             }
@@ -250,8 +267,8 @@ public sealed class SceneBinder
         return a;
     }
 
-    /// <summary>The peer of that class nearest to the component: in its own card first, then outward.</summary>
-    private Component? Peer(Component c, Type t)
+    /// <summary>The peer of that class nearest to the component: in its own card first, then outward; two as near are a fault.</summary>
+    private Component? Peer(Component c, Type t, FieldInfo f, string where)
     {
         if (!_byType.TryGetValue(t, out var all) || all.Count == 0)
         {
@@ -263,29 +280,75 @@ public sealed class SceneBinder
         }
         for (var o = c.GameObject; o != null; o = o.Parent)
         {
+            Component? nearest = null;
             foreach (var cand in all)
             {
                 if (cand != c && InScope(o, cand.GameObject))
                 {
-                    return cand;
+                    if (nearest != null)
+                    {
+                        Faults.Add($"{where}: {c.GetType().Name}.{f.Name} could be the {t.Name} on {WhereOf(nearest.GameObject)} or on {WhereOf(cand.GameObject)}: neither is nearer");
+                        return nearest;
+                    }
+                    nearest = cand;
                 }
+            }
+            if (nearest != null)
+            {
+                return nearest;
             }
         }
         return null;
     }
 
-    private SceneObject? FindObject(string name, SceneObject scope)
+    /// <summary>A widget as the faults name it: its layout file and name.</summary>
+    public string WhereOf(SceneObject o) =>
+        _layout.Origins.TryGetValue(o, out var origin) ? $"{origin.file}: '{o.Name}'" : $"'{o.Name}' (made in code)";
+
+    /// <summary>
+    /// Widget and peer fields still empty once the whole scene is bound, except those marked
+    /// <see cref="OptionalAttribute"/>: each named with the file that declares the component.
+    /// </summary>
+    public IEnumerable<string> Unbound()
+    {
+        foreach (var c in _b.Scene.Components)
+        {
+            foreach (var f in FieldsOf(c.GetType()))
+            {
+                if (!IsBindable(f.FieldType) || f.FieldType.IsArray || f.IsDefined(typeof(OptionalAttribute), false) || f.GetValue(c) is not null)
+                {
+                    continue;
+                }
+                yield return $"{PlacedWhere(c)}: {c.GetType().Name}.{f.Name} is bound to nothing";
+            }
+        }
+    }
+
+    private string PlacedWhere(Component c) =>
+        _layout.Placed.FirstOrDefault(p => p.Component == c)?.Where ?? $"{c.GetType().Name} on {WhereOf(c.GameObject)}";
+
+    private SceneObject? FindObject(string name, SceneObject scope, string where)
     {
         foreach (var d in new[] { _byName, _byKey })
         {
             if (d.TryGetValue(name, out var list))
             {
+                SceneObject? first = null;
                 foreach (var o in list)
                 {
                     if (InScope(scope, o))
                     {
-                        return o;
+                        if (first != null && first != o)
+                        {
+                            Faults.Add($"{where}: '{name}' could be {WhereOf(first)} or {WhereOf(o)}: two widgets of that name in its reach");
+                            return first;
+                        }
+                        first = o;
                     }
+                }
+                if (first != null)
+                {
+                    return first;
                 }
             }
         }
@@ -302,6 +365,16 @@ public sealed class SceneBinder
     /// <summary>A name with an optional part: "ButtonStaff", "ButtonStaff.caption", ".animation", ".animator".</summary>
     private object? Resolve(string path, SceneObject scope, Type want, string where)
     {
+        if (path.StartsWith('#'))
+        {
+            // a component by the id it was made with
+            if (typeof(Component).IsAssignableFrom(want) && _layout.ById(want, path[1..]) is { } byId)
+            {
+                return byId;
+            }
+            Faults.Add($"{where}: binds '{path}', and no {want.Name} was made with the id '{path[1..]}'");
+            return null;
+        }
         var dot = path.LastIndexOf('.');
         var part = dot > 0 ? path[(dot + 1)..] : "";
         var name = part is "caption" or "animation" or "animator" ? path[..dot] : path;
@@ -309,7 +382,7 @@ public sealed class SceneBinder
         {
             part = "";
         }
-        var o = FindObject(name, scope);
+        var o = FindObject(name, scope, where);
         if (o == null)
         {
             Faults.Add($"{where}: binds '{path}', which no layout or builder made");

@@ -3,14 +3,11 @@ using Clamshell.Platform;
 namespace Clamshell.SceneSetup;
 
 /// <summary>
-/// What the subsystem builders share while the scene is put together: the canvas, the look, the
-/// object that carries the always-running components, and a late phase in which references that
-/// cross subsystems are wired.
+/// What the layout files share while the scene is put together: the canvas, the look, and the
+/// object that carries the always-running components.
 /// </summary>
 public sealed class SceneBuild
 {
-    private readonly List<Action> _late = [];
-
     public SceneBuild(Scene scene)
     {
         Scene = scene;
@@ -40,15 +37,4 @@ public sealed class SceneBuild
     public SceneObject Obj(string name) => Root.Find(name) ?? throw new InvalidOperationException($"no object '{name}' in the scene");
 
     public T Obj<T>(string name) where T : SceneObject => (T)Obj(name);
-
-    /// <summary>Runs <paramref name="wire"/> after every subsystem has been built.</summary>
-    public void Late(Action wire) => _late.Add(wire);
-
-    internal void RunLate()
-    {
-        for (var i = 0; i < _late.Count; i++)
-        {
-            _late[i]();
-        }
-    }
 }

@@ -82,7 +82,7 @@ public class PickerLayoutTests
     [Fact]
     public void A_file_that_binds_a_component_no_earlier_file_made_fails_naming_itself_and_the_class()
     {
-        const string broken = """{ "into": "_cameraExteriorPanelContent", "components": [ { "type": "MiniGameCreating", "existing": true } ] }""";
+        const string broken = """{ "into": "_cameraExteriorPanelContent", "components": [ { "type": "MiniGameCreating", "reuse": true } ] }""";
         var e = Assert.ThrowsAny<FormatException>(() => BuildScene(f => f == "pickers-camera" ? broken : null));
         Assert.Contains("pickers-camera.json", e.Message, StringComparison.Ordinal);
         Assert.Contains("MiniGameCreating", e.Message, StringComparison.Ordinal);

@@ -122,3 +122,22 @@ public class LayoutFileTests
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
     }
 }
+
+public class LayoutFormatDocumentTests
+{
+    /// <summary>Every property some widget reads while the scene is built is described in the format's document.</summary>
+    [Fact]
+    public void Every_property_a_widget_reads_is_described_in_the_layout_document()
+    {
+        _ = new Support.Game();
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Clamshell.slnx")))
+        {
+            root = root.Parent;
+        }
+        Assert.NotNull(root);
+        var doc = File.ReadAllText(Path.Combine(root.FullName, "src", "Clamshell.Game", "scene", "LAYOUT.md"));
+        var missing = LayoutNode.EverRead.Keys.Where(k => !doc.Contains('`' + k + '`', StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(missing.Count == 0, "LAYOUT.md does not describe: " + string.Join(", ", missing));
+    }
+}

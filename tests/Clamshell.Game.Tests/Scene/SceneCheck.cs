@@ -12,8 +12,6 @@ namespace Clamshell.Tests.Layout;
 /// </summary>
 public sealed class SceneCheck
 {
-    private static readonly NullabilityInfoContext Nullability = new();
-
     private SceneCheck(GameHost host, LayoutBuilder layout, SceneBinder binder)
     {
         Host = host;
@@ -51,7 +49,6 @@ public sealed class SceneCheck
         var faults = new List<string>();
         faults.AddRange(Binder.Faults);
         faults.AddRange(Layout.Unknown);
-        faults.AddRange(UnboundFields());
         faults.AddRange(TextFaults());
         var sprites = ContentFile.Load<SpriteList>("ui/sprites.json").Sprites.ToHashSet(StringComparer.Ordinal);
         foreach (var (sprite, where) in Layout.Sprites)
@@ -100,27 +97,6 @@ public sealed class SceneCheck
         // a scroll view's content runs past its bottom
         return parent is ScrollView || (r.Y >= -slack && r.Bottom <= parent.Rect.H + slack);
     }
-
-    private IEnumerable<string> UnboundFields()
-    {
-        foreach (var c in Host.Scene.Components)
-        {
-            foreach (var f in SceneBinder.FieldsOf(c.GetType()))
-            {
-                if (!SceneBinder.IsBindable(f.FieldType) || Nullability.Create(f).WriteState != NullabilityState.NotNull)
-                {
-                    continue;
-                }
-                if (f.GetValue(c) is null)
-                {
-                    yield return $"{PlacedWhere(c)}: {c.GetType().Name}.{f.Name} is bound to nothing";
-                }
-            }
-        }
-    }
-
-    private string PlacedWhere(Component c) =>
-        Layout.Placed.FirstOrDefault(p => p.Component == c)?.Where ?? $"{c.GetType().Name} on {WhereOf(c.GameObject)}";
 
     private IEnumerable<string> TextFaults()
     {

@@ -35,7 +35,9 @@ public abstract class LevelPicker : DesignPicker
     public Button _minusButton = null!;
 
     /// <summary>The images the tinted pickers colour.</summary>
+    [SceneSetup.Optional]
     public Image? _plusImage;
+    [SceneSetup.Optional]
     public Image? _minusImage;
 
     public byte Level => LevelRef;

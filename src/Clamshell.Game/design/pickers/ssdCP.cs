@@ -14,7 +14,9 @@ public sealed class ssdCP : DesignPicker
     internal SSDUpgrade _ssdUpgrade = null!;
     public SceneObject _ssdPanelMemory = null!;
     public Label _textSSDMemory = null!;
+    [SceneSetup.Optional]
     public Image? _plusImage;
+    [SceneSetup.Optional]
     public Image? _minusImage;
 
     /// <summary>The toggle's change handler: the SSD in or out, 30 on the unit cost.</summary>
