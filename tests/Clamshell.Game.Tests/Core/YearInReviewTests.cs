@@ -164,3 +164,54 @@ public class YearInReviewTests
         Assert.Equal("Acme", g.Store.GetString("NameCompany"));
     }
 }
+
+/// <summary>The books read back what they wrote, and a damaged text loses only what does not read.</summary>
+public class CompanyLedgerTests
+{
+    [Theory]
+    [InlineData("")]
+    [InlineData("garbage")]
+    [InlineData("1 2\n\n-5 3 1\nNaN 1 1\n1e999 0 0\n4 5 x")]
+    [InlineData("\t\t\n\n\n\n\n\n\n\n\n\n\n\n10\t2030\tName")]
+    public void A_damaged_text_reads_as_nothing_and_the_company_plays_on(string stored)
+    {
+        var g = new Game(Game.SavedCompany(s =>
+        {
+            s.SetString("CompanyLedger", stored);
+            s.SetString("CompanyLedgerYear", stored);
+            s.SetString("YearRunning", stored);
+        })).IntoGame();
+        var books = g.Company.Ledger;
+        foreach (var k in Enum.GetValues<LedgerKind>())
+        {
+            Assert.True(books.Run(k).Earned >= 0 && books.Run(k).Spent >= 0 && double.IsFinite(books.Run(k).Spent));
+        }
+        Assert.Equal(0, books.BestRating);
+        g.Host.Run(2);
+        Assert.True(books.Run(LedgerKind.RunningCosts).Spent > 0);
+    }
+
+    [Fact]
+    public void What_the_books_write_they_read_back()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        var books = g.Company.Ledger;
+        books.Book(LedgerKind.RunningCosts, -0.1, counts: false);
+        books.Released("Zed \"Pro\" 9", 8, 2031);
+        g.Host.Run(CompanyLedger.WritePeriod + 1);
+        // a purchase is written at once, with everything booked before it
+        books.Book(LedgerKind.News, 800000000);
+        books.Book(LedgerKind.Marketing, -1234.5);
+        var again = new Game(g.Store).Company.Ledger;
+        // the new start books its first second of running costs at once
+        Assert.InRange(again.Run(LedgerKind.RunningCosts).Spent - books.Run(LedgerKind.RunningCosts).Spent, 0, Clamshell.Events.Crisis.CrisisMaxMoney);
+        foreach (var k in Enum.GetValues<LedgerKind>().Where(k => k != LedgerKind.RunningCosts))
+        {
+            Assert.Equal(books.Run(k).Earned, again.Run(k).Earned);
+            Assert.Equal(books.Run(k).Spent, again.Run(k).Spent);
+            Assert.Equal(books.Run(k).Count, again.Run(k).Count);
+            Assert.Equal(books.Year(k).Spent, again.Year(k).Spent);
+        }
+        Assert.Equal(("Zed \"Pro\" 9", 8, 2031L), (again.BestLaptop, again.BestRating, again.BestYear));
+    }
+}
