@@ -25,12 +25,96 @@ internal static class Program
             StartAllocations();
             return;
         }
+        if (args.Contains("--headless-frame"))
+        {
+            HeadlessFrame();
+            return;
+        }
+        if (args.Contains("--forty-years"))
+        {
+            Play.FortyYears();
+            return;
+        }
+        if (Array.IndexOf(args, "--late-save") is var at and >= 0 && at + 1 < args.Length)
+        {
+            WriteLateSave(args[at + 1]);
+            return;
+        }
         if (args.Contains("--by-component"))
         {
             ByComponent();
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    /// <summary>
+    /// A frame in play, timed over ten minutes of play and counted in bytes: a new company and a
+    /// company of 2045 with everything bought, five rounds each, after two minutes of warm-up.
+    /// </summary>
+    private static void HeadlessFrame()
+    {
+        var late = Play.LateGame();
+        foreach (var (name, make) in new (string, Func<GameHost>)[]
+        {
+            ("a new company", () => FrameBenchmarks.InGame()),
+            ("2045, everything bought", () => Play.NewCompany(Copy(late))),
+        })
+        {
+            var host = make();
+            host.Get<Clamshell.Core.MainGameMechanics>().Money = 1e15;
+            const int frames = 60 * 600;
+            for (var i = 0; i < 60 * 120; i++)
+            {
+                host.Frame(1f / 60);
+            }
+            var times = new List<double>();
+            long bytes = 0;
+            for (var round = 0; round < 5; round++)
+            {
+                var before = GC.GetTotalAllocatedBytes(precise: true);
+                var t = Stopwatch.GetTimestamp();
+                for (var i = 0; i < frames; i++)
+                {
+                    host.Frame(1f / 60);
+                }
+                times.Add(Stopwatch.GetElapsedTime(t).TotalMicroseconds / frames);
+                bytes += GC.GetTotalAllocatedBytes(precise: true) - before;
+            }
+            times.Sort();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{name} ({host.Get<Clamshell.Core.GameData>().Year}): {times[2]:F2} µs a frame (rounds {times[0]:F2} to {times[4]:F2}), {bytes / (5.0 * frames):F2} bytes a frame, {host.Scene.RunningSteps} per-frame steps run of {host.Scene.Components.Count} components"));
+        }
+    }
+
+    private static MemoryPreferenceStore Copy(MemoryPreferenceStore from)
+    {
+        var to = new MemoryPreferenceStore();
+        foreach (var (key, v) in from.Snapshot())
+        {
+            switch (v.Kind)
+            {
+                case PrefKind.Int:
+                    to.SetInt(key, v.Int);
+                    break;
+                case PrefKind.Float:
+                    to.SetFloat(key, v.Float);
+                    break;
+                default:
+                    to.SetString(key, v.String ?? "");
+                    break;
+            }
+        }
+        return to;
+    }
+
+    /// <summary>Writes a profile folder whose company was played to 2045 with everything bought (for the window's memory figures).</summary>
+    private static void WriteLateSave(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "preferences.json");
+        File.WriteAllBytes(path, FilePreferenceStore.Serialize(Play.LateGame().Snapshot()));
+        Console.WriteLine("written " + path);
     }
 
     /// <summary>Where a frame's time goes: the per-frame steps of the shown components, slowest first.</summary>

@@ -209,19 +209,35 @@ public sealed class SaveSystem : Component
         }
     }
 
+    /// <summary>What the snapshot holds, as it was last written.</summary>
+    private readonly record struct Snapshot(float Money, float Fun, int Points, int Day, int Month, int Year, int Cost, int Level, int Realtor, int OfficeStaffs);
+
+    private Snapshot _written;
+    private long _writtenAt = -1;
+
     protected internal override void Update()
     {
         var p = Prefs;
         var m = _mainGameMechanics;
-        p.SetFloat("MoneyPlayer", (float)m.Money);
-        p.SetFloat("FunPlayer", (float)m.Fun);
-        p.SetInt("RecearchPointPlayer", m.RecearchPoint);
-        p.SetInt("DateDay", _gameData.Day);
-        p.SetInt("DateMonth", _gameData.Month);
-        p.SetInt("DateYear", (int)_gameData.Year);
-        p.SetInt("Cost upgrade", (int)Math.Truncate(_upgradeTreeData.Cost));
-        p.SetInt("Level upgrade", _upgradeTreeData.Level);
-        p.SetInt("Realtor company upgrade", _upgradeTreeData.RealtorCompany);
-        p.SetInt("OfficeStaffs upgrade", _upgradeTreeData.OfficeStafs);
+        var now = new Snapshot((float)m.Money, (float)m.Fun, m.RecearchPoint, _gameData.Day, _gameData.Month, (int)_gameData.Year,
+            (int)Math.Truncate(_upgradeTreeData.Cost), _upgradeTreeData.Level, _upgradeTreeData.RealtorCompany, _upgradeTreeData.OfficeStafs);
+        // while the store has not changed since the last snapshot and the values are the same, every
+        // write below would write what is stored already
+        if (p.Version == _writtenAt && now.Equals(_written))
+        {
+            return;
+        }
+        p.SetFloat("MoneyPlayer", now.Money);
+        p.SetFloat("FunPlayer", now.Fun);
+        p.SetInt("RecearchPointPlayer", now.Points);
+        p.SetInt("DateDay", now.Day);
+        p.SetInt("DateMonth", now.Month);
+        p.SetInt("DateYear", now.Year);
+        p.SetInt("Cost upgrade", now.Cost);
+        p.SetInt("Level upgrade", now.Level);
+        p.SetInt("Realtor company upgrade", now.Realtor);
+        p.SetInt("OfficeStaffs upgrade", now.OfficeStaffs);
+        _written = now;
+        _writtenAt = p.Version;
     }
 }

@@ -77,6 +77,7 @@ public abstract class Component
             return;
         }
         Started = true;
+        GameObject.Scene?.Reshaped();
         Start();
     }
 

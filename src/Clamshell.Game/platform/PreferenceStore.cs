@@ -18,6 +18,12 @@ public interface IPreferenceStore
 
     /// <summary>Persists everything written so far.</summary>
     void Save();
+
+    /// <summary>
+    /// Bumped by every change of any value: while it stays, the store holds what it held, so a writer
+    /// that remembers what it wrote need not write the same again.
+    /// </summary>
+    long Version { get; }
 }
 
 public enum PrefKind : byte
@@ -57,8 +63,10 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
     /// <summary>Guards every access: a file store persists from a worker thread.</summary>
     protected object Gate { get; } = new();
 
+    private long _version;
+
     /// <summary>Bumped on every change; a persisting store compares it with what it last wrote.</summary>
-    protected long Version { get; private set; }
+    public long Version => Volatile.Read(ref _version);
 
     public int Count
     {
@@ -120,7 +128,7 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
                 return;
             }
             _values[key] = value;
-            Version++;
+            _version++;
         }
         Changed();
     }
@@ -133,7 +141,7 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
             removed = _values.Remove(key);
             if (removed)
             {
-                Version++;
+                _version++;
             }
         }
         if (removed)
@@ -147,7 +155,7 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
         lock (Gate)
         {
             _values.Clear();
-            Version++;
+            _version++;
         }
         Changed();
     }
@@ -204,6 +212,7 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
             {
                 _values[kv.Key] = kv.Value;
             }
+            _version++;
         }
     }
 }

@@ -9,6 +9,11 @@ public sealed class Scene
 {
     private readonly List<Component> _components = [];
     private readonly List<Component> _updaters = [];
+
+    // the per-frame steps that would run, by their place in _updaters: kept while nothing is shown,
+    // hidden, moved, added or started (most frames), so a frame does not visit every component
+    private readonly List<int> _running = [];
+    private long _shape = 1, _runningShape;
     private readonly List<Routine> _routines = [];
     private readonly List<SimpleAnimation> _animations = [];
 
@@ -56,6 +61,38 @@ public sealed class Scene
         if (c.HasUpdate)
         {
             _updaters.Add(c);
+            Reshaped();
+        }
+    }
+
+    /// <summary>Something that decides which per-frame steps run has changed (a visibility, a parent, a start).</summary>
+    internal void Reshaped() => _shape++;
+
+    private static bool Runs(Component c) => c.Started && (c.RunsWhileHidden || c.GameObject.ActiveInHierarchy);
+
+    private void KeepRunning()
+    {
+        _running.Clear();
+        for (var i = 0; i < _updaters.Count; i++)
+        {
+            if (Runs(_updaters[i]))
+            {
+                _running.Add(i);
+            }
+        }
+        _runningShape = _shape;
+    }
+
+    /// <summary>How many per-frame steps a frame runs now (for measurements).</summary>
+    public int RunningSteps
+    {
+        get
+        {
+            if (_runningShape != _shape)
+            {
+                KeepRunning();
+            }
+            return _running.Count;
         }
     }
 
@@ -175,6 +212,43 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// Runs the per-frame steps in scene order, each only if its component is started and shown (or
+    /// runs while hidden) when its turn comes. The kept list answers that while nothing changes; once
+    /// a step shows, hides or starts something, the rest of the frame asks each component again.
+    /// </summary>
+    private void RunSteps()
+    {
+        if (_runningShape != _shape)
+        {
+            KeepRunning();
+        }
+        var shape = _shape;
+        var next = 0;
+        for (var k = 0; k < _running.Count; k++)
+        {
+            if (_shape != shape)
+            {
+                break;
+            }
+            var i = _running[k];
+            next = i + 1;
+            _updaters[i].Update();
+        }
+        if (_shape == shape)
+        {
+            return;
+        }
+        for (var i = next; i < _updaters.Count; i++)
+        {
+            var c = _updaters[i];
+            if (Runs(c))
+            {
+                c.Update();
+            }
+        }
+    }
+
     public void Frame(float delta)
     {
         if (delta < 0 || float.IsNaN(delta))
@@ -191,14 +265,7 @@ public sealed class Scene
         RunDueTimers(delta, scaled);
         _routines.RemoveAll(static r => !r.Running);
 
-        for (var i = 0; i < _updaters.Count; i++)
-        {
-            var c = _updaters[i];
-            if (c.Started && (c.GameObject.ActiveInHierarchy || c.RunsWhileHidden))
-            {
-                c.Update();
-            }
-        }
+        RunSteps();
 
         for (var i = 0; i < _animations.Count; i++)
         {

@@ -90,7 +90,9 @@ public class SceneObject
         }
         child.Parent = this;
         _children.Add(child);
+        child.Scene?.Reshaped();
         child.AttachTo(Scene);
+        Scene?.Reshaped();
         return child;
     }
 
@@ -117,6 +119,7 @@ public class SceneObject
         component.GameObject = this;
         _components.Add(component);
         Scene?.Register(component);
+        Scene?.Reshaped();
         return component;
     }
 
@@ -141,6 +144,7 @@ public class SceneObject
         }
         var parentActive = Parent?.ActiveInHierarchy ?? true;
         ActiveSelf = value;
+        Scene?.Reshaped();
         if (!parentActive || Scene is not { IsLoaded: true })
         {
             return;

@@ -59,7 +59,12 @@ public sealed class SSDUpgrade : ResearchEntry
     /// <summary>The labels, the size panel and the level-1 price, as every frame does.</summary>
     public void RefreshLabels()
     {
-        ShowPrice(_costSSD);
+        // at the top level the labels read "Max" and the level is hidden: written straight so, not
+        // shown and hidden again every frame
+        if (levelSSD < MaxLevel)
+        {
+            ShowPrice(_costSSD);
+        }
         if (levelSSD == 0)
         {
             _textLevel.Text = LockWord;
@@ -67,7 +72,10 @@ public sealed class SSDUpgrade : ResearchEntry
         else
         {
             ssdPanelCreate.SetActive(addSSDLaptop.IsOn);
-            ShowLevel(levelSSD);
+            if (levelSSD < MaxLevel)
+            {
+                ShowLevel(levelSSD);
+            }
         }
         if (levelSSD == 1)
         {

@@ -39,12 +39,14 @@ public sealed class WaterCooling : ResearchEntry
         {
             return;
         }
-        ShowPrice(_costWaterCooling);
-        ShowLevel(levelWaterCooling);
+        // at the top level the labels read "Max" and the level is hidden, without showing it first
         if (levelWaterCooling >= MaxLevel)
         {
             ShowMax();
+            return;
         }
+        ShowPrice(_costWaterCooling);
+        ShowLevel(levelWaterCooling);
     }
 
     public void waterCoolingUpgradeButton()

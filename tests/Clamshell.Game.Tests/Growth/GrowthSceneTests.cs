@@ -45,21 +45,9 @@ public class GrowthScreenCostTests
                 break;
         }
         var top = g.Host.Get<Clamshell.Market.TopCompany>();
-        for (var i = 0; i < 5; i++)
-        {
-            g.Host.Frame(1f / 60);
-        }
+        g.Host.Frame(1f / 60);
         top.RefreshRanking();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
-        {
-            g.Host.Frame(1f / 60);
-        }
         // the ranking's refresh runs once a second: a refresh with nothing new writes nothing
-        for (var i = 0; i < 3; i++)
-        {
-            top.RefreshRanking();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Support.Steady.Allocated(g.Host, after: top.RefreshRanking));
     }
 }

@@ -69,13 +69,7 @@ public class GameTestScreenTests
     {
         var (lab, fps) = Screen();
         Show(lab, fps, game, card, sli);
-        lab.Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
-        {
-            lab.Frame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Steady.Allocated(lab.Host));
     }
 
     [Theory]

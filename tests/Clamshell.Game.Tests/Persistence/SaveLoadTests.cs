@@ -7,6 +7,26 @@ namespace Clamshell.Tests;
 public class SaveLoadTests
 {
     [Fact]
+    public void The_snapshot_is_written_again_after_anything_else_changed_the_store_even_when_its_values_stayed()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        g.Host.Runtime.TimeScale = 0;
+        g.Host.Frame(1f / 60);
+        var money = g.Store.GetFloat("MoneyPlayer");
+        // another writer deletes or changes a snapshot key: the next frame puts the company's value back
+        g.Store.DeleteKey("MoneyPlayer");
+        g.Store.SetInt("DateYear", 1990);
+        g.Store.DeleteAll();
+        g.Host.Frame(1f / 60);
+        Assert.Equal(money, g.Store.GetFloat("MoneyPlayer"));
+        Assert.Equal((int)g.Calendar.Year, g.Store.GetInt("DateYear"));
+        // and a value that changes in play is written in the same frame
+        g.Company.Money += 1000;
+        g.Host.Frame(1f / 60);
+        Assert.Equal((float)g.Company.Money, g.Store.GetFloat("MoneyPlayer"));
+    }
+
+    [Fact]
     public void A_fresh_install_shows_the_loading_panel_for_six_seconds_then_the_main_menu()
     {
         var g = new Game();

@@ -359,4 +359,89 @@ public class EngineTests
         s.DeleteAll();
         Assert.Equal(0, s.Count);
     }
+
+    private sealed class Stepper(string name, List<string> log) : Component
+    {
+        public Action? Step;
+        public bool WhileHidden;
+
+        protected internal override bool RunsWhileHidden => WhileHidden;
+        protected internal override void Update()
+        {
+            log.Add(name);
+            Step?.Invoke();
+        }
+    }
+
+    [Theory]
+    // which steps run in the frame after a step shows, hides or moves something, in scene order
+    [InlineData("hide-later", "a,b", "a,b")]      // a hides c: c does not run in that frame
+    [InlineData("show-later", "a,b,c,d", "a,b,c,d")] // b shows d's panel: d runs in the same frame
+    [InlineData("hide-self", "a,b,c,d", "a,c,d")] // b hides its own panel: it ran, then no more
+    [InlineData("move-later", "a,b,c", "a,b,c")]  // a moves d under a hidden panel: d stops at once
+    public void A_step_that_shows_hides_or_moves_something_changes_which_steps_run_from_then_on(string what, string first, string second)
+    {
+        var log = new List<string>();
+        var steps = new Dictionary<string, Stepper>();
+        SceneObject shown = null!, hidden = null!, cPanel = null!, dPanel = null!, bPanel = null!;
+        var host = new GameHost(new HostOptions(), rt =>
+        {
+            var s = new Scene(rt);
+            shown = s.Root.Add(new SceneObject("shown"));
+            hidden = s.Root.Add(new SceneObject("hidden"));
+            hidden.SetActive(false);
+            bPanel = s.Root.Add(new SceneObject("b"));
+            cPanel = s.Root.Add(new SceneObject("c"));
+            dPanel = s.Root.Add(new SceneObject("d"));
+            dPanel.SetActive(what != "show-later");
+            steps["a"] = shown.AddComponent(new Stepper("a", log));
+            steps["b"] = bPanel.AddComponent(new Stepper("b", log));
+            steps["c"] = cPanel.AddComponent(new Stepper("c", log));
+            steps["d"] = dPanel.AddComponent(new Stepper("d", log));
+            steps["h"] = hidden.AddComponent(new Stepper("h", log));
+            return s;
+        });
+        host.Start();
+        host.Frame(1f / 60);
+        log.Clear();
+        switch (what)
+        {
+            case "hide-later":
+                steps["a"].Step = () => { cPanel.SetActive(false); dPanel.SetActive(false); };
+                break;
+            case "show-later":
+                steps["b"].Step = () => dPanel.SetActive(true);
+                break;
+            case "hide-self":
+                steps["b"].Step = () => bPanel.SetActive(false);
+                break;
+            case "move-later":
+                steps["a"].Step = () => hidden.Add(dPanel);
+                break;
+        }
+        host.Frame(1f / 60);
+        Assert.Equal(first, string.Join(",", log));
+        log.Clear();
+        host.Frame(1f / 60);
+        Assert.Equal(second, string.Join(",", log));
+    }
+
+    [Fact]
+    public void A_step_that_runs_while_hidden_runs_under_a_hidden_panel_and_others_there_do_not()
+    {
+        var log = new List<string>();
+        var host = new GameHost(new HostOptions(), rt =>
+        {
+            var s = new Scene(rt);
+            var hidden = s.Root.Add(new SceneObject("hidden"));
+            hidden.AddComponent(new Stepper("quiet", log));
+            hidden.AddComponent(new Stepper("busy", log) { WhileHidden = true });
+            hidden.SetActive(false);
+            return s;
+        });
+        host.Start();
+        host.Run(0.1);
+        Assert.Equal(6, log.Count);
+        Assert.All(log, l => Assert.Equal("busy", l));
+    }
 }

@@ -100,18 +100,7 @@ public class UpgradeScreenTests
     public void An_open_upgrade_tab_allocates_nothing_while_nothing_changes(int tab)
     {
         var lab = new Lab().Upgrades(tab);
-        // two game seconds first, so that every once-only set-up of the open tab (and of the ticks that
-        // run each second) is done before the steady frames are counted
-        for (var i = 0; i < 120; i++)
-        {
-            lab.Frame();
-        }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
-        {
-            lab.Frame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Steady.Allocated(lab.Host));
     }
 
     [Fact]
