@@ -131,7 +131,8 @@ internal sealed class Damage
 
 /// <summary>
 /// The composed picture, kept in a texture of the window's size: only the damaged parts of it are
-/// drawn again, and each shown frame copies it whole to the window (a copy, not a drawn rectangle).
+/// drawn again, and each shown frame copies it to the window's back buffer (a copy, not a drawn
+/// rectangle): whole, or only the damaged parts where the back buffer keeps the rest.
 /// </summary>
 internal sealed partial class Compositor : IDisposable
 {
@@ -188,14 +189,32 @@ internal sealed partial class Compositor : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Copies the picture to the window's back buffer (between BeginDrawing and EndDrawing).</summary>
-    public void Present()
+    /// <summary>
+    /// Copies the picture to the window's back buffer (between BeginDrawing and EndDrawing): all of
+    /// it, or only <paramref name="boxes"/> when the back buffer holds the rest already.
+    /// </summary>
+    public void Present(Damage? boxes = null)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBit);
+        if (boxes is null || boxes.Whole)
+        {
+            BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBit);
+        }
+        else
+        {
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                // both the picture and the window count rows from the bottom
+                var b = boxes[i].Intersect(new PixelBox(0, 0, Width, Height));
+                if (!b.IsEmpty)
+                {
+                    BlitFramebuffer(b.X0, Height - b.Y1, b.X1, Height - b.Y0, b.X0, Height - b.Y1, b.X1, Height - b.Y0, ColorBit);
+                }
+            }
+        }
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 

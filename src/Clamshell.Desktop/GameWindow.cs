@@ -99,6 +99,14 @@ internal sealed class GameWindow : IDisposable
     private Renderer? _renderer;
     private readonly TextEngine _text;
     private Compositor? _compositor;
+
+    // where the window can show a part of the back buffer: the back buffer is kept from frame to frame
+    // and only the changed boxes are copied into it and shown
+    private WindowCopy? _windowCopy;
+    // the back buffer does not hold the kept picture (nothing shown yet, a swap, or an advert or the
+    // overlay drawn over it); and when the whole window was last shown from it
+    private bool _backStale = true;
+    private double _lastWholeShown;
     private Sounds? _sounds;
     private StatusWriter? _status;
     private WindowMode _mode = WindowMode.Windowed;
@@ -274,6 +282,7 @@ internal sealed class GameWindow : IDisposable
         if (!_options.Msaa)
         {
             _compositor = new Compositor();
+            _windowCopy = _options.FullRedraw ? null : WindowCopy.ForCurrentWindow();
         }
         _renderer = new Renderer(_text)
         {
@@ -614,9 +623,11 @@ internal sealed class GameWindow : IDisposable
         _shownScene = scene;
         _shownExtras = extras;
         _lastShown = now;
+        var restored = _wasMinimized;
         _wasMinimized = false;
 
         var t1 = Stopwatch.GetTimestamp();
+        var boxes = false;
         // the very first frame goes straight to the window: on a software renderer the first drawing into
         // the kept picture and its first copy to the window cost a one-time set-up (about 50 ms here) that is
         // better spent once the player already sees the game; the next frame fills the kept picture whole
@@ -641,7 +652,8 @@ internal sealed class GameWindow : IDisposable
                 _stats.Drew(_damage.Share);
             }
             Raylib.BeginDrawing();
-            c.Present();
+            boxes = _windowCopy != null && !_backStale && !_damage.Whole;
+            c.Present(boxes ? _damage : null);
         }
         else
         {
@@ -659,11 +671,43 @@ internal sealed class GameWindow : IDisposable
         Rlgl.DrawRenderBatchActive();
         var t2 = Stopwatch.GetTimestamp();
         _stats.Draw += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
-        if (capture != null)
+        var copy = _compositor != null && _stats.TotalShown > 0 ? _windowCopy : null;
+        if (capture != null && copy == null)
         {
             Save(capture);
         }
-        Raylib.EndDrawing();
+        if (copy != null)
+        {
+            // only what changed is shown, unless the back buffer was filled whole, something was drawn
+            // over the kept picture, or the window has not been shown whole for a while (a part of
+            // it uncovered, a window restored)
+            var over = _ads.Showing || _overlay;
+            var whole = !boxes || over || restored || capture == null && now - _lastWholeShown >= ShowAtLeastSeconds;
+            copy.EndFrame(whole ? null : _damage, _fit.WindowWidth, _fit.WindowHeight);
+            if (whole)
+            {
+                _lastWholeShown = now;
+            }
+            _backStale = over;
+            if (capture != null)
+            {
+                // the screenshot is what the window shows
+                if (copy.ReadWindow(_fit.WindowWidth, _fit.WindowHeight) is { } shown)
+                {
+                    Save(capture, shown);
+                }
+                else
+                {
+                    // the window cannot be read (partly off the screen): the back buffer holds the same picture
+                    Save(capture);
+                }
+            }
+        }
+        else
+        {
+            Raylib.EndDrawing();
+            _backStale = true;
+        }
         if (_stats.TotalShown == 0)
         {
             _log.Write(StartClock.Report());
@@ -674,8 +718,23 @@ internal sealed class GameWindow : IDisposable
         return true;
     }
 
-    private void Save(string path)
+    private void Save(string path, (int Width, int Height, byte[] Rgba)? window = null)
     {
+        if (window is { } shown)
+        {
+            try
+            {
+                var full = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                PngFile.Write(full, shown.Width, shown.Height, shown.Rgba);
+                _log.Write($"screenshot saved to {full} ({shown.Width} × {shown.Height})");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Write($"the screenshot could not be written to {path}: {e.Message}");
+            }
+            return;
+        }
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -1,0 +1,226 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Clamshell.Desktop;
+
+/// <summary>
+/// Shows only the changed boxes of the back buffer in the window, where the OpenGL under it can copy
+/// a part of the back buffer to the window (GLX's copy of a sub-buffer, which leaves the back buffer
+/// as it was). The back buffer is then never swapped, so it keeps the whole picture from frame to
+/// frame and only the changed boxes of the kept picture need copying into it. Elsewhere (Wayland,
+/// Windows, macOS, a GLX without the copy) the window swaps whole buffers, as raylib does.
+/// </summary>
+internal sealed unsafe partial class WindowCopy
+{
+    private readonly nint _display;
+    private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> _copy;
+
+    private WindowCopy(nint display, nint copy)
+    {
+        _display = display;
+        _copy = (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy;
+    }
+
+    /// <summary>The copy for the window whose context is current, or null where there is none.</summary>
+    public static WindowCopy? ForCurrentWindow()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        try
+        {
+            var display = GetCurrentDisplay();
+            var drawable = GetCurrentDrawable();
+            if (display == 0 || drawable == 0)
+            {
+                return null;
+            }
+            var extensions = Marshal.PtrToStringAnsi(QueryExtensionsString(display, DefaultScreen(display))) ?? "";
+            if (!extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer"))
+            {
+                return null;
+            }
+            var copy = GetProcAddress("glXCopySubBufferMESA");
+            return copy == 0 ? null : new WindowCopy(display, copy);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Ends a frame as raylib's end of drawing does, but shows only <paramref name="boxes"/> (all of the window when null).</summary>
+    public void EndFrame(Damage? boxes, int windowWidth, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // the window's drawable, asked each frame (a change of screen mode may give it a new one)
+        var drawable = GetCurrentDrawable();
+        if (boxes is null || boxes.Whole)
+        {
+            _copy(_display, drawable, 0, 0, windowWidth, windowHeight);
+        }
+        else
+        {
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                var b = boxes[i];
+                // the copy counts rows from the bottom of the window
+                _copy(_display, drawable, b.X0, windowHeight - b.Y1, b.Width, b.Height);
+            }
+        }
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>
+    /// What the window shows, read from the window system (the back buffer may hold more than was
+    /// shown): rows from the top, four bytes a pixel, opaque; null when it cannot be read so.
+    /// </summary>
+    public (int Width, int Height, byte[] Rgba)? ReadWindow(int width, int height)
+    {
+        Sync(_display, 0);
+        var window = _window != 0 ? _window : _window = FindOwnWindow(_display, RootWindow(_display, DefaultScreen(_display)), 0);
+        // the window system reads only a window that is shown and wholly on the screen (else it stops the program)
+        var screen = DefaultScreen(_display);
+        if (window == 0 || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden()
+            || TranslateCoordinates(_display, window, RootWindow(_display, screen), 0, 0, out var rx, out var ry, out _) == 0
+            || rx < 0 || ry < 0 || rx + width > DisplayWidth(_display, screen) || ry + height > DisplayHeight(_display, screen))
+        {
+            return null;
+        }
+        var image = GetImage(_display, window, 0, 0, (uint)width, (uint)height, ~0UL, ZPixmap);
+        if (image == 0)
+        {
+            return null;
+        }
+        try
+        {
+            var x = (XImageHead*)image;
+            if (x->BitsPerPixel != 32 || x->RedMask != 0xff0000 || x->GreenMask != 0xff00 || x->BlueMask != 0xff || x->Data == 0)
+            {
+                return null;
+            }
+            var rgba = new byte[width * height * 4];
+            for (var row = 0; row < height; row++)
+            {
+                var src = new ReadOnlySpan<uint>((byte*)x->Data + (long)row * x->BytesPerLine, width);
+                var dst = rgba.AsSpan(row * width * 4, width * 4);
+                for (var i = 0; i < width; i++)
+                {
+                    var p = src[i];
+                    dst[i * 4] = (byte)(p >> 16);
+                    dst[i * 4 + 1] = (byte)(p >> 8);
+                    dst[i * 4 + 2] = (byte)p;
+                    dst[i * 4 + 3] = 255;
+                }
+            }
+            return (width, height, rgba);
+        }
+        finally
+        {
+            var data = ((XImageHead*)image)->Data;
+            if (data != 0)
+            {
+                Free(data);
+            }
+            Free(image);
+        }
+    }
+
+    private const int ZPixmap = 2;
+    private nint _window;
+
+    /// <summary>The top-level window this process made (its GL drawable is another object): the one whose owner's process id is ours.</summary>
+    private static nint FindOwnWindow(nint display, nint parent, int depth)
+    {
+        if (depth > 3 || QueryTree(display, parent, out _, out _, out var children, out var count) == 0)
+        {
+            return 0;
+        }
+        try
+        {
+            var pidAtom = InternAtom(display, "_NET_WM_PID", 1);
+            for (var i = 0; i < count; i++)
+            {
+                var w = ((nint*)children)[i];
+                if (pidAtom != 0 && GetWindowProperty(display, w, pidAtom, 0, 1, 0, 6 /* CARDINAL */, out _, out var format, out var items, out _, out var data) == 0 && data != 0)
+                {
+                    var pid = items == 1 && format == 32 ? *(nint*)data : -1;
+                    Free(data);
+                    if (pid == Environment.ProcessId)
+                    {
+                        return w;
+                    }
+                }
+                if (FindOwnWindow(display, w, depth + 1) is var found and not 0)
+                {
+                    return found;
+                }
+            }
+            return 0;
+        }
+        finally
+        {
+            if (children != 0)
+            {
+                Free(children);
+            }
+        }
+    }
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XQueryTree")]
+    private static partial int QueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XInternAtom", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint InternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XGetWindowProperty")]
+    private static partial int GetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete, nint type,
+        out nint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
+
+    // the leading fields of the window system's image record
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XImageHead
+    {
+        public int Width, Height, XOffset, Format;
+        public nint Data;
+        public int ByteOrder, BitmapUnit, BitmapBitOrder, BitmapPad, Depth, BytesPerLine, BitsPerPixel;
+        public nuint RedMask, GreenMask, BlueMask;
+    }
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XGetImage")]
+    private static partial nint GetImage(nint display, nint drawable, int x, int y, uint width, uint height, ulong planes, int format);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XTranslateCoordinates")]
+    private static partial int TranslateCoordinates(nint display, nint from, nint to, int x, int y, out int toX, out int toY, out nint child);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XRootWindow")]
+    private static partial nint RootWindow(nint display, int screen);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XDisplayWidth")]
+    private static partial int DisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XDisplayHeight")]
+    private static partial int DisplayHeight(nint display, int screen);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XSync")]
+    private static partial int Sync(nint display, int discard);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XFree")]
+    private static partial int Free(nint data);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXGetCurrentDisplay")]
+    private static partial nint GetCurrentDisplay();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXGetCurrentDrawable")]
+    private static partial nint GetCurrentDrawable();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryExtensionsString")]
+    private static partial nint QueryExtensionsString(nint display, int screen);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint GetProcAddress(string name);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XDefaultScreen")]
+    private static partial int DefaultScreen(nint display);
+}
