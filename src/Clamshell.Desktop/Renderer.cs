@@ -44,9 +44,21 @@ internal sealed class Renderer : IDisposable
 
     private struct Seen
     {
-        public int Look, Stamp, ListLook, ListStamp;
+        public LookKey Look, ListLook;
+        public int Stamp, ListStamp;
         public PixelBox Box, ListBox;
     }
+
+    /// <summary>
+    /// What an object's drawing depends on: where and how the walk places it, its animation's moment,
+    /// and its own look's version (every drawn property's setter changes it), with the one peer whose
+    /// look it reads (a button's caption, a scroll bar's view, a caption's button) and the pointer's,
+    /// the keyboard focus's and the caret's states.
+    /// </summary>
+    private readonly record struct LookKey(float Px, float Py, float Pw, float Ph, float Alpha, GColor Behind, float PulsePhase,
+        float AnimTime, float AnimPhase, int Version, int Peer, int Flags);
+
+    private const int KeptFlag = 1, HoveredFlag = 2, CaretFlag = 4, PeerShownFlag = 8, FocusFlag = 16;
 
     public Renderer(TextEngine text)
     {
@@ -302,7 +314,7 @@ internal sealed class Renderer : IDisposable
                         kept = true;
                     }
                 }
-                See(o, HashCode.Combine(Look(o, px, py, pw, ph, alpha, behind, w), kept), shown);
+                See(o, Look(o, px, py, pw, ph, alpha, behind, w, kept), shown);
             }
         }
         else if (_finding)
@@ -497,7 +509,7 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    private void See(SceneObject o, int look, PixelBox box)
+    private void See(SceneObject o, LookKey look, PixelBox box)
     {
         ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, o, out var existed);
         if (!existed)
@@ -520,18 +532,7 @@ internal sealed class Renderer : IDisposable
         float px = Px(x), py = Py(y + d.Rect.H), pw = d.Rect.W * S, ph = rowH * d.Options.Count * S;
         var m = Gfx.ShadowReach(S * 1.5f) + 2;
         var box = PixelBox.Around(px - m, py - m, pw + 2 * m, ph + 2 * m).Intersect(clip);
-        var h = new HashCode();
-        h.Add(px);
-        h.Add(py);
-        h.Add(pw);
-        h.Add(alpha);
-        h.Add(d.Value);
-        h.Add(ListHoverRow(d, x, y));
-        foreach (var option in d.Options)
-        {
-            h.Add(option);
-        }
-        var look = h.ToHashCode();
+        var look = new LookKey(px, py, pw, 0, alpha, default, 0, 0, 0, d.LookVersion, ListHoverRow(d, x, y), 0);
         ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, d, out var existed);
         if (!existed)
         {
@@ -552,120 +553,48 @@ internal sealed class Renderer : IDisposable
         s.ListStamp = _stamp;
     }
 
-    /// <summary>A hash of everything the object's own drawing reads (its children are walked on their own).</summary>
-    private int Look(SceneObject o, float px, float py, float pw, float ph, float alpha, GColor behind, Walker w)
+    /// <summary>Everything the object's own drawing depends on (its children are walked on their own).</summary>
+    private LookKey Look(SceneObject o, float px, float py, float pw, float ph, float alpha, GColor behind, Walker w, bool kept)
     {
-        var h = new HashCode();
-        h.Add(px);
-        h.Add(py);
-        h.Add(pw);
-        h.Add(ph);
-        h.Add(alpha);
-        h.Add(behind);
-        h.Add(w.PulsePhase);
-        h.Add(o.Fill);
-        h.Add(o.CornerRadius);
-        h.Add(o.Shadow);
-        h.Add(o.Outline);
+        float time = float.NaN, phase = float.NaN;
         if (o.Animation is { IsPlaying: true, Enabled: true } a)
         {
             // a picture that rests for part of its cycle looks the same all through the rest: nothing is redrawn
             if (o is Image { Sprite: { } sprite } && ArtBook.RestsAt(sprite, a.Phase))
             {
-                h.Add(-1f);
+                (time, phase) = (-1, -1);
             }
             else
             {
-                h.Add(a.Time);
-                h.Add(a.Phase);
+                (time, phase) = (a.Time, a.Phase);
             }
         }
-        switch (o)
+        var flags = kept ? KeptFlag : 0;
+        var peer = 0;
+        if (o is Label { Parent: Button b } l && ReferenceEquals(b.Caption, l))
         {
-            case Label l:
-                h.Add(l.Text);
-                h.Add(ShownColor(l));
-                h.Add(l.FontSize);
-                h.Add(l.Align);
-                h.Add(l.VCenter);
-                h.Add(l.Wrap);
-                h.Add(l.Weight);
-                break;
-            case Image i:
-                h.Add(i.Enabled);
-                h.Add(i.Color);
-                h.Add(i.Sprite);
-                h.Add(i.Variant);
-                h.Add(i.FillAmount);
-                break;
-            case ScrollView v:
-                h.Add(v.ScrollY);
-                h.Add(v.ContentHeight);
-                h.Add(v.Bar == null);
-                break;
-            case Chart chart:
-                h.Add(chart.Version);
-                break;
-            case Selectable sel:
-                h.Add(ReferenceEquals(sel, _focused));
-                h.Add(sel.Interactable);
-                h.Add(sel.Locked);
-                h.Add(sel.Colors);
-                h.Add(sel.Pressed);
-                h.Add(Hovered(sel));
-                switch (sel)
-                {
-                    case Button b:
-                        h.Add(b.Icon);
-                        if (b.Caption is { } cap)
-                        {
-                            h.Add(cap.Color);
-                            h.Add(cap.ActiveSelf);
-                            h.Add(cap.Rect);
-                            h.Add(cap.Text.Length > 0);
-                        }
-                        break;
-                    case Toggle t:
-                        h.Add(t.IsOn);
-                        h.Add(t.Caption != null);
-                        break;
-                    case Slider s:
-                        h.Add(s.Value);
-                        h.Add(s.MinValue);
-                        h.Add(s.MaxValue);
-                        h.Add(s.FillColor);
-                        h.Add(s.Display);
-                        break;
-                    case InputField f:
-                        h.Add(f.Text);
-                        h.Add(f.Placeholder);
-                        h.Add(f.Focused);
-                        h.Add(f.Caret);
-                        h.Add(f.FontSize);
-                        if (f.Focused)
-                        {
-                            h.Add(CaretShown);
-                        }
-                        break;
-                    case Dropdown d:
-                        h.Add(d.Value);
-                        h.Add(d.Expanded);
-                        if (d.Value >= 0 && d.Value < d.Options.Count)
-                        {
-                            h.Add(d.Options[d.Value]);
-                        }
-                        break;
-                    case Scrollbar bar:
-                        h.Add(bar.View?.ScrollY);
-                        h.Add(bar.View?.MaxScroll);
-                        h.Add(bar.View?.ContentHeight);
-                        h.Add(bar.View?.ActiveInHierarchy);
-                        h.Add(bar.Value);
-                        break;
-                }
-                break;
+            // a caption's words are drawn in the colour its button's state gives them
+            peer = b.LookVersion;
         }
-        return h.ToHashCode();
+        if (o is Selectable sel)
+        {
+            flags |= (Hovered(sel) ? HoveredFlag : 0) | (ReferenceEquals(sel, _focused) ? FocusFlag : 0);
+            switch (sel)
+            {
+                case Button { Caption: { } cap }:
+                    peer = cap.LookVersion;
+                    flags |= cap.ActiveSelf ? PeerShownFlag : 0;
+                    break;
+                case InputField { Focused: true }:
+                    flags |= CaretShown ? CaretFlag : 0;
+                    break;
+                case Scrollbar { View: { } view }:
+                    peer = view.LookVersion;
+                    flags |= view.ActiveInHierarchy ? PeerShownFlag : 0;
+                    break;
+            }
+        }
+        return new LookKey(px, py, pw, ph, alpha, behind, w.PulsePhase, time, phase, o.LookVersion, peer, flags);
     }
 
     private bool CaretShown => _time % 1.0f < 0.55f;

@@ -13,9 +13,11 @@ public sealed class Chart : SceneObject
     public float[] First { get; private set; } = [];
     public float[] Second { get; private set; } = [];
     public int Count { get; private set; }
-    public Color FirstColor { get; set; } = new(0.14f, 0.63f, 0.35f);
-    public Color SecondColor { get; set; } = new(0.16f, 0.42f, 0.9f);
-    public Color GridColor { get; set; } = new(0.84f, 0.86f, 0.9f);
+    private Color _firstColor = new(0.14f, 0.63f, 0.35f), _secondColor = new(0.16f, 0.42f, 0.9f), _gridColor = new(0.84f, 0.86f, 0.9f);
+
+    public Color FirstColor { get => _firstColor; set => SetLook(ref _firstColor, value); }
+    public Color SecondColor { get => _secondColor; set => SetLook(ref _secondColor, value); }
+    public Color GridColor { get => _gridColor; set => SetLook(ref _gridColor, value); }
     public int Version { get; private set; }
 
     /// <summary>Replaces the data with <paramref name="count"/> points of each series.</summary>
@@ -31,5 +33,6 @@ public sealed class Chart : SceneObject
         second[..count].CopyTo(Second);
         Count = count;
         Version++;
+        LookChanged();
     }
 }

@@ -174,7 +174,7 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
             {
                 _values.Remove(key);
             }
-            Version++;
+            _version++;
         }
         Changed();
     }

@@ -21,13 +21,39 @@ public class SceneObject
     public IReadOnlyList<Component> Components => _components;
     public Scene? Scene { get; internal set; }
 
-    public RectF Rect { get; set; }
+    private RectF _rect;
+    private Color? _fill, _outline;
+    private float _cornerRadius, _offsetX, _offsetY;
+    private bool _shadow;
+
+    /// <summary>
+    /// Changes whenever anything this object's own drawing reads is set to a new value (its children
+    /// have their own): a renderer that keeps what it drew compares this instead of every property.
+    /// </summary>
+    public int LookVersion { get; private set; }
+
+    /// <summary>Marks the object's look changed (for a drawn state a setter does not see, such as a list's content).</summary>
+    protected internal void LookChanged() => LookVersion++;
+
+    /// <summary>Sets a drawn property's field; a new value marks the look changed. True when it changed.</summary>
+    protected bool SetLook<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return false;
+        }
+        field = value;
+        LookVersion++;
+        return true;
+    }
+
+    public RectF Rect { get => _rect; set => SetLook(ref _rect, value); }
 
     /// <summary>Drawn with a fill colour when set (panels, cards, backdrops).</summary>
-    public Color? Fill { get; set; }
-    public float CornerRadius { get; set; }
-    public bool Shadow { get; set; }
-    public Color? Outline { get; set; }
+    public Color? Fill { get => _fill; set => SetLook(ref _fill, value); }
+    public float CornerRadius { get => _cornerRadius; set => SetLook(ref _cornerRadius, value); }
+    public bool Shadow { get => _shadow; set => SetLook(ref _shadow, value); }
+    public Color? Outline { get => _outline; set => SetLook(ref _outline, value); }
 
     /// <summary>When true the object swallows pointer input that reaches it (modal panels, cards).</summary>
     public bool BlocksInput { get; set; }
@@ -36,14 +62,16 @@ public class SceneObject
     public Button? BackButton { get; set; }
 
     /// <summary>Extra offset applied to where the object is drawn and hit (slides, drifts); layout stays put.</summary>
-    public float OffsetX { get; set; }
-    public float OffsetY { get; set; }
+    public float OffsetX { get => _offsetX; set => SetLook(ref _offsetX, value); }
+    public float OffsetY { get => _offsetY; set => SetLook(ref _offsetY, value); }
 
     /// <summary>An animation controller on this object (sliding panels read its parameters).</summary>
     public Animator? Animator { get; set; }
 
+    private SimpleAnimation? _animation;
+
     /// <summary>A simple animation on this object (attention pulses, wobbles).</summary>
-    public SimpleAnimation? Animation { get; set; }
+    public SimpleAnimation? Animation { get => _animation; set => SetLook(ref _animation, value); }
 
     public bool ActiveSelf { get; private set; } = true;
 

@@ -22,13 +22,30 @@ public class Label : SceneObject
         FontSize = fontSize;
     }
 
-    public string Text { get; set; }
-    public Color Color { get; set; } = new(0.1f, 0.11f, 0.13f);
-    public float FontSize { get; set; }
-    public TextAlign Align { get; set; } = TextAlign.Left;
-    public bool VCenter { get; set; } = true;
-    public bool Wrap { get; set; }
-    public FontWeight Weight { get; set; }
+    private string _text = "";
+    private Color _color = new(0.1f, 0.11f, 0.13f);
+    private float _fontSize;
+    private TextAlign _align = TextAlign.Left;
+    private bool _vCenter = true, _wrap;
+    private FontWeight _weight;
+
+    public string Text { get => _text; set => SetText(value); }
+    public Color Color { get => _color; set => SetLook(ref _color, value); }
+    public float FontSize { get => _fontSize; set => SetLook(ref _fontSize, value); }
+    public TextAlign Align { get => _align; set => SetLook(ref _align, value); }
+    public bool VCenter { get => _vCenter; set => SetLook(ref _vCenter, value); }
+    public bool Wrap { get => _wrap; set => SetLook(ref _wrap, value); }
+    public FontWeight Weight { get => _weight; set => SetLook(ref _weight, value); }
+
+    private void SetText(string value)
+    {
+        // the same text in a new string is no change
+        if (!string.Equals(_text, value, StringComparison.Ordinal))
+        {
+            _text = value;
+            LookChanged();
+        }
+    }
 }
 
 /// <summary>The colour set of a selectable widget.</summary>
@@ -53,17 +70,20 @@ public abstract class Selectable : SceneObject
     {
     }
 
-    public bool Interactable { get; set; } = true;
-    public ColorBlock Colors { get; set; } = ColorBlock.Of(new Color(0.16f, 0.42f, 0.9f));
+    private bool _interactable = true, _pressed, _locked;
+    private ColorBlock _colors = ColorBlock.Of(new Color(0.16f, 0.42f, 0.9f));
+
+    public bool Interactable { get => _interactable; set => SetLook(ref _interactable, value); }
+    public ColorBlock Colors { get => _colors; set => SetLook(ref _colors, value); }
 
     /// <summary>Set by the input while the pointer holds the widget down.</summary>
-    public bool Pressed { get; internal set; }
+    public bool Pressed { get => _pressed; internal set => SetLook(ref _pressed, value); }
 
     /// <summary>
     /// Locked until something is bought or reached: drawn in the one locked look, with a lock, and a
     /// press raises <see cref="Refused"/> so that the game can say what opens it.
     /// </summary>
-    public bool Locked { get; set; }
+    public bool Locked { get => _locked; set => SetLook(ref _locked, value); }
 
     /// <summary>Raised when a finger taps the widget while it is not usable, so that the refusal can be explained.</summary>
     public event Action? Refused;
@@ -77,11 +97,14 @@ public class Button : Selectable
     {
     }
 
+    private Label? _caption;
+    private string? _icon;
+
     /// <summary>The caption label, when the button has one.</summary>
-    public Label? Caption { get; set; }
+    public Label? Caption { get => _caption; set => SetLook(ref _caption, value); }
 
     /// <summary>A sprite drawn on the button (an icon), optional.</summary>
-    public string? Icon { get; set; }
+    public string? Icon { get => _icon; set => SetLook(ref _icon, value); }
 
     public event Action? Click;
 
@@ -125,7 +148,9 @@ public class Toggle : Selectable
         _isOn = isOn;
     }
 
-    public Label? Caption { get; set; }
+    private Label? _caption;
+
+    public Label? Caption { get => _caption; set => SetLook(ref _caption, value); }
 
     /// <summary>Setting a different value raises <see cref="Changed"/>, also from code.</summary>
     public bool IsOn
@@ -133,17 +158,15 @@ public class Toggle : Selectable
         get => _isOn;
         set
         {
-            if (_isOn == value)
+            if (SetLook(ref _isOn, value))
             {
-                return;
+                Changed?.Invoke(value);
             }
-            _isOn = value;
-            Changed?.Invoke(value);
         }
     }
 
     /// <summary>Sets the value without raising the change event.</summary>
-    public void SetIsOnWithoutNotify(bool value) => _isOn = value;
+    public void SetIsOnWithoutNotify(bool value) => SetLook(ref _isOn, value);
 
     public event Action<bool>? Changed;
 }
@@ -156,13 +179,17 @@ public class Slider : Selectable
     {
     }
 
-    public float MinValue { get; set; }
-    public float MaxValue { get; set; } = 1;
+    private float _minValue, _maxValue = 1;
+    private Color _fillColor = new(0.16f, 0.42f, 0.9f);
+    private bool _display;
+
+    public float MinValue { get => _minValue; set => SetLook(ref _minValue, value); }
+    public float MaxValue { get => _maxValue; set => SetLook(ref _maxValue, value); }
     public bool WholeNumbers { get; set; }
-    public Color FillColor { get; set; } = new(0.16f, 0.42f, 0.9f);
+    public Color FillColor { get => _fillColor; set => SetLook(ref _fillColor, value); }
 
     /// <summary>A bar that only shows its value (a progress or a level): drawn in its fill colour without a knob, never dragged.</summary>
-    public bool Display { get; set; }
+    public bool Display { get => _display; set => SetLook(ref _display, value); }
 
     public float Value
     {
@@ -170,12 +197,10 @@ public class Slider : Selectable
         set
         {
             var v = Clamp(value);
-            if (v.Equals(_value))
+            if (SetLook(ref _value, v))
             {
-                return;
+                Changed?.Invoke(v);
             }
-            _value = v;
-            Changed?.Invoke(v);
         }
     }
 
@@ -207,11 +232,16 @@ public class InputField : Selectable
     {
     }
 
+    private string _placeholder = "";
+    private float _fontSize = 22;
+    private bool _focused;
+    private int _caret;
+
     public int CharacterLimit { get; set; }
-    public string Placeholder { get; set; } = "";
-    public float FontSize { get; set; } = 22;
-    public bool Focused { get; internal set; }
-    public int Caret { get; internal set; }
+    public string Placeholder { get => _placeholder; set => SetLook(ref _placeholder, value); }
+    public float FontSize { get => _fontSize; set => SetLook(ref _fontSize, value); }
+    public bool Focused { get => _focused; internal set => SetLook(ref _focused, value); }
+    public int Caret { get => _caret; internal set => SetLook(ref _caret, value); }
 
     public string Text
     {
@@ -228,6 +258,7 @@ public class InputField : Selectable
                 return;
             }
             _text = value;
+            LookChanged();
             Caret = Math.Min(Caret, _text.Length);
             ValueChanged?.Invoke(value);
         }
@@ -239,7 +270,7 @@ public class InputField : Selectable
     /// <summary>Puts a text in the field without raising its change event (a value restored, not typed).</summary>
     public void SetTextWithoutNotify(string value)
     {
-        _text = value ?? "";
+        SetLook(ref _text, value ?? "");
         Caret = Math.Min(Caret, _text.Length);
     }
 
@@ -337,12 +368,16 @@ public class Dropdown : Selectable
 {
     private int _value;
 
+    private bool _expanded;
+
     public Dropdown(string name, RectF rect) : base(name, rect)
     {
+        Options = new OptionList(this);
     }
 
-    public List<string> Options { get; } = [];
-    public bool Expanded { get; set; }
+    /// <summary>The choices; changing them marks the drop-down's look changed.</summary>
+    public OptionList Options { get; }
+    public bool Expanded { get => _expanded; set => SetLook(ref _expanded, value); }
 
     public int Value
     {
@@ -353,12 +388,48 @@ public class Dropdown : Selectable
             {
                 return;
             }
-            _value = value;
+            SetLook(ref _value, value);
             Changed?.Invoke(value);
         }
     }
 
     public event Action<int>? Changed;
+
+    /// <summary>A drop-down's choices, which tell their drop-down when they change.</summary>
+    public sealed class OptionList(Dropdown owner) : System.Collections.ObjectModel.Collection<string>
+    {
+        public void AddRange(IEnumerable<string> options)
+        {
+            foreach (var o in options)
+            {
+                Add(o);
+            }
+        }
+
+        protected override void InsertItem(int index, string item)
+        {
+            base.InsertItem(index, item);
+            owner.LookChanged();
+        }
+
+        protected override void SetItem(int index, string item)
+        {
+            base.SetItem(index, item);
+            owner.LookChanged();
+        }
+
+        protected override void RemoveItem(int index)
+        {
+            base.RemoveItem(index);
+            owner.LookChanged();
+        }
+
+        protected override void ClearItems()
+        {
+            base.ClearItems();
+            owner.LookChanged();
+        }
+    }
 }
 
 /// <summary>A picture drawn from a sprite name, or a plain rectangle in its colour when it has none.</summary>
@@ -369,15 +440,21 @@ public class Image : SceneObject
         Sprite = sprite;
     }
 
-    public bool Enabled { get; set; } = true;
-    public Color Color { get; set; } = Color.White;
-    public string? Sprite { get; set; }
+    private bool _enabled = true;
+    private Color _color = Color.White;
+    private string? _sprite;
+    private int _variant;
+    private float _fillAmount = 1;
+
+    public bool Enabled { get => _enabled; set => SetLook(ref _enabled, value); }
+    public Color Color { get => _color; set => SetLook(ref _color, value); }
+    public string? Sprite { get => _sprite; set => SetLook(ref _sprite, value); }
 
     /// <summary>For sprites drawn with a variant (a portrait's face, an office's level).</summary>
-    public int Variant { get; set; }
+    public int Variant { get => _variant; set => SetLook(ref _variant, value); }
 
     /// <summary>Fill amount from 0 to 1 for bar-like images.</summary>
-    public float FillAmount { get; set; } = 1;
+    public float FillAmount { get => _fillAmount; set => SetLook(ref _fillAmount, value); }
 }
 
 /// <summary>A vertically scrolling area: its children are laid out in content coordinates.</summary>
@@ -390,8 +467,11 @@ public class ScrollView : SceneObject
         BlocksInput = true;
     }
 
+    private float _contentHeight;
+    private Scrollbar? _bar;
+
     /// <summary>Height of the scrolled content; the view scrolls from 0 to content height minus view height.</summary>
-    public float ContentHeight { get; set; }
+    public float ContentHeight { get => _contentHeight; set => SetLook(ref _contentHeight, value); }
 
     public float MaxScroll => Math.Max(0, ContentHeight + BottomRoom - Rect.H);
 
@@ -401,11 +481,11 @@ public class ScrollView : SceneObject
     public float ScrollY
     {
         get => _scrollY;
-        set => _scrollY = Math.Clamp(value, 0, MaxScroll);
+        set => SetLook(ref _scrollY, Math.Clamp(value, 0, MaxScroll));
     }
 
     /// <summary>The scroll bar that follows this view, when it has one.</summary>
-    public Scrollbar? Bar { get; set; }
+    public Scrollbar? Bar { get => _bar; set => SetLook(ref _bar, value); }
 
     /// <summary>Sets the content height from the lowest child plus a bottom margin.</summary>
     public void FitContent(float bottomMargin = 16)
@@ -430,7 +510,9 @@ public class Scrollbar : Selectable
     {
     }
 
-    public ScrollView? View { get; set; }
+    private ScrollView? _view;
+
+    public ScrollView? View { get => _view; set => SetLook(ref _view, value); }
 
     public float Value
     {

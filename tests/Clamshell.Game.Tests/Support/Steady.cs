@@ -2,10 +2,13 @@ namespace Clamshell.Tests.Support;
 
 /// <summary>
 /// Counts what steady frames allocate on this thread, the same way whatever ran before in this
-/// process: the game is frozen (speed 0, so no tick of the economy or the calendar falls into the
-/// count), the very frames that are counted run once first (every path they take has then been
-/// taken, whatever other tests did or did not set up before), and the test project runs without
-/// tiered compilation (a method recompiled in the background on a busy machine cannot land in the count).
+/// process or beside it: the game is frozen (speed 0, so no tick of the economy or the calendar
+/// falls into the count), the very frames that are counted run once first (every path they take
+/// has then been taken, whatever other tests did or did not set up before), the test project runs
+/// without tiered compilation (no method is recompiled in the background during the count), and
+/// the frames are counted twice, the smaller count kept: a collection that another test's thread
+/// starts in the middle of one count can shift it by the few bytes of this thread's unused
+/// allocation area, while anything the frames allocate shows in both.
 /// </summary>
 public static class Steady
 {
@@ -17,14 +20,21 @@ public static class Steady
         try
         {
             Run(host, frames, after);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Run(host, frames, after);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            var first = Count(host, frames, after);
+            var second = Count(host, frames, after);
+            return Math.Min(first, second);
         }
         finally
         {
             host.Runtime.TimeScale = speed;
         }
+    }
+
+    private static long Count(GameHost host, int frames, Action? after)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(host, frames, after);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static void Run(GameHost host, int frames, Action? after)
