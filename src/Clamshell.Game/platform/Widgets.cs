@@ -476,7 +476,9 @@ public class ScrollView : SceneObject
     public float MaxScroll => Math.Max(0, ContentHeight + BottomRoom - Rect.H);
 
     /// <summary>Room below the content, so that its end can scroll out from under a card docked over the view.</summary>
-    public float BottomRoom { get; set; }
+    public float BottomRoom { get => _bottomRoom; set => SetLook(ref _bottomRoom, value); }
+
+    private float _bottomRoom;
 
     public float ScrollY
     {
