@@ -107,6 +107,7 @@ internal sealed class GameWindow : IDisposable
     // overlay drawn over it); and when the whole window was last shown from it
     private bool _backStale = true;
     private double _lastWholeShown;
+    private (int, int) _copiedSize;
     private Sounds? _sounds;
     private StatusWriter? _status;
     private WindowMode _mode = WindowMode.Windowed;
@@ -671,7 +672,11 @@ internal sealed class GameWindow : IDisposable
         Rlgl.DrawRenderBatchActive();
         var t2 = Stopwatch.GetTimestamp();
         _stats.Draw += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
-        var copy = _compositor != null && _stats.TotalShown > 0 ? _windowCopy : null;
+        // a window of a new size is swapped once: that lets the renderer remake its buffers at the new size
+        // (a copy into buffers of the old size would be refused), and the frame after it is shown whole
+        var size = (_fit.WindowWidth, _fit.WindowHeight);
+        var copy = _compositor != null && _stats.TotalShown > 0 && size == _copiedSize ? _windowCopy : null;
+        _copiedSize = size;
         if (capture != null && copy == null)
         {
             Save(capture);
