@@ -427,7 +427,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Tells the player, once, when the company cannot be written to the disk (full, read-only), and when it can again.</summary>
     private void WatchSave(double now)
     {
-        if (now - _saveCheckedAt < 1)
+        // a tenth of a second: frames drawn only where they changed come fast, and a short scripted run
+        // must still hear of a save that failed
+        if (now - _saveCheckedAt < 0.1)
         {
             return;
         }
