@@ -444,7 +444,7 @@ internal sealed class GameWindow : IDisposable
             else
             {
                 _host.Runtime.Notify(Clamshell.Persistence.SaveMessages.CannotSave(error, _paths.Folder,
-                    Clamshell.Localization.TextTable.Column(_host.Get<Clamshell.Localization.LocalizationManager>()._indexLanguage)));
+                    _host.Scene.Surface?.LanguageColumn ?? 0));
             }
             _saveErrorTold = false;
         }
@@ -835,6 +835,11 @@ internal sealed class GameWindow : IDisposable
         if (alt && _input.Pressed(KeyboardKey.F4))
         {
             _quit = true;
+        }
+        if (_input.Pressed(KeyboardKey.F5) && ContentFile.Folder != null)
+        {
+            ContentReload.Run(_host, _log.Write);
+            any = true;
         }
         if (ctrl && (_input.Pressed(KeyboardKey.Equal) || _input.Pressed(KeyboardKey.KpAdd)))
         {

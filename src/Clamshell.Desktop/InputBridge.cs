@@ -225,16 +225,7 @@ internal sealed class InputBridge
     private bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Pressed(key);
 
     /// <summary>In play: the main menu is hidden and the loading is over.</summary>
-    public static bool InPlay(GameHost host)
-    {
-        var menu = host.Find("MainPanel");
-        if (menu == null || menu.ActiveInHierarchy)
-        {
-            return false;
-        }
-        var loading = host.Find("loadingPanelStart");
-        return loading == null || !loading.ActiveInHierarchy;
-    }
+    public static bool InPlay(GameHost host) => host.Scene?.Surface?.InPlay ?? false;
 
     /// <summary>How far a key moves a focused slider or stepper: the arrows one step, Page Up and Page Down ten.</summary>
     private static int? StepOf(KeyboardKey key) => key switch
@@ -268,13 +259,5 @@ internal sealed class InputBridge
     }
 
     /// <summary>Presses the pause button, also while it sits in the folded-away part of the menu.</summary>
-    public static bool PressPause(GameHost host)
-    {
-        if (host.Find("ButtonPause") is Button { Interactable: true } b)
-        {
-            b.InvokeClick();
-            return true;
-        }
-        return false;
-    }
+    public static bool PressPause(GameHost host) => host.Scene?.Surface?.PressPause() ?? false;
 }

@@ -28,7 +28,11 @@ internal static class Program
         NativeHeaps.Limit();
         // what the scene reads first is read on spare cores while the command line is read, the save
         // opens and the window comes up
-        Clamshell.SceneSetup.SceneWarmUp.Begin();
+        // (not with a content folder of a maker's, whose files are read instead of the embedded ones)
+        if (!args.Contains("--content"))
+        {
+            Clamshell.SceneSetup.SceneWarmUp.Begin();
+        }
         // a command line that reads cleanly is read without the help and version options: they open the
         // resources of the parser's texts, which takes 15 to 20 ms of the start; any other (asking for
         // help, or with a fault to report) is read again with them, and they answer as they always do
@@ -103,9 +107,18 @@ internal static class Program
             Description = "For developers, with --screenshot or --quit-after: widgets to tap by name, comma-separated, one every 20 frames (a third of a second) after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down, FIELD=text types into a text field; ~NAME rests the pointer over the widget (~ alone takes it away); shot:NAME saves that frame too, as NAME.png beside FILE; wait taps nothing in its turn; tab moves the keyboard's focus ring as Tab does.",
             HelpName = "NAMES",
         };
+        var content = new Option<string?>("--content")
+        {
+            Description = "For makers: read content/ (layouts, texts, tables) from this folder instead of the built-in one, show its faults on screen, and build the scene again from it with F5.",
+            HelpName = "DIR",
+        };
+        var sceneReport = new Option<bool>("--scene-report")
+        {
+            Description = "For maintainers: print every binding of the scene (each component's fields and what they hold, every handler) and its faults, then exit (1 when there are faults).",
+        };
         const string about = "Clamshell: found a laptop company on 10 January 2019 and keep it alive.";
         var root = withHelp ? new RootCommand(about) : new Command(RootCommand.ExecutableName, about);
-        foreach (var option in new Option[] { profile, lang, screenshot, frames, status, seed, mute, noAa, msaa, fullRedraw, quitAfter, gallery, taps })
+        foreach (var option in new Option[] { profile, lang, screenshot, frames, status, seed, mute, noAa, msaa, fullRedraw, quitAfter, gallery, taps, content, sceneReport })
         {
             root.Options.Add(option);
         }
@@ -122,6 +135,10 @@ internal static class Program
             if (r.GetResult(quitAfter) != null && r.GetResult(screenshot) != null)
             {
                 r.AddError("--quit-after plays in real time; --screenshot renders frames as fast as it can: choose one.");
+            }
+            if (r.GetValue(content) is { } dir && !Directory.Exists(dir))
+            {
+                r.AddError($"--content: there is no folder '{dir}'.");
             }
             if (ScriptedTap.ParseList(r.GetValue(taps)) == null)
             {
@@ -146,6 +163,8 @@ internal static class Program
             },
             Seed = parse.GetValue(seed),
             Gallery = parse.GetValue(gallery),
+            Content = parse.GetValue(content),
+            SceneReport = parse.GetValue(sceneReport),
         }));
         return root;
     }
@@ -203,11 +222,50 @@ internal static class Program
         public required WindowOptions Window { get; init; }
         public int? Seed { get; init; }
         public int? Gallery { get; init; }
+        public string? Content { get; init; }
+        public bool SceneReport { get; init; }
+    }
+
+    /// <summary>Builds the scene without a window and prints its bindings and faults.</summary>
+    private static int SceneReport(RunOptions o)
+    {
+        var store = new MemoryPreferenceStore();
+        if (Localization.FirstRunLanguage.Choose(store, o.Language, null) is { } language)
+        {
+            store.SetInt("indexLanguage", language);
+        }
+        Clamshell.SceneSetup.SceneBinder? binder = null;
+        var host = new GameHost(new HostOptions { Store = store, Seed = o.Seed ?? 1 }, rt =>
+        {
+            var (scene, _, b) = Clamshell.SceneSetup.GameScene.BuildWithReport(rt);
+            binder = b;
+            return scene;
+        });
+        host.Start();
+        var output = Console.Out;
+        foreach (var line in binder!.Report())
+        {
+            output.WriteLine(line);
+        }
+        output.WriteLine(host.Scene.LoadFaults.Count == 0 ? "no faults" : $"{host.Scene.LoadFaults.Count} fault(s):");
+        foreach (var fault in host.Scene.LoadFaults)
+        {
+            output.WriteLine("  " + fault);
+        }
+        return host.Scene.LoadFaults.Count == 0 ? ExitCodes.Done : ExitCodes.Error;
     }
 
     private static int Run(RunOptions o)
     {
         StartClock.Mark(StartClock.Step.CommandLine);
+        if (o.Content != null)
+        {
+            ContentFile.Folder = o.Content;
+        }
+        if (o.SceneReport)
+        {
+            return SceneReport(o);
+        }
         var paths = new ProfilePaths(o.Profile ?? ProfilePaths.DefaultFolder(Environment.GetEnvironmentVariable));
         try
         {
@@ -297,6 +355,11 @@ internal static class Program
                 host.Runtime.Notify(problem);
             }
             host.Start();
+            if (ContentFile.Folder != null)
+            {
+                log.Write($"content read from {ContentFile.Folder}");
+                ContentReload.TellFaults(host, reloaded: false);
+            }
             window.RasteriseFirstTexts(host.Scene);
         });
         try

@@ -27,9 +27,14 @@ public sealed class TextTable
     }
 
     /// <summary>The table of every file under content/lang/, read once.</summary>
-    public static TextTable Shared => SharedTable.Value;
+    public static TextTable Shared => _shared.Value;
 
-    private static readonly Lazy<TextTable> SharedTable = new(() =>
+    /// <summary>Reads the tables again at the next use (the content folder changed).</summary>
+    public static void Forget() => _shared = new Lazy<TextTable>(ReadShared);
+
+    private static Lazy<TextTable> _shared = new(ReadShared);
+
+    private static TextTable ReadShared()
     {
         var files = ContentFile.Names()
             .Where(n => n.StartsWith("lang/", StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal))
@@ -38,7 +43,7 @@ public sealed class TextTable
         var read = new List<Row>[files.Length];
         Parallel.For(0, files.Length, ContentFile.SideBySide, i => read[i] = ContentFile.ReadUtf8(files[i], Rows));
         return Merge(files, read);
-    });
+    }
 
     /// <summary>Problems found while reading (duplicate keys, languages of a row with different places, missing plural forms); the scene check reports them.</summary>
     public IReadOnlyList<string> Faults { get; }

@@ -7,9 +7,29 @@ using System.Text.Json.Serialization.Metadata;
 
 namespace Clamshell.Platform;
 
-/// <summary>Reads the authored tables embedded under content/ (JSON), once per file.</summary>
+/// <summary>
+/// Reads the authored tables embedded under content/ (JSON), once per file; with a
+/// <see cref="Folder"/>, a file there stands in for the embedded one (a maker trying a layout or a
+/// text without a build).
+/// </summary>
 public static class ContentFile
 {
+    private static string? _folder;
+
+    /// <summary>A folder laid out as content/ whose files are read instead of the embedded ones; null for the embedded ones only.</summary>
+    public static string? Folder
+    {
+        get => _folder;
+        set
+        {
+            _folder = value is null ? null : Path.GetFullPath(value);
+            Forget();
+        }
+    }
+
+    /// <summary>Forgets every table read so far, so that the next read reads the file again.</summary>
+    public static void Forget() => Cache.Clear();
+
     private static readonly ConcurrentDictionary<(string, Type), object> Cache = new();
 
     public static readonly JsonSerializerOptions Options = new()
@@ -18,9 +38,13 @@ public static class ContentFile
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        // the game's own tables have readers written at build time; any other type is read by reflection
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJson.Default, new DefaultJsonTypeInfoResolver()),
+        // any type is read by reflection until the game hands over the readers it had written at build time
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
     };
+
+    /// <summary>The readers written at build time for the game's own tables, before any table is read; any other type is still read by reflection.</summary>
+    public static void UseReaders(IJsonTypeInfoResolver readers) =>
+        Options.TypeInfoResolver = JsonTypeInfoResolver.Combine(readers, new DefaultJsonTypeInfoResolver());
 
     /// <summary>
     /// How files are read side by side: on at most four threads. More finish no sooner at the start, and
@@ -40,6 +64,12 @@ public static class ContentFile
     /// <summary>What <paramref name="read"/> makes of the file's UTF-8 bytes (without a byte-order mark), lent to it for the call.</summary>
     public static T ReadUtf8<T>(string fileName, Utf8Reader<T> read)
     {
+        if (_folder is { } folder && OnDisk(folder, fileName) is { } path)
+        {
+            var bytes = File.ReadAllBytes(path);
+            ReadOnlySpan<byte> all = bytes;
+            return read(all.StartsWith("\uFEFF"u8) ? all[3..] : all);
+        }
         var asm = typeof(ContentFile).Assembly;
         using var s = asm.GetManifestResourceStream("content/" + fileName)
             ?? throw new FileNotFoundException($"content file '{fileName}' is not embedded in {asm.GetName().Name}");
@@ -63,10 +93,26 @@ public static class ContentFile
         ReadUtf8(fileName, static utf8 => JsonSerializer.Deserialize<T>(utf8, Options))
         ?? throw new InvalidDataException($"content file '{fileName}' is empty");
 
-    public static IEnumerable<string> Names() =>
-        typeof(ContentFile).Assembly.GetManifestResourceNames()
+    public static IEnumerable<string> Names()
+    {
+        var embedded = typeof(ContentFile).Assembly.GetManifestResourceNames()
             .Where(n => n.StartsWith("content/", StringComparison.Ordinal))
             .Select(n => n["content/".Length..]);
+        if (_folder is not { } folder || !Directory.Exists(folder))
+        {
+            return embedded;
+        }
+        var onDisk = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+            .Select(p => Path.GetRelativePath(folder, p).Replace(Path.DirectorySeparatorChar, '/'));
+        return embedded.Union(onDisk, StringComparer.Ordinal);
+    }
+
+    /// <summary>The file's path under the folder, where it is there and inside it.</summary>
+    private static string? OnDisk(string folder, string fileName)
+    {
+        var path = Path.GetFullPath(Path.Combine(folder, fileName));
+        return path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(path) ? path : null;
+    }
 
     internal static Assembly Assembly => typeof(ContentFile).Assembly;
 }

@@ -71,6 +71,20 @@ public sealed class GameHost
         Load();
     }
 
+    /// <summary>
+    /// Builds the scene anew from its files, the company saved first (a maker's reload of the content
+    /// folder). A scene that cannot be built throws, and the one before stays.
+    /// </summary>
+    public void Reload()
+    {
+        if (SceneLoads == 0)
+        {
+            throw new InvalidOperationException("Start the host before reloading it");
+        }
+        _runtime.Prefs.Save();
+        Load();
+    }
+
     private void Load()
     {
         var scene = _build(_runtime);

@@ -33,6 +33,9 @@ public sealed class Scene
     public Navigator Navigator { get; }
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>What the program around the game may ask of this scene; null for a scene that gives nothing.</summary>
+    public IPlaySurface? Surface { get; set; }
+
     /// <summary>What went wrong while the scene was made from its files, each naming the file and the widget (empty when nothing did).</summary>
     public IReadOnlyList<string> LoadFaults { get; set; } = [];
 

@@ -113,6 +113,57 @@ public static class GameScene
         }
     }
 
-    /// <summary>The layout files in drawing order.</summary>
-    public static IReadOnlyList<string> SceneOrder() => ContentFile.Load<SceneManifest>("ui/scene.json").Order;
+    /// <summary>The files of content/ui/ that are no layout: the order, the shared templates, the art book's list.</summary>
+    private static readonly HashSet<string> NotLayouts = new(StringComparer.Ordinal) { "scene", "templates", "sprites" };
+
+    /// <summary>
+    /// The layout files in drawing order: scene.json's, with every other file of content/ui/ drawn
+    /// right over the file its "over" names (a new screen needs no edit of the order).
+    /// </summary>
+    public static IReadOnlyList<string> SceneOrder()
+    {
+        var listed = ContentFile.Load<SceneManifest>("ui/scene.json").Order;
+        var extra = ContentFile.Names()
+            .Where(n => n.StartsWith("ui/", StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal) && n.IndexOf('/', 3) < 0)
+            .Select(n => n[3..^5])
+            .Where(n => !NotLayouts.Contains(n) && !listed.Contains(n, StringComparer.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        if (extra.Count == 0)
+        {
+            return listed;
+        }
+        var order = listed.ToList();
+        var pending = extra.Select(n => (name: n, over: OverOf(n))).ToList();
+        // a file may be drawn over another unlisted one: place them as their anchors appear
+        while (pending.Count > 0)
+        {
+            var placed = pending.FindIndex(p => order.Contains(p.over, StringComparer.Ordinal));
+            if (placed < 0)
+            {
+                var (name, over) = pending[0];
+                throw new FormatException(over.Length == 0
+                    ? $"{name}.json: a layout file scene.json does not list says what it is drawn \"over\""
+                    : $"{name}.json: 'over' names '{over}', which is no layout file");
+            }
+            var (file, anchor) = pending[placed];
+            var at = order.IndexOf(anchor) + 1;
+            // files over the same anchor keep the order of their names
+            while (at < order.Count && pending.Count > 0 && extra.Contains(order[at]) && OverOf(order[at]) == anchor && string.CompareOrdinal(order[at], file) < 0)
+            {
+                at++;
+            }
+            order.Insert(at, file);
+            pending.RemoveAt(placed);
+        }
+        return order;
+    }
+
+    /// <summary>The file a layout file not in scene.json is drawn over ("" when it says none).</summary>
+    private static string OverOf(string name) => ContentFile.ReadUtf8($"ui/{name}.json", static utf8 =>
+    {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var doc = JsonDocument.ParseValue(ref reader);
+        return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("over", out var o) && o.ValueKind == JsonValueKind.String ? o.GetString()! : "";
+    });
 }

@@ -50,26 +50,59 @@ public sealed class LayoutBuilder
     /// <summary>Properties a file gives that the widget's kind never read (a typo, or one that does nothing there), with where.</summary>
     public List<string> Unknown { get; } = [];
 
+    /// <summary>The stacks the files made, with their gap and bottom padding: a later file's widgets put into one go under its last child.</summary>
+    private readonly Dictionary<SceneObject, (float gap, float padBottom)> _stacks = [];
+
+    /// <summary>The room each scroll view keeps below its content.</summary>
+    private readonly Dictionary<ScrollView, float> _fits = [];
+
     public void Build(LayoutFile file)
     {
-        var parent = file.Into == "Canvas" ? _b.Root : _b.Root.Find(file.Into)
-            ?? throw new FormatException($"{file.Name}.json: 'into' names '{file.Into}', which no earlier file or builder made");
         foreach (var c in file.Components)
         {
             Place(c, _b.Systems, $"{file.Name}.json", sceneWide: true);
         }
-        LayoutArranger.ArrangeRoots(file.Nodes, parent.Rect.W, parent.Rect.H, TextOf);
-        foreach (var n in file.Nodes)
+        // a widget at the top of a file may name its own "into" (a screen's entry in another file's menu)
+        foreach (var group in file.Nodes.GroupBy(n => n.Str("into") ?? file.Into, StringComparer.Ordinal))
         {
-            Create(n, parent);
-        }
-        if (parent is ScrollView view)
-        {
-            view.FitContent();
-        }
-        else if (_fittedCards.Contains(parent))
-        {
-            FitCard(parent);
+            var into = group.Key;
+            var parent = into == "Canvas" ? _b.Root : _b.Root.Find(into)
+                ?? throw new FormatException($"{file.Name}.json: 'into' names '{into}', which no earlier file or builder made");
+            var nodes = group.ToList();
+            LayoutArranger.ArrangeRoots(nodes, parent.Rect.W, parent.Rect.H, TextOf);
+            var appended = false;
+            foreach (var n in nodes)
+            {
+                if (_stacks.TryGetValue(parent, out var stack))
+                {
+                    // under the stack's last child, and the stack grows by it
+                    var r = parent.Rect;
+                    var top = r.H - stack.padBottom + (parent.Children.Count > 0 ? stack.gap : 0);
+                    n.Rect = new RectF(n.Rect.X, top, n.Rect.W, n.Rect.H);
+                    parent.Rect = new RectF(r.X, r.Y, r.W, top + n.Rect.H + stack.padBottom);
+                    appended = true;
+                }
+                Create(n, parent);
+            }
+            if (parent is ScrollView view)
+            {
+                view.FitContent();
+            }
+            else if (_fittedCards.Contains(parent))
+            {
+                FitCard(parent);
+            }
+            else if (appended)
+            {
+                for (var o = parent.Parent; o != null; o = o.Parent)
+                {
+                    if (o is ScrollView outer)
+                    {
+                        outer.FitContent(_fits.GetValueOrDefault(outer, 16));
+                        break;
+                    }
+                }
+            }
         }
     }
 
@@ -156,6 +189,10 @@ public sealed class LayoutBuilder
             case "row":
             case "grid":
                 made = into = Ui.Panel(parent, n.Name, r, OptColour(n, "fill"), n.Num("radius", 12), n.Bool("shadow", false), n.Bool("blocks", false));
+                if (n.Kind == "stack")
+                {
+                    _stacks[made] = (n.Num("gap", 0), n.Padding().bottom);
+                }
                 break;
             case "card":
                 made = into = Ui.Card(parent, n.Name, r);
@@ -387,7 +424,8 @@ public sealed class LayoutBuilder
         }
         if (made is ScrollView sv)
         {
-            sv.FitContent(n.Num("fit", 16));
+            _fits[sv] = n.Num("fit", 16);
+            sv.FitContent(_fits[sv]);
         }
         if (n.Str("back") is { } backName && n.Kind != "screen")
         {

@@ -49,6 +49,13 @@ public sealed class LayoutFile
         {
             throw new FormatException($"{file}: a layout file is an object");
         }
+        foreach (var p in root.EnumerateObject())
+        {
+            if (p.Name is not ("into" or "over" or "templates" or "components" or "nodes"))
+            {
+                throw new FormatException($"{file}: a layout file has no '{p.Name}' (into, over, templates, components, nodes)");
+            }
+        }
         var templates = new Dictionary<string, JsonElement>(sharedTemplates, StringComparer.Ordinal);
         if (root.TryGetProperty("templates", out var own))
         {

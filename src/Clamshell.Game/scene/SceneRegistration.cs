@@ -10,6 +10,7 @@ internal static class SceneRegistration
     [ModuleInitializer]
     internal static void Register()
     {
+        ContentFile.UseReaders(ContentJson.Default);
         GameHost.DefaultScene ??= GameScene.Build;
         FilePreferenceStore.DefaultKinds ??= Persistence.SaveKeys.Kinds;
     }

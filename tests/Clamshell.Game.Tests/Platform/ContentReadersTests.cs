@@ -1,3 +1,4 @@
+using Clamshell.SceneSetup;
 using Clamshell.Platform;
 
 namespace Clamshell.Tests.Platform;

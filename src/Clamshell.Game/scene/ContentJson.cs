@@ -7,15 +7,15 @@ using Clamshell.Events;
 using Clamshell.Market;
 using Clamshell.OS;
 using Clamshell.Research;
+using Clamshell.Platform;
 using Clamshell.Screens;
-using Clamshell.SceneSetup;
 
-namespace Clamshell.Platform;
+namespace Clamshell.SceneSetup;
 
 /// <summary>
 /// Readers of the authored tables written at build time, so that the start spends no time on
 /// discovering their shape by reflection. A table added under content/ is listed here too; one
-/// that is not still loads, by reflection.
+/// that is not still loads, by reflection. The game hands them to the content reader as its assembly loads.
 /// </summary>
 [JsonSourceGenerationOptions(
     IncludeFields = true,

@@ -1,0 +1,68 @@
+#pragma warning disable RS0030 // the tests write a maker's content folder of their own
+using Clamshell.Localization;
+
+namespace Clamshell.Desktop.Tests;
+
+/// <summary>The content folder stands for the built-in content of every scene built while it is set: these run alone.</summary>
+[CollectionDefinition(nameof(ContentReloadCollection), DisableParallelization = true)]
+public sealed class ContentReloadCollection
+{
+}
+
+/// <summary>F5 with --content: the scene is built again from the folder, its faults said on screen; a folder that cannot be built keeps the scene.</summary>
+[Collection(nameof(ContentReloadCollection))]
+public sealed class ContentReloadTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("clamshell-reload-").FullName;
+
+    private readonly bool _strict = Clamshell.SceneSetup.GameScene.StopOnFaults;
+
+    public void Dispose()
+    {
+        Clamshell.SceneSetup.GameScene.StopOnFaults = _strict;
+        ContentFile.Folder = null;
+        TextTable.Forget();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_reload_reads_the_changed_texts_and_layouts_and_says_what_is_wrong_and_a_broken_file_keeps_the_scene()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "lang"));
+        Directory.CreateDirectory(Path.Combine(_folder, "ui"));
+        var staff = ContentFile.ReadText("ui/staff.json");
+        var shell = ContentFile.ReadText("lang/shell.json");
+        ContentFile.Folder = _folder;
+        TextTable.Forget();
+        var host = new GameHost(new HostOptions { Store = new MemoryPreferenceStore(), Seed = 3 });
+        host.Start();
+        var log = new List<string>();
+        // as a Release build: the scene is built with its faults and they are said on screen
+        Clamshell.SceneSetup.GameScene.StopOnFaults = false;
+        Assert.Equal("Staff", ((Label)host.Find("_StaffPanelTitle")!).Text);
+
+        Assert.Contains("\"screen.staff\": { \"en\": \"Staff\"", shell, StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(_folder, "lang", "shell.json"), shell.Replace("\"screen.staff\": { \"en\": \"Staff\"", "\"screen.staff\": { \"en\": \"Crew\"", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(_folder, "ui", "staff.json"),
+            staff.Replace("\"name\": \"StaffSummaryCaption\",", "\"name\": \"StaffSummaryCaption\", \"placeholder\": \"x\",", StringComparison.Ordinal));
+        ContentReload.Run(host, log.Add);
+        Assert.Equal(2, host.SceneLoads);
+        Assert.Equal("Crew", ((Label)host.Find("_StaffPanelTitle")!).Text);
+        Assert.Contains(host.Runtime.Notices, n => n.Contains("staff.json: 'StaffSummaryCaption': nothing reads 'placeholder' on a label", StringComparison.Ordinal));
+
+        File.WriteAllText(Path.Combine(_folder, "ui", "staff.json"), "{ \"nodes\": [ ");
+        var scene = host.Scene;
+        ContentReload.Run(host, log.Add);
+        Assert.Same(scene, host.Scene);
+        Assert.Equal(2, host.SceneLoads);
+        Assert.Contains(host.Runtime.Notices, n => n.StartsWith("The content folder could not be built: staff.json", StringComparison.Ordinal));
+
+        // a build that stops on faults (Debug) keeps its scene and says what stopped it
+        Clamshell.SceneSetup.GameScene.StopOnFaults = true;
+        File.WriteAllText(Path.Combine(_folder, "ui", "staff.json"),
+            staff.Replace("\"name\": \"StaffSummaryCaption\",", "\"name\": \"StaffSummaryCaption\", \"captionOnTop\": true,", StringComparison.Ordinal));
+        ContentReload.Run(host, log.Add);
+        Assert.Same(scene, host.Scene);
+        Assert.Contains(host.Runtime.Notices, n => n.Contains("nothing reads 'captionOnTop' on a label", StringComparison.Ordinal));
+    }
+}
