@@ -48,7 +48,7 @@ public sealed class settingsMarketingButton : Component
         {
             _shownDays = Days;
             _daysNumber = Days.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            _daysText = _daysNumber + " " + _localizationManager.translateDaysMarketing;
+            _daysText = _localizationManager.Format("marketing.days", ("n", Days));
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class MainGameMechanics : Component
 
     internal FunctionPanelButton _functionPanelButton = null!;
     internal CompanyNameInputField _companyNameInputField = null!;
+    internal Localization.LocalizationManager _localizationManager = null!;
     internal SettingGame _settingGame = null!;
     internal UpgradeTreeData _upgradeTreeData = null!;
     internal Crisis _crisis = null!;
@@ -246,7 +247,7 @@ public sealed class MainGameMechanics : Component
             return;
         }
         _shownName = name;
-        _TextNameCompany.Text = name + " Company";
+        _TextNameCompany.Text = _localizationManager.Format("company.label", ("name", name));
     }
 
     /// <summary>The sound toggle switches the music and the sound effects together.</summary>

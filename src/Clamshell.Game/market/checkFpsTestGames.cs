@@ -10,6 +10,8 @@ namespace Clamshell.Market;
 /// </summary>
 public sealed class checkFpsTestGames : Component
 {
+    internal Localization.LocalizationManager _localizationManager = null!;
+
     public const string Gto = "GTO V", Witcher = "Wircher 3", FarCry = "Fer Cry 3", Mgs = "MGS 2020";
 
     /// <summary>The card under test, written by the card picker.</summary>
@@ -109,7 +111,7 @@ public sealed class checkFpsTestGames : Component
         for (var i = 0; i < 6 && i < key.Rows.Length; i++)
         {
             var cell = key.Rows[i];
-            settings[i].Text = i < key.Labels.Length ? key.Labels[i] : "";
+            settings[i].Text = i < key.Labels.Length ? SettingText(key.Labels[i]) : "";
             ranges[i].Text = cell.Length > 0 ? cell[0] : "";
             ranges[i].Color = ColorOf(cell.Length > 1 ? cell[1] : "red");
             if (cell.Length > 2 && i >= 4)
@@ -126,4 +128,12 @@ public sealed class checkFpsTestGames : Component
         "orange" => _orangeColor,
         _ => _redColor,
     };
+
+    /// <summary>A setting label ("Ultra / 1440p") in the chosen language: the quality is a word, the resolution stays.</summary>
+    private string SettingText(string label)
+    {
+        var cut = label.IndexOf(" / ", StringComparison.Ordinal);
+        var key = "gameTest." + (cut < 0 ? label : label[..cut]);
+        return cut < 0 || !_localizationManager.Table.Has(key) ? label : _localizationManager.Format(key, ("resolution", label[(cut + 3)..]));
+    }
 }

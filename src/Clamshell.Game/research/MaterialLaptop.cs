@@ -14,8 +14,5 @@ public sealed class MaterialLaptop : LevelResearch
 
     protected override string LevelKey => "levelMaterialLaptop";
 
-    /// <summary>This entry writes "Level" in every language.</summary>
-    protected override string LevelCaption => "Level";
-
     public void colorsLaptopButton() => Buy();
 }

@@ -108,7 +108,7 @@ public sealed class UpgradeTree : Component
         {
             _officeLabelSet = true;
             _officeLabelOf = d.TextLevel;
-            _officeLabel = "LVL " + d.TextLevel;
+            _officeLabel = _localizationManager.Format("research.officeLevel", ("level", d.TextLevel));
         }
         _textLevelOfficeUpgrade.Text = _officeLabel;
         if (d.Level != _levelTextOf)

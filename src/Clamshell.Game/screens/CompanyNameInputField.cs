@@ -11,6 +11,7 @@ public sealed class CompanyNameInputField : Component
 
     internal MainGameMechanics _mainGameMechanics = null!;
     internal FunctionPanelButton _functionPanelButton = null!;
+    internal Localization.LocalizationManager _localizationManager = null!;
     public string NameCompany = DefaultName;
     public InputField InputFirldNameCompany = null!;
     public bool ActiveNameCompanyPanel = true;
@@ -43,7 +44,7 @@ public sealed class CompanyNameInputField : Component
         if (!Restored)
         {
             NameCompany = DefaultName;
-            _mainGameMechanics._TextNameCompany.Text = DefaultName + " Company";
+            _mainGameMechanics._TextNameCompany.Text = _localizationManager.Format("company.label", ("name", DefaultName));
         }
         else
         {
@@ -90,7 +91,7 @@ public sealed class CompanyNameInputField : Component
     {
         var typed = InputFirldNameCompany.Text.Trim();
         NameCompany = TextEdit.IsBlank(typed) ? DefaultName : typed;
-        _mainGameMechanics._TextNameCompany.Text = NameCompany + " Company";
+        _mainGameMechanics._TextNameCompany.Text = _localizationManager.Format("company.label", ("name", NameCompany));
         ActiveNameCompanyPanel = false;
         Prefs.SetString("NameCompany", NameCompany);
     }

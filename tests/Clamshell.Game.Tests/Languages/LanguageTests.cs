@@ -120,7 +120,7 @@ public class TextTableTests
     /// <summary>Words that read the same in Swedish texts as in English ones.</summary>
     private static readonly HashSet<string> SameInSwedish = new(SameInRussian, StringComparer.Ordinal)
     {
-        "Radio", "TV", "SMM", "ALU", "BUDGET", "Budget", "Version", "Animation", "Multitasking", "INFORMATION", "Information", "MULTITASKING", "Fans", "OK", "Status", "Max", "Min",
+        "Radio", "TV", "SMM", "ALU", "BUDGET", "Budget", "Version", "Animation", "Multitasking", "INFORMATION", "Information", "MULTITASKING", "Fans", "OK", "Status", "Max", "Min", "Ultra",
     };
 
     /// <summary>Rows that hold names (games, a newspaper), which read the same in every language.</summary>
