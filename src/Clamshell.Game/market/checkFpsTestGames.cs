@@ -132,6 +132,17 @@ public sealed class checkFpsTestGames : Component
     /// <summary>A setting label ("Ultra / 1440p") in the chosen language: the quality is a word, the resolution stays.</summary>
     private string SettingText(string label)
     {
+        if (_settingTexts.TryGetValue(label, out var known))
+        {
+            return known;
+        }
+        return _settingTexts[label] = Translate(label);
+    }
+
+    private readonly Dictionary<string, string> _settingTexts = new(StringComparer.Ordinal);
+
+    private string Translate(string label)
+    {
         var cut = label.IndexOf(" / ", StringComparison.Ordinal);
         var key = "gameTest." + (cut < 0 ? label : label[..cut]);
         return cut < 0 || !_localizationManager.Table.Has(key) ? label : _localizationManager.Format(key, ("resolution", label[(cut + 3)..]));

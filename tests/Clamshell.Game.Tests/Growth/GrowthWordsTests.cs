@@ -39,7 +39,7 @@ public class GrowthWordsTests
         { "_marketingTypeText5", "Billboard", "Билборд", "Anslagstavla" },
         { "_marketingTypeText6", "TV", "ТВ", "TV" },
         { "levelTextSpec2", "Level 1", "Уровень 1", "Nivå 1" },
-        { "MarketingDaysButton2", "10 DAYS", "10 Дней", "10 Dagar" },
+        { "MarketingDaysButton2", "10 DAYS", "10 дней", "10 dagar" },
         { "_confirmBuyAdsMarketing2", "Are you sure you want to buy ads?", "Вы уверены, что хотите купить рекламу?", "Är du säker på att du vill köpa reklam?" },
         { "MarketingConfirmName2", "Radio", "Радио", "Radio" },
         { "MarketingConfirmLevel2", "Level 1", "Уровень 1", "Nivå 1" },
@@ -115,7 +115,7 @@ public class GrowthWordsTests
     [Theory]
     [InlineData(1, "Lock", "Max", "$10,000,000 / 10 Days", "3 RP / 10 Days")]
     [InlineData(2, "Закрыто", "Макс.", "$10,000,000 / 10 дней", "3 RP / 10 дней")]
-    [InlineData(3, "Stängd", "Max", "$10,000,000 / 10 dagar", "3 RP / 10 dagar")]
+    [InlineData(3, "Låst", "Max", "$10,000,000 / 10 dagar", "3 RP / 10 dagar")]
     public void The_upgrade_screen_s_lock_top_and_laboratory_words_are_in_each_language(int index, string locked, string top, string labCost, string labIncome)
     {
         var g = new Game(Game.SavedCompany(s =>

@@ -246,9 +246,9 @@ public class ResearchEntryTests
     [Theory]
     [InlineData(1, "Lock", "Unlock")]
     [InlineData(2, "Закрыто", "Открыто")]
-    [InlineData(3, "Stängd", "Öppet")]
-    [InlineData(0, "Stängd", "Öppet")]
-    [InlineData(7, "Stängd", "Öppet")]
+    [InlineData(3, "Låst", "Upplåst")]
+    [InlineData(0, "Låst", "Upplåst")]
+    [InlineData(7, "Låst", "Upplåst")]
     public void Unlock_entries_use_the_language_s_lock_and_unlock_words(byte language, string locked, string unlocked)
     {
         var lab = new Lab(rp: 500);

@@ -67,7 +67,7 @@ public class TutorialTests
         var tutorial = g.Host.Get<Tutorial>();
         var hint = g.Obj("TutorialHint");
         var hintText = g.Obj<Label>("TutorialHintText");
-        Assert.Equal("ZUV  Company", g.Obj<Label>("_TextNameCompany").Text);
+        Assert.Equal(new[] { "ZUV  Company", "Компания ZUV ", "Företaget ZUV " }[language - 1], g.Obj<Label>("_TextNameCompany").Text);
 
         g.Press("ButtonStartMenu");
         g.Press("TrainingYes");
@@ -75,7 +75,7 @@ public class TutorialTests
         g.Frame();
         g.Press("ButtonStartGO");
         g.Frame();
-        Assert.Equal("Nimbus Company", g.Obj<Label>("_TextNameCompany").Text);
+        Assert.Equal(new[] { "Nimbus Company", "Компания Nimbus", "Företaget Nimbus" }[language - 1], g.Obj<Label>("_TextNameCompany").Text);
 
         var seen = new List<string>();
         for (var guard = 0; guard < 400 && view.CurrentStep != "done"; guard++)
