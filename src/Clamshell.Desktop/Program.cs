@@ -84,7 +84,7 @@ internal static class Program
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
         var noAa = new Option<bool>("--no-antialias") { Description = "Draw shapes with hard edges (no smoothing at all)." };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges by 4x multisampling, drawing the whole window each time (costly on software OpenGL)." };
-        var fullRedraw = new Option<bool>("--full-redraw") { Description = "For developers: draw the whole canvas whenever anything changed, not only the parts that did." };
+        var fullRedraw = new Option<bool>("--full-redraw") { Description = "For developers: draw the whole canvas whenever anything changed, and show the whole window each time, not only the parts that changed." };
         var quitAfter = new Option<double?>("--quit-after")
         {
             Description = "Play at the normal pace for SECONDS of real time, then quit (the company is saved as on any quit); 0 shows the first frame and quits.",
