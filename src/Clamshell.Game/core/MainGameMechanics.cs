@@ -294,8 +294,8 @@ public sealed class MainGameMechanics : Component
     /// <summary>The owned companies' income and upkeep per period, in the money details.</summary>
     public void WriteCumulativeLabels()
     {
-        _TextIncomeCumulative.Text = "+ $" + NumberPatterns.Format(_IncomeCumulative, "#,#") + " / 6M";
-        _TextExpenditureCumulative.Text = "- $" + NumberPatterns.Format(_ExpenditureCumulative, "#,#") + " / 6M";
+        _TextIncomeCumulative.Text = _localizationManager.Format("money.perSixMonths", ("amount", "+ $" + NumberPatterns.Format(_IncomeCumulative, "#,#")));
+        _TextExpenditureCumulative.Text = _localizationManager.Format("money.perSixMonths", ("amount", "- $" + NumberPatterns.Format(_ExpenditureCumulative, "#,#")));
     }
 
     /// <summary>

@@ -141,8 +141,8 @@ public sealed class BuyCompany : Component
             _shownIncome = IncomeBuyCompany;
             _shownExpense = ExpenditureCompany;
             _TextCostCompany.Text = "$" + NumberPatterns.Format(_CostCompany, "#,#");
-            _TextIncomeBuyCompany.Text = "+ $" + NumberPatterns.Format(IncomeBuyCompany, "#,#") + " / 6M";
-            _TextExpenditureBuyCompany.Text = "- $" + NumberPatterns.Format(ExpenditureCompany, "#,#") + " / 6M";
+            _TextIncomeBuyCompany.Text = _localizationManager.Format("money.perSixMonths", ("amount", "+ $" + NumberPatterns.Format(IncomeBuyCompany, "#,#")));
+            _TextExpenditureBuyCompany.Text = _localizationManager.Format("money.perSixMonths", ("amount", "- $" + NumberPatterns.Format(ExpenditureCompany, "#,#")));
         }
         if (m.MyCompanys != _shownOwned)
         {

@@ -158,12 +158,12 @@ public sealed class SaveSystem : Component
         if (p.HasKey("IncomePlayer"))
         {
             m._IncomeCumulative = StoredAmount.Read(p, "IncomePlayer");
-            m._TextIncomeCumulative.Text = "+ $" + NumberPatterns.Format(m._IncomeCumulative, m.NumberFormate) + " / 6M";
+            m._TextIncomeCumulative.Text = _localizationManager.Format("money.perSixMonths", ("amount", "+ $" + NumberPatterns.Format(m._IncomeCumulative, m.NumberFormate)));
         }
         if (p.HasKey("ExpenditurePlayer"))
         {
             m._ExpenditureCumulative = StoredAmount.Read(p, "ExpenditurePlayer");
-            m._TextExpenditureCumulative.Text = "- $" + NumberPatterns.Format(m._ExpenditureCumulative, m.NumberFormate) + " / 6M";
+            m._TextExpenditureCumulative.Text = _localizationManager.Format("money.perSixMonths", ("amount", "- $" + NumberPatterns.Format(m._ExpenditureCumulative, m.NumberFormate)));
         }
         var rec = _upgradeTreeData;
         if (p.HasKey("Cost upgrade"))

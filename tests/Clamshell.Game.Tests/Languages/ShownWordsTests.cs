@@ -16,7 +16,7 @@ public class ShownWordsTests
     {
         "Acme", "ZUV", "Clamshell", "RP", "GB", "TB", "MB", "MP", "Hz", "HZ", "K", "p", "k", "HD", "FHD", "QHD", "UHD", "SSD", "DDR", "RAM", "ROM",
         "ALU", "CPU", "RGB", "SLI", "USB", "OS", "Face", "ID", "FaceID", "E", "Mail", "SMM", "TV", "Radio", "OK", "Max", "Min", "FPS", "IPS", "TN", "OLED",
-        "RYX", "MGX", "TI", "GTO", "V", "Wircher", "Fer", "Cry", "MGS", "aloExpress", "M", "B", "T", "F",
+        "RYX", "MGX", "TI", "GTO", "V", "Wircher", "Fer", "Cry", "MGS", "aloExpress", "B", "M", "F",
     };
 
     /// <summary>The names the game's data gives (staff, companies, rivals, systems): every word of its content files but the texts and layouts.</summary>
@@ -40,6 +40,9 @@ public class ShownWordsTests
     };
 
     private static readonly Regex Words = new(@"\p{L}+", RegexOptions.CultureInvariant);
+    /// <summary>Large figures with their scale letter ("191 M", "$1.14 T"), which the ranking writes alike in every language.</summary>
+    private static readonly Regex Figures = new(@"(?<!/ )\d+(?:[.,]\d+)? ?[KMBT]\b", RegexOptions.CultureInvariant);
+
     private static readonly Regex Latin = new(@"^[A-Za-z]+$", RegexOptions.CultureInvariant);
 
     /// <summary>The shown labels of each declared screen, opened over the office after one hire, by the label's place in the tree.</summary>
@@ -83,7 +86,7 @@ public class ShownWordsTests
         var faults = new List<string>();
         foreach (var (where, text) in ShownLabels(language))
         {
-            var words = Words.Matches(text).Select(m => m.Value).ToList();
+            var words = Words.Matches(Figures.Replace(text, "")).Select(m => m.Value).ToList();
             var foreign = language == 2
                 ? words.Where(w => Latin.IsMatch(w) && !Alike.Contains(w) && !Names.Contains(w)).ToList()
                 : words.Where(w => English.Contains(w) && !AlikeInSwedish.Contains(w)).ToList();

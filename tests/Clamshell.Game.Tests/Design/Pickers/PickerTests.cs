@@ -309,10 +309,10 @@ public class PickerTests
 
     [Theory]
     [InlineData(1, "Reduction in Energy Consumption", "Battery Power", "Quick Charge", "Wireless Charger")]
-    [InlineData(2, "Снижение Энергопотр.", "Мощность Батареи", "Быстрая Зарядка", "Беспроводная Зарядка")]
-    [InlineData(3, "Lägre energiförbrukning", "Batterikraft", "Snabbladdning", "Trådlös laddare")]
-    [InlineData(0, "Lägre energiförbrukning", "Batterikraft", "Snabbladdning", "Trådlös laddare")]
-    [InlineData(7, "Lägre energiförbrukning", "Batterikraft", "Snabbladdning", "Trådlös laddare")]
+    [InlineData(2, "Снижение энергопотр.", "Ёмкость батареи", "Быстрая зарядка", "Беспроводная зарядка")]
+    [InlineData(3, "Lägre energiförbrukning", "Batterikapacitet", "Snabbladdning", "Trådlös laddare")]
+    [InlineData(0, "Lägre energiförbrukning", "Batterikapacitet", "Snabbladdning", "Trådlös laddare")]
+    [InlineData(7, "Lägre energiförbrukning", "Batterikapacitet", "Snabbladdning", "Trådlös laddare")]
     public void The_battery_captions_are_in_the_chosen_language_and_Swedish_for_any_other_index(byte language, string energy, string power, string quick, string wireless)
     {
         var lab = new Lab();
