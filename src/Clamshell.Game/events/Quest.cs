@@ -182,7 +182,7 @@ public sealed class Quest : Component
                 _textMust.Text = W("translateBuyCompany");
                 break;
             case Employees:
-                _textMust.Text = completed ? W("translateEmployees") : NumberPatterns.Plain(employeesMust) + W("translateEmployees");
+                _textMust.Text = completed ? W("translateEmployees") : _localizationManager.Format("quest.employees", ("n", employeesMust));
                 break;
             case Crisis:
                 _textMust.Text = W("translateSurviveCrisis");
@@ -250,7 +250,7 @@ public sealed class Quest : Component
                 {
                     if (GoalChanged(employeesMust))
                     {
-                        _textMust.Text = NumberPatterns.Plain(employeesMust) + W("translateEmployees");
+                        _textMust.Text = _localizationManager.Format("quest.employees", ("n", employeesMust));
                     }
                 }
                 else if (!_completed)
@@ -325,7 +325,7 @@ public sealed class Quest : Component
                 RewardStep();
                 ShowReward();
                 employeesMust += EmployeesGoalStep;
-                _textMust.Text = NumberPatterns.Plain(employeesMust) + W("translateEmployees");
+                _textMust.Text = _localizationManager.Format("quest.employees", ("n", employeesMust));
                 _shownMust = employeesMust;
                 SaveStep();
                 break;

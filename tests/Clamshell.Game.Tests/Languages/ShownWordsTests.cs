@@ -129,6 +129,16 @@ public class ShownWordsTests
         Assert.Equal(words, TextTable.Shared.Format("prize.fans", ColumnOf(language), ("n", n)));
 
     [Theory]
+    [InlineData("ru", 4, "4 Сотрудника")]
+    [InlineData("ru", 8, "8 Сотрудников")]
+    [InlineData("ru", 21, "21 Сотрудник")]
+    [InlineData("ru", 24, "24 Сотрудника")]
+    [InlineData("sv", 4, "4 Anställda")]
+    [InlineData("en", 4, "4 Employees")]
+    public void The_staff_quests_goal_takes_the_form_of_its_number(string language, int n, string words) =>
+        Assert.Equal(words, TextTable.Shared.Format("quest.employees", ColumnOf(language), ("n", n)));
+
+    [Theory]
     [InlineData(1, 21, "21 DAYS")]
     [InlineData(2, 21, "21 день")]
     [InlineData(2, 23, "23 дня")]
