@@ -123,7 +123,7 @@ internal sealed class GameWindow : IDisposable
     private CanvasFit _loggedFit;
     private CanvasFit _shownFit;
     private Scene? _shownScene;
-    private (bool Ads, string? Overlay) _shownExtras;
+    private (bool Ads, string? Overlay, string? Tooltip) _shownExtras;
     private double _lastShown = double.NegativeInfinity;
     private bool _wasMinimized;
     private double _saveCheckedAt;
@@ -390,6 +390,10 @@ internal sealed class GameWindow : IDisposable
             acted |= WindowKeys();
             if (acted || _input.Moved)
             {
+                ShowCursor();
+            }
+            if (acted || _input.Moved)
+            {
                 _awakeUntil = now + AwakeAfterInputSeconds;
             }
             var minimized = Raylib.IsWindowMinimized();
@@ -422,6 +426,26 @@ internal sealed class GameWindow : IDisposable
             WatchSave(now);
         }
         WriteStatus(force: true, final: true);
+    }
+
+    private MouseCursor _cursor = MouseCursor.Default;
+
+    /// <summary>A hand over what can be pressed (a locked control too: it says what opens it), a text cursor over a text field.</summary>
+    private void ShowCursor()
+    {
+        var over = _ads.Showing || !_input.PointerInWindow ? null : _host.Scene.Input.HitTest(_input.Pointer.X, _input.Pointer.Y);
+        var cursor = over switch
+        {
+            InputField { Interactable: true } => MouseCursor.IBeam,
+            Slider { Display: true } => MouseCursor.Default,
+            Button or Toggle or Slider or Dropdown when over is Selectable { Interactable: true } or Selectable { Locked: true } => MouseCursor.PointingHand,
+            _ => MouseCursor.Default,
+        };
+        if (cursor != _cursor)
+        {
+            _cursor = cursor;
+            Raylib.SetMouseCursor(cursor);
+        }
     }
 
     /// <summary>Tells the player, once, when the company cannot be written to the disk (full, read-only), and when it can again.</summary>
@@ -616,7 +640,8 @@ internal sealed class GameWindow : IDisposable
         {
             UpdateOverlayText(now);
         }
-        var extras = (_ads.Showing, _overlay ? _overlayText : null);
+        var tooltip = Tooltip(pointer, hover, now);
+        var extras = (_ads.Showing, _overlay ? _overlayText : null, tooltip);
         var due = force || _wasMinimized || extras != _shownExtras || _ads.Showing || now - _lastShown >= ShowAtLeastSeconds;
         if (!_damage.Any && !due)
         {
@@ -667,6 +692,10 @@ internal sealed class GameWindow : IDisposable
             _stats.Drew(1);
         }
         _ads.Draw(r, _fit, time, pointer);
+        if (tooltip != null)
+        {
+            DrawTooltip(tooltip, pointer);
+        }
         if (_overlay)
         {
             DrawOverlay();
@@ -770,6 +799,45 @@ internal sealed class GameWindow : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    private const double TooltipAfterSeconds = 0.6;
+    private SceneObject? _restOn;
+    private double _restSince;
+
+    /// <summary>The tooltip of the control the pointer has rested on for a moment, or null.</summary>
+    private string? Tooltip(Vector2 pointer, bool hover, double now)
+    {
+        var over = hover ? _host.Scene.Input.HitTest(pointer.X, pointer.Y) as Selectable : null;
+        if (!ReferenceEquals(over, _restOn) || (_options.ScreenshotPath == null && _input.Moved))
+        {
+            _restOn = over;
+            _restSince = now;
+        }
+        return over != null && now - _restSince >= TooltipAfterSeconds ? UiInput.TooltipOf(over) : null;
+    }
+
+    /// <summary>A dark box with light words below the pointer (above it near the bottom), kept inside the window.</summary>
+    private void DrawTooltip(string text, Vector2 pointer)
+    {
+        var r = _renderer!;
+        var px = 15 * _fit.Scale;
+        var pad = 8 * _fit.Scale;
+        var slot = r.Slot(_tooltipKey, 0);
+        slot.Update(r.Text, text, px, FontWeight.Regular, 300 * _fit.Scale, 400 * _fit.Scale, true, TextAlign.Left, false);
+        var w = slot.Layout.Width + 2 * pad;
+        var h = slot.Layout.Height + 2 * pad;
+        var x = Math.Clamp(_fit.ToWindowX(pointer.X) + 12 * _fit.Scale, 2, Math.Max(2, _fit.WindowWidth - w - 2));
+        var y = _fit.ToWindowY(pointer.Y) + 24 * _fit.Scale;
+        // low on the canvas (the menu bar) it goes above the pointer, clear of the captions
+        if (pointer.Y > CanvasFit.CanvasHeight * 0.6f || y + h > _fit.WindowHeight - 2)
+        {
+            y = _fit.ToWindowY(pointer.Y) - h - 8 * _fit.Scale;
+        }
+        Gfx.RoundedRect(x, y, w, h, 6 * _fit.Scale, Gfx.Rl(ColorBlock.FocusRing));
+        r.Text.Draw(slot.Layout, x + pad, y + pad, Gfx.Rl(GColor.White));
+    }
+
+    private readonly object _tooltipKey = new();
 
     /// <summary>The overlay's text, renewed twice a second from the frames since the last renewal.</summary>
     private void UpdateOverlayText(double now)

@@ -59,7 +59,15 @@ public sealed class Staff : Component, SceneSetup.ISceneBound
     /// The card's quest is the employees quest, whichever quest the scene handed it; it is found as the
     /// scene is built, so a hire before the staff screen was ever opened counts for it too.
     /// </summary>
-    void SceneSetup.ISceneBound.Bound() => _quest = Quest.OfKind(GameObject.Scene!, Quest.Employees) ?? _quest;
+    void SceneSetup.ISceneBound.Bound()
+    {
+        _quest = Quest.OfKind(GameObject.Scene!, Quest.Employees) ?? _quest;
+        // the hire button's tooltip says what stands in the way, as a press on it does
+        _buttonApproveStaff.WhyNot = () =>
+            _mainGameMechanics.staffsPlayer >= _mainGameMechanics.maxStaffsPlayer ? _localizationManager.Text("toast.officeFull")
+            : _mainGameMechanics.Money < _SalaryStaff ? _localizationManager.Text("toast.noMoneyToHire")
+            : null;
+    }
 
     protected internal override void Start() => CheckRandomSettingStaff();
 

@@ -26,6 +26,8 @@ public sealed class checkCreateLaptopButton : Component, ISceneBound
         _activeColor = Color.FromHex(c.CreateActiveColor);
         _deactiveColor = Color.FromHex(c.CreateDeactiveColor);
         _createLaptopButton.Refused += SayWhy;
+        _createLaptopButton.WhyNot = () => _createLaptopButton.Interactable ? null : _localizationManager.Text(
+            _mainGameMechanics.staffsPlayer == 0 ? "toast.createNeedsStaff" : "toast.createInProduction");
     }
 
     /// <summary>A press on the unusable button says what it waits for.</summary>

@@ -118,6 +118,29 @@ public sealed class UiInput
         return false;
     }
 
+    /// <summary>
+    /// The tooltip of a control: why it cannot do its work now where it says so, else its tip, with
+    /// the shortcut key that presses it ("Staff (S)"); null when it has nothing to say.
+    /// </summary>
+    public static string? TooltipOf(SceneObject? o)
+    {
+        if (o is not Selectable s || !s.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (s.WhyNot?.Invoke() is { Length: > 0 } why)
+        {
+            return why;
+        }
+        var tip = s.Tip;
+        if (s is Button { Shortcut: { } key } b)
+        {
+            tip ??= b.Caption?.Text is { Length: > 0 } caption ? caption : null;
+            return tip == null ? key : $"{tip} ({key})";
+        }
+        return tip;
+    }
+
     /// <summary>Presses a control as a tap on it would: a button clicks, a toggle flips, a field takes the typing, a drop-down opens; an unusable one says why.</summary>
     internal void Activate(Selectable s)
     {

@@ -85,6 +85,12 @@ public abstract class Selectable : SceneObject
     /// </summary>
     public bool Locked { get => _locked; set => SetLook(ref _locked, value); }
 
+    /// <summary>What a tooltip says after the pointer rests on the control (in the player's language), or null.</summary>
+    public string? Tip { get; set; }
+
+    /// <summary>Why the control cannot do its work now ("needs RP 25, you have 20"), for its tooltip; null while it can.</summary>
+    public Func<string?>? WhyNot { get; set; }
+
     /// <summary>Raised when a finger taps the widget while it is not usable, so that the refusal can be explained.</summary>
     public event Action? Refused;
 

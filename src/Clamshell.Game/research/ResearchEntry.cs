@@ -87,6 +87,13 @@ public abstract class ResearchEntry : Component, ISceneBound
     /// </summary>
     public virtual void Bound()
     {
+        if (_buyButton != null)
+        {
+            // the buy button's tooltip says what is missing while the points do not reach the price
+            _buyButton.WhyNot = () => !IsComplete && RP < NextPrice
+                ? _localizationManager.Format("tip.needsRp", ("price", NextPrice), ("rp", RP))
+                : null;
+        }
         if (_textCost is null || _textLevel is null)
         {
             return; // not on the upgrade screen: the scene check reports the unbound labels

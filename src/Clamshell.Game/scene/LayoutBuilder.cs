@@ -136,6 +136,17 @@ public sealed class LayoutBuilder
 
     private string CaptionOf(LayoutNode n) => TextOf(n);
 
+    /// <summary>The tooltip a "tip" text key gives, in the scene's language.</summary>
+    private string? TipOf(LayoutNode n)
+    {
+        if (n.Str("tip") is not { Length: > 0 } key)
+        {
+            return null;
+        }
+        TextKeys.Add((key, n.Where));
+        return _texts.Get(key, _column);
+    }
+
     private Color Colour(LayoutNode n, string token)
     {
         ColorTokens.Add((token, n.Where));
@@ -225,6 +236,7 @@ public sealed class LayoutBuilder
                 b.PressGuardSeconds = (float)n.Num("guard", 0);
                 b.IsDefault = n.Bool("default", false);
                 b.Shortcut = n.Str("key");
+                b.Tip = TipOf(n);
                 made = into = b;
                 Handler(n, b, "click");
                 break;
@@ -236,6 +248,7 @@ public sealed class LayoutBuilder
                 Sprites.Add((icon, n.Where));
                 var b = Ui.IconButton(parent, n.Name, r, icon, CaptionOf(n), null, Style(n, ButtonStyle.Secondary));
                 b.Shortcut = n.Str("key");
+                b.Tip = TipOf(n);
                 if (b.Caption != null)
                 {
                     ShapeCaption(n, b.Caption);
@@ -342,6 +355,7 @@ public sealed class LayoutBuilder
                     screen.Heading.Rect = new RectF(tx, t.Y, n.Num("titleW", t.W + t.X - tx), t.H);
                 }
                 Origins[screen.Back] = (n.File, n.BaseName + "Back");
+                screen.Back.Tip = _texts.Get("tip.back", _column);
                 Origins[screen.Heading] = (n.File, n.BaseName + "Title");
                 Origins[screen.Panel.Find(n.Name + "Head")!] = (n.File, n.BaseName + "Head");
                 if (n.Str("back") is { } back)

@@ -204,3 +204,21 @@ public class HelpPageTests
         return false;
     }
 }
+
+public class TooltipTests
+{
+    [Fact]
+    public void A_tooltip_says_the_shortcut_and_why_a_control_cannot_act_now()
+    {
+        var lab = new Lab(rp: 20);
+        var host = lab.Host;
+        Assert.Equal("Staff (S)", UiInput.TooltipOf(host.Find("ButtonStaff")));
+        lab.Upgrades(0);
+        Assert.Equal("Back (Esc)", UiInput.TooltipOf(host.Find("_UpgradePanelBack")));
+        var width = host.Find("WidthLaptopUpgradeBuy");
+        var price = ((Clamshell.Research.LevelResearch)host.Get("WidthLaptopUpgrade")).NextPrice;
+        Assert.Equal($"Needs RP {price}, you have 20", UiInput.TooltipOf(width));
+        lab.Company.RecearchPoint = (ushort)price;
+        Assert.Null(UiInput.TooltipOf(width));
+    }
+}
