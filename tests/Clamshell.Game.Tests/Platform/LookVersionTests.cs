@@ -10,7 +10,7 @@ namespace Clamshell.Tests;
 public class LookVersionTests
 {
     /// <summary>Settable properties that no drawing reads (input, wiring and limits).</summary>
-    private static readonly HashSet<string> NotDrawn = ["BlocksInput", "BackButton", "Animator", "WholeNumbers", "CharacterLimit", "PressGuardSeconds", "Shortcut", "IsDefault"];
+    private static readonly HashSet<string> NotDrawn = ["BlocksInput", "BackButton", "Animator", "WholeNumbers", "CharacterLimit", "PressGuardSeconds", "Shortcut", "IsDefault", "Tip", "WhyNot"];
 
     public static TheoryData<string> Widgets => new()
     {
