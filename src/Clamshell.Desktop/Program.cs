@@ -169,29 +169,37 @@ internal static class Program
         return root;
     }
 
-    /// <summary>The store the game plays on: the profile's file, or, where it cannot be opened at all, memory only.</summary>
-    private sealed class OpenedStore(MemoryPreferenceStore store, FilePreferenceStore? file, string? problem) : IDisposable
+    /// <summary>The store the game plays on: the current company's file, or, where it cannot be opened at all, memory only.</summary>
+    private sealed class OpenedStore(IPreferenceStore store, Clamshell.Persistence.CompanyFiles? companies, string? problem) : IDisposable
     {
-        public MemoryPreferenceStore Store { get; } = store;
-        public FilePreferenceStore? File { get; } = file;
+        public IPreferenceStore Store { get; } = store;
+
+        /// <summary>The player's companies; null where the save could not be opened.</summary>
+        public Clamshell.Persistence.CompanyFiles? Companies { get; } = companies;
 
         /// <summary>What the player is told about the save before play, or null.</summary>
         public string? Problem { get; } = problem;
 
-        public void Dispose() => File?.Dispose();
+        public void Dispose() => Companies?.Dispose();
     }
 
     /// <summary>
-    /// Opens the save. Whatever the file holds, the game starts: a damaged file is set aside by the
-    /// store, and should opening fail in a way it does not foresee, the game runs without saving
-    /// and says so, leaving the file as it is.
+    /// Opens the save of the company played last. Whatever the file holds, the game starts: a damaged
+    /// file is set aside by the store, and should opening fail in a way it does not foresee, the game
+    /// runs without saving and says so, leaving the file as it is.
     /// </summary>
     private static OpenedStore OpenStore(ProfilePaths paths, AppLog log)
     {
         try
         {
-            var file = new FilePreferenceStore(paths.Preferences, () => DateTime.Now);
+            var companies = new Clamshell.Persistence.CompanyFiles(paths.Folder, () => DateTime.Now);
+            var file = companies.File;
             var report = file.Load;
+            log.Write($"playing company {companies.Current} ({file.Path})");
+            if (companies.RecordError != null)
+            {
+                log.Write($"the record of the company played last cannot be written: {companies.RecordError}");
+            }
             if (report.NeedsTelling)
             {
                 log.Write($"the save was opened from {report.Source}: main damaged {report.MainDamaged} (kept as {report.MainKeptAs ?? "-"}), "
@@ -203,7 +211,7 @@ internal static class Program
             }
             // the notice speaks the language the company was played in
             var column = Clamshell.Localization.TextTable.Column(Clamshell.Localization.LocalizationManager.StoredIndex(file));
-            return new OpenedStore(file, file, Clamshell.Persistence.SaveMessages.ForLoad(report, column));
+            return new OpenedStore(companies.Store, companies, Clamshell.Persistence.SaveMessages.ForLoad(report, column));
         }
         catch (Exception e)
         {
@@ -344,6 +352,7 @@ internal static class Program
                 Seed = o.Seed ?? NewSeed(),
                 Ads = ads,
                 Browser = new SystemBrowser(),
+                Companies = opened.Companies,
             };
             host = o.Gallery is { } page ? new GameHost(options, rt => Gallery.Build(rt, page)) : new GameHost(options);
             host.LogLine += log.Write;
@@ -370,9 +379,9 @@ internal static class Program
             }
             StartClock.Mark(StartClock.Step.Window);
             starting.Wait();
-            var file = opened!.File;
-            // a folder in the save's place was already explained at the start
-            window.SceneStarted(host!, () => file?.LastWriteError, file?.Load.FolderInPlace == true);
+            var companies = opened!.Companies;
+            // a folder in the save's place was already explained at the start; a write error is the current company's
+            window.SceneStarted(host!, () => companies?.File.LastWriteError, companies?.File.Load.FolderInPlace == true);
             if (o.Window.ScreenshotPath != null)
             {
                 return window.RunScreenshot() ? ExitCodes.Done : ExitCodes.NoScreenshot;

@@ -16,6 +16,7 @@ public sealed class CompanyReport : Component
     internal MainGameMechanics _mainGameMechanics = null!;
     internal YearInReview _yearInReview = null!;
     internal FunctionPanelButton _functionPanelButton = null!;
+    internal CompanyList _companyList = null!;
     internal LocalizationManager _localizationManager = null!;
 
     internal SceneObject CompanyReportPanel = null!;
@@ -90,10 +91,16 @@ public sealed class CompanyReport : Component
 
     public void CompanyReportPlayOnButton() => Nav.Close(CompanyReportPanel);
 
-    /// <summary>A new company in place of this one: the erase of the save, after its own question.</summary>
+    /// <summary>
+    /// A new company: where the player keeps several, it is founded beside this one, which stays as it
+    /// is; where there is room for no other (or only the one save), the erase of this one, after its own question.
+    /// </summary>
     public void CompanyReportNewButton()
     {
         Nav.Close(CompanyReportPanel);
-        _functionPanelButton.DeleteSaveButtonOpenPanel();
+        if (!_companyList.Found())
+        {
+            _functionPanelButton.DeleteSaveButtonOpenPanel();
+        }
     }
 }

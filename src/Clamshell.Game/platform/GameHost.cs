@@ -15,6 +15,9 @@ public sealed record HostOptions
 
     /// <summary>Default: records, opens nothing.</summary>
     public IBrowser Browser { get; init; } = new RecordingBrowser();
+
+    /// <summary>The player's companies; when given, the game plays on its store and <see cref="Store"/> is not used. Default: one company only.</summary>
+    public ICompanyShelf? Companies { get; init; }
 }
 
 /// <summary>Drives the game: tests, benchmarks and the desktop program all go through it.</summary>
@@ -37,7 +40,10 @@ public sealed class GameHost
         Options = options;
         _build = build;
         Log = new GameLog(line => LogLine?.Invoke(line));
-        _runtime = new Runtime(options.Store, new SeededRandom(options.Seed), options.LocalNow, options.Browser, options.Ads, Log);
+        _runtime = new Runtime(options.Companies?.Store ?? options.Store, new SeededRandom(options.Seed), options.LocalNow, options.Browser, options.Ads, Log)
+        {
+            Companies = options.Companies,
+        };
     }
 
     public HostOptions Options { get; }
@@ -107,6 +113,7 @@ public sealed class GameHost
         if (_runtime.ReloadRequested)
         {
             var keep = _runtime.KeptForNewCompany;
+            var change = _runtime.CompanyChange;
             _runtime.ClearReload();
             if (keep != null)
             {
@@ -115,6 +122,16 @@ public sealed class GameHost
             else
             {
                 _runtime.Prefs.Save();
+            }
+            // the scene of one company has ended and the next is not built yet: only here does the store
+            // start forwarding to another company's save
+            if (change is { } c && _runtime.Companies is { } shelf)
+            {
+                _runtime.ClearNotices();
+                if (shelf.SwitchTo(c.Id, c.Carried) is { } problem)
+                {
+                    _runtime.Notify(problem);
+                }
             }
             Load();
         }

@@ -51,6 +51,29 @@ public sealed class Runtime
     {
         ReloadRequested = false;
         KeptForNewCompany = null;
+        CompanyChange = null;
+    }
+
+    /// <summary>The player's companies, or null where there is only the one.</summary>
+    public ICompanyShelf? Companies { get; init; }
+
+    /// <summary>The company asked for (null for a new one) and the settings that go with the player; null when none was asked for.</summary>
+    public (int? Id, IReadOnlyCollection<string> Carried)? CompanyChange { get; private set; }
+
+    /// <summary>
+    /// Asks to play another of the player's companies (or, with a null <paramref name="id"/>, a new
+    /// one beside them) at the end of the current frame: whatever the frame still writes goes to this
+    /// company's save, which is saved; then the store forwards to the other and the scene is built on it.
+    /// </summary>
+    public void ChangeCompany(int? id, IReadOnlyCollection<string> carried)
+    {
+        ArgumentNullException.ThrowIfNull(carried);
+        if (Companies == null)
+        {
+            return;
+        }
+        CompanyChange = (id, carried);
+        ReloadRequested = true;
     }
 
     /// <summary>The keys a new company asked for keeps (the player's settings); null when no new company was asked for.</summary>

@@ -19,7 +19,7 @@ public sealed class FunctionPanelButton : Component
 
     public SceneObject MainPanel = null!;
     internal SceneObject _MenuPanelButtons = null!;
-    public SceneObject ButtonStartMenu = null!, ButtonSettingMenu = null!, ButtonQuitMenu = null!;
+    public SceneObject ButtonStartMenu = null!, ButtonSettingMenu = null!, ButtonQuitMenu = null!, ButtonCompaniesMenu = null!;
     internal SceneObject _SettingPanel = null!;
     internal SceneObject _UpgradePanel = null!;
     internal SceneObject _PausePanel = null!;
