@@ -30,6 +30,7 @@ internal sealed class StatusWriter : IDisposable
     private static readonly string[] Watched =
     [
         "HubForecastScore", "HubForecastOutcome", "PriceForecastOutcome", "MakeForecastOutcome", "YearReviewTitle", "YearReviewMoney",
+        "CompanyRow1Name", "CompanyRow2Name", "CompanyRow3Name", "CompanyNow1", "CompanyNow2", "CompanyNow3",
     ];
 
     public StatusWriter(string path, GameHost host)

@@ -238,6 +238,25 @@ public sealed class CompanyShelfTests : IDisposable
     }
 
     [Fact]
+    public void The_reports_new_company_is_founded_beside_this_one_which_stays_as_it_was()
+    {
+        var first = Game.SavedCompany(s => s.SetInt("DateYear", 2051));
+        var shelf = new MemoryCompanyShelf(first);
+        var host = new GameHost(new HostOptions { Companies = shelf, Seed = 7, LocalNow = () => Clock });
+        host.Start();
+        host.Run(6.1);
+        first.Save();
+        var before = first.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal).ToArray();
+        host.Get<CompanyReport>().CompanyReportNewButton();
+        Assert.False(host.Find("_deleteSavePanel")!.ActiveInHierarchy);
+        host.Frame(1f / 60);
+        Assert.Equal(2, shelf.Current);
+        Assert.Equal(before, first.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal).ToArray());
+        Assert.False(shelf.StoreOf(2).HasKey("NameCompany"));
+        Assert.Equal(new[] { "Acme", "" }, shelf.List().Select(c => c.Name).ToArray());
+    }
+
+    [Fact]
     public void Without_a_shelf_the_menu_offers_no_list_and_the_report_still_asks_before_it_erases()
     {
         var g = new Game(Game.SavedCompany()).ToMainMenu();
