@@ -45,8 +45,17 @@ public sealed class CompanyStore : IPreferenceStore, IPreferenceArchive
     /// <summary>The current company's own store.</summary>
     public IPreferenceStore Inner => _inner;
 
+    private long _swaps;
+
     /// <summary>Forwards to another company's store from now on (only the shelf calls this, between scenes).</summary>
-    public void Swap(IPreferenceStore inner) => _inner = inner ?? throw new ArgumentNullException(nameof(inner));
+    public void Swap(IPreferenceStore inner)
+    {
+        _inner = inner ?? throw new ArgumentNullException(nameof(inner));
+        Interlocked.Increment(ref _swaps);
+    }
+
+    /// <summary>Moves with every change of the current company's values and with every change of company, so one company's version is never taken for another's.</summary>
+    public long Version => (Interlocked.Read(ref _swaps) << 40) + _inner.Version;
 
     public bool HasKey(string key) => _inner.HasKey(key);
     public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
