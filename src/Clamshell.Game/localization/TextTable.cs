@@ -184,6 +184,11 @@ public sealed class TextTable
     {
         foreach (var (key, row) in _rows)
         {
+            // most rows have no place at all: nothing to compare
+            if (!_plurals.ContainsKey(key) && Array.TrueForAll(row, static c => !c.Contains('{', StringComparison.Ordinal)))
+            {
+                continue;
+            }
             var where = $"{OriginOf(key)}: text '{key}'";
             var english = PlacesOf(key, 0);
             foreach (var p in english.Where(p => char.IsAsciiDigit(p[0])))

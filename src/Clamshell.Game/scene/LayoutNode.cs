@@ -12,13 +12,20 @@ public sealed class LayoutNode
 {
     private readonly Dictionary<string, JsonElement> _props;
     private readonly IReadOnlyDictionary<string, string> _vars;
-    private readonly HashSet<string> _read = new(StringComparer.Ordinal) { "name", "children" };
+    // which of the file's properties something asked for, in the order of the property names
+    private readonly string[] _keys;
+    private readonly bool[] _asked;
 
     public LayoutNode(string file, Dictionary<string, JsonElement> props, IReadOnlyDictionary<string, string> vars)
     {
         File = file;
         _props = props;
         _vars = vars;
+        _keys = [.. props.Keys];
+        _asked = new bool[_keys.Length];
+        // the name and the children are read as the file is expanded
+        Mark("name");
+        Mark("children");
         Kind = Str("kind") ?? "panel";
         var raw = _props.TryGetValue("name", out var n) && n.ValueKind == JsonValueKind.String ? JsonNames.Text(n) : "";
         Name = Substitute(raw);
@@ -38,17 +45,38 @@ public sealed class LayoutNode
     public IEnumerable<string> PropNames => _props.Keys;
 
     /// <summary>The properties the file gives that nothing has asked for: once the widget is made, what its kind never reads (a typo, or a leftover).</summary>
-    public IEnumerable<string> Unread => _props.Keys.Where(k => !_read.Contains(k));
+    public IEnumerable<string> Unread => _keys.Where((_, i) => !_asked[i]);
 
-    /// <summary>Every property some widget of the scene asked for, on any node: what the layout format knows.</summary>
+    /// <summary>When set (a test of the format's document), every property name any node asks for is kept in <see cref="EverRead"/>.</summary>
+    public static bool KeepEverRead { get; set; }
+
+    /// <summary>Every property some widget asked for while <see cref="KeepEverRead"/> was set: what the layout format knows.</summary>
     public static readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte> EverRead = new(StringComparer.Ordinal);
 
-    private bool TryGet(string key, out JsonElement v)
+    private void Note(string key)
     {
-        if (_read.Add(key))
+        Mark(key);
+        if (KeepEverRead)
         {
             EverRead.TryAdd(key, 0);
         }
+    }
+
+    private void Mark(string key)
+    {
+        for (var i = 0; i < _keys.Length; i++)
+        {
+            if (string.Equals(_keys[i], key, StringComparison.Ordinal))
+            {
+                _asked[i] = true;
+                return;
+            }
+        }
+    }
+
+    private bool TryGet(string key, out JsonElement v)
+    {
+        Note(key);
         return _props.TryGetValue(key, out v);
     }
 

@@ -19,7 +19,7 @@ public sealed partial class SceneBinder
         {
             foreach (var f in FieldsOf(c.GetType()))
             {
-                if (!IsBindable(f.FieldType) || f.FieldType.IsArray || f.IsDefined(typeof(OptionalAttribute), false) || f.GetValue(c) is not null)
+                if (!IsRequired(f) || f.GetValue(c) is not null)
                 {
                     continue;
                 }

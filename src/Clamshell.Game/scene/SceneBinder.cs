@@ -161,6 +161,12 @@ public sealed partial class SceneBinder
         return [.. fields];
     });
 
+    private static readonly ConcurrentDictionary<FieldInfo, bool> Required = new();
+
+    /// <summary>A single widget or peer field not marked optional: the load fails when it stays empty.</summary>
+    private static bool IsRequired(FieldInfo f) =>
+        Required.GetOrAdd(f, static f => IsBindable(f.FieldType) && !f.FieldType.IsArray && !f.IsDefined(typeof(OptionalAttribute), false));
+
     /// <summary>True for the fields the binder fills: widgets, peers, and arrays of either.</summary>
     public static bool IsBindable(Type t)
     {

@@ -129,6 +129,7 @@ public class LayoutFormatDocumentTests
     [Fact]
     public void Every_property_a_widget_reads_is_described_in_the_layout_document()
     {
+        LayoutNode.KeepEverRead = true;
         _ = new Support.Game();
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root != null && !File.Exists(Path.Combine(root.FullName, "Clamshell.slnx")))
