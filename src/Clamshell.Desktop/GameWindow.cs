@@ -140,6 +140,7 @@ internal sealed class GameWindow : IDisposable
     {
         _settings = settings;
         _shownScale = settings.UiScale;
+        _maximized = settings.Maximized;
         _paths = paths;
         _log = log;
         _options = options;
@@ -185,6 +186,14 @@ internal sealed class GameWindow : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// True when the player has had no window yet (no window settings on the profile): the window then
+    /// opens at the desktop's own scale instead of 100 %.
+    /// </summary>
+    public bool FirstStart { get; init; }
+
+    private bool _maximized;
 
     /// <summary>The size the window opens at: the one it had last time, else the scaled canvas.</summary>
     private (int W, int H) OpeningSize() =>
@@ -275,6 +284,10 @@ internal sealed class GameWindow : IDisposable
         Rlgl.DisableBackfaceCulling();
         PlaceWindow(w, h);
         _windowed = WindowRect();
+        if (_settings.Maximized && _settings.Mode == WindowMode.Windowed && _options.ScreenshotPath == null)
+        {
+            Raylib.MaximizeWindow();
+        }
         if (_settings.Mode != WindowMode.Windowed && _options.ScreenshotPath == null)
         {
             EnterFullScreen(_settings.Mode);
@@ -300,7 +313,22 @@ internal sealed class GameWindow : IDisposable
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
         var mpos = Raylib.GetMonitorPosition(monitor);
-        if (_settings.Width == null && WindowSettings.ShrinkToMonitor(w, h, mw, mh) is var fitted && fitted != (w, h))
+        if (FirstStart && _settings.Width == null && _options.ScreenshotPath == null)
+        {
+            // the desktop's scale as the window system tells it (from the desktop's dpi on X11); where
+            // the system already scales windows itself (macOS) it is left to the system
+            var dpi = OperatingSystem.IsMacOS() ? 1f : Raylib.GetWindowScaleDPI().Y;
+            var (scale, fw, fh) = FirstStartSize.Choose(dpi, mw, mh);
+            _log.Write(string.Create(CultureInfo.InvariantCulture, $"first start: desktop scale {dpi:0.##}, monitor {mw} × {mh}: UI scale {scale} %, window {fw} × {fh}"));
+            _settings = _settings with { UiScale = scale };
+            _shownScale = scale;
+            if ((fw, fh) != (w, h))
+            {
+                (w, h) = (fw, fh);
+                Raylib.SetWindowSize(w, h);
+            }
+        }
+        else if (_settings.Width == null && WindowSettings.ShrinkToMonitor(w, h, mw, mh) is var fitted && fitted != (w, h))
         {
             // the UI scale's size does not fit this monitor: keep the canvas's shape and shrink
             (w, h) = fitted;
@@ -934,9 +962,14 @@ internal sealed class GameWindow : IDisposable
     private void NoteWindowedRect()
     {
         // just after full screen ends the window system still reports the full screen's size for a moment
-        if (_mode == WindowMode.Windowed && Now >= _windowedSettlesAt && !Raylib.IsWindowMinimized() && !Raylib.IsWindowMaximized())
+        if (_mode == WindowMode.Windowed && Now >= _windowedSettlesAt && !Raylib.IsWindowMinimized())
         {
-            _windowed = WindowRect();
+            // a maximised window keeps the size it restores to
+            _maximized = Raylib.IsWindowMaximized();
+            if (!_maximized)
+            {
+                _windowed = WindowRect();
+            }
         }
     }
 
@@ -1087,7 +1120,7 @@ internal sealed class GameWindow : IDisposable
         {
             NoteWindowedRect();
         }
-        var s = _settings with { Mode = _mode };
+        var s = _settings with { Mode = _mode, Maximized = _maximized };
         if (_windowed.W >= WindowSettings.MinWidth && _windowed.H >= WindowSettings.MinHeight)
         {
             s = s with { Width = _windowed.W, Height = _windowed.H, X = _windowed.X, Y = _windowed.Y };

@@ -315,13 +315,14 @@ internal static class Program
         }
         var clock = new ProgramClock();
         var problems = new List<string>();
+        var firstStart = !File.Exists(paths.WindowSettings);
         var settings = WindowSettings.Read(paths.WindowSettings, problems);
         foreach (var p in problems)
         {
             log.Write(p);
         }
         var ads = new HouseAds(() => clock.Seconds, log.Write);
-        using var window = new GameWindow(settings, paths, log, o.Window, ads, clock);
+        using var window = new GameWindow(settings, paths, log, o.Window, ads, clock) { FirstStart = firstStart };
         // a polite stop (Ctrl+C, a session ending) still flushes the save and window settings
         Action<PosixSignalContext> stop = c =>
         {

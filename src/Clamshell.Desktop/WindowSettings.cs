@@ -37,6 +37,9 @@ public sealed record WindowSettings
     public int? X { get; init; }
     public int? Y { get; init; }
 
+    /// <summary>Whether the window was maximised when the game last closed (its size above is the one it restores to).</summary>
+    public bool Maximized { get; init; }
+
     public static WindowSettings Default { get; } = new();
 
     /// <summary>The window size that UI scale asks for when no size is remembered.</summary>
@@ -207,6 +210,17 @@ public sealed record WindowSettings
                     s = s with { X = xx, Y = yy };
                 }
             }
+            if (root.TryGetProperty("maximized", out var max) && max.ValueKind != JsonValueKind.Null)
+            {
+                if (max.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                {
+                    s = s with { Maximized = max.GetBoolean() };
+                }
+                else
+                {
+                    problems.Add($"window settings {source}: maximized must be true or false; using false");
+                }
+            }
             return s;
         }
     }
@@ -269,6 +283,7 @@ public sealed record WindowSettings
                 w.WriteNumber("x", x);
                 w.WriteNumber("y", y);
             }
+            w.WriteBoolean("maximized", Maximized);
             w.WriteEndObject();
         }
         ms.WriteByte((byte)'\n');
@@ -315,7 +330,7 @@ public sealed record WindowSettings
     }
 
     public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"{ModeName(Mode)}, UI scale {UiScale} %, size {Width?.ToString(CultureInfo.InvariantCulture) ?? "-"} × {Height?.ToString(CultureInfo.InvariantCulture) ?? "-"}, position {X?.ToString(CultureInfo.InvariantCulture) ?? "-"}, {Y?.ToString(CultureInfo.InvariantCulture) ?? "-"}");
+        string.Create(CultureInfo.InvariantCulture, $"{ModeName(Mode)}, UI scale {UiScale} %, size {Width?.ToString(CultureInfo.InvariantCulture) ?? "-"} × {Height?.ToString(CultureInfo.InvariantCulture) ?? "-"}, position {X?.ToString(CultureInfo.InvariantCulture) ?? "-"}, {Y?.ToString(CultureInfo.InvariantCulture) ?? "-"}{(Maximized ? ", maximised" : "")}");
 
     internal static string Describe(List<string> problems) => new StringBuilder().AppendJoin("; ", problems).ToString();
 }

@@ -122,6 +122,66 @@ public class WindowSettingsTests : IDisposable
     [InlineData(2000, 1000, 1000, 2000, 1000, 500)] // too wide: to the monitor's width
     public void A_size_too_big_for_the_monitor_shrinks_keeping_its_shape(int w, int h, int mw, int mh, int expectW, int expectH) =>
         Assert.Equal((expectW, expectH), WindowSettings.ShrinkToMonitor(w, h, mw, mh));
+
+    [Theory]
+    [InlineData(true, "true")]
+    [InlineData(false, "false")]
+    public void The_maximised_state_round_trips(bool maximized, string written)
+    {
+        var s = new WindowSettings { Width = 600, Height = 1000, Maximized = maximized };
+        Assert.True(s.TryWrite(Path(), out var error), error);
+        Assert.Contains($"\"maximized\": {written}", File.ReadAllText(Path()), StringComparison.Ordinal);
+        var problems = new List<string>();
+        var back = WindowSettings.Read(Path(), problems);
+        Assert.Equal(maximized, back.Maximized);
+        Assert.Equal((600, 1000), (back.Width, back.Height));
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData("{\"uiScale\": 150}", false, null)] // a file from before the flag
+    [InlineData("{\"maximized\": null}", false, null)]
+    [InlineData("{\"maximized\": \"yes\", \"uiScale\": 125}", false, "maximized")]
+    [InlineData("{\"maximized\": 1, \"uiScale\": 125}", false, "maximized")]
+    public void A_bad_or_missing_maximised_flag_is_false_and_keeps_the_rest(string json, bool expected, string? problem)
+    {
+        File.WriteAllText(Path(), json);
+        var problems = new List<string>();
+        var s = WindowSettings.Read(Path(), problems);
+        Assert.Equal(expected, s.Maximized);
+        if (problem == null)
+        {
+            Assert.Empty(problems);
+        }
+        else
+        {
+            Assert.Contains(problem, Assert.Single(problems), StringComparison.Ordinal);
+            Assert.Equal(125, s.UiScale);
+        }
+    }
+}
+
+public class FirstStartSizeTests
+{
+    [Theory]
+    // desktop scale, monitor: the UI scale and window of the first start
+    [InlineData(1f, 1920, 1080, 100, 540, 960)]
+    [InlineData(1f, 3840, 2160, 100, 540, 960)]       // a 4K screen the desktop does not scale: as it says
+    [InlineData(2f, 3840, 2160, 200, 1080, 1920)]     // a 4K screen at scale 2: twice the size
+    [InlineData(1.5f, 2560, 1440, 125, 675, 1200)]    // 150 % (1440 high) leaves no room for a taskbar: one step down
+    [InlineData(1.5f, 3840, 2160, 150, 810, 1440)]
+    [InlineData(1.25f, 2560, 1600, 125, 675, 1200)]
+    [InlineData(1.1f, 1920, 1080, 100, 540, 960)]     // to the nearest step
+    [InlineData(2f, 1920, 1080, 100, 540, 960)]       // scale 2 on a 1080p screen: the largest step that fits
+    [InlineData(3f, 7680, 4320, 200, 1080, 1920)]     // no further than 200 %
+    [InlineData(0.5f, 1920, 1080, 75, 405, 720)]      // no smaller than 75 %
+    [InlineData(1f, 1024, 768, 75, 405, 720)]         // a small screen: 75 %
+    [InlineData(1f, 800, 600, 75, 303, 540)]          // too small even for 75 %: shrunk keeping the shape
+    [InlineData(2f, 0, 0, 200, 1080, 1920)]           // the monitor unknown
+    [InlineData(float.NaN, 1920, 1080, 100, 540, 960)] // a scale the system could not tell
+    [InlineData(0f, 1920, 1080, 100, 540, 960)]
+    public void The_first_window_follows_the_desktop_scale_within_the_screen(float desktop, int mw, int mh, int scale, int w, int h) =>
+        Assert.Equal((scale, w, h), FirstStartSize.Choose(desktop, mw, mh));
 }
 
 public class UiScaleStepTests
