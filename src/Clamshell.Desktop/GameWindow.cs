@@ -147,6 +147,31 @@ internal sealed class GameWindow : IDisposable
         _ads = ads;
         _clock = clock;
         _text = new TextEngine(Path.Combine(AppContext.BaseDirectory, "fonts"), log.Write);
+        ProgramSettings = new ProgramSettings(settings);
+        ProgramSettings.Changed += () => _programSettingsChanged = true;
+    }
+
+    /// <summary>The volumes and background options, as the game shows and changes them (stored in window.json).</summary>
+    public ProgramSettings ProgramSettings { get; }
+
+    private bool _programSettingsChanged;
+    private double _programSettingsSavedAt = double.NegativeInfinity;
+    private const double ProgramSettingsSaveSeconds = 0.5;
+
+    /// <summary>Each frame: tells the game whether the window is in the background, sets the volumes, and saves changed settings (at most twice a second while a slider moves).</summary>
+    private void ApplyProgramSettings(bool minimized, double now)
+    {
+        var background = minimized || !Raylib.IsWindowFocused();
+        _host.Background.Update(background);
+        var p = ProgramSettings;
+        var master = background && p.MuteInBackground ? 0 : p.MasterVolume / 100f;
+        _sounds?.Apply(master, p.MusicVolume / 100f, p.EffectsVolume / 100f);
+        if (_programSettingsChanged && now - _programSettingsSavedAt >= ProgramSettingsSaveSeconds)
+        {
+            _programSettingsChanged = false;
+            _programSettingsSavedAt = now;
+            SaveSettings();
+        }
     }
 
     /// <summary>
@@ -425,6 +450,7 @@ internal sealed class GameWindow : IDisposable
                 _awakeUntil = now + AwakeAfterInputSeconds;
             }
             var minimized = Raylib.IsWindowMinimized();
+            ApplyProgramSettings(minimized, now);
             var idle = (_host.TimeScale == 0 || minimized) && now >= _awakeUntil;
             _stats.Input += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (idle && now - _lastStep < IdleFrameSeconds)
@@ -1120,7 +1146,7 @@ internal sealed class GameWindow : IDisposable
         {
             NoteWindowedRect();
         }
-        var s = _settings with { Mode = _mode, Maximized = _maximized };
+        var s = ProgramSettings.Into(_settings) with { Mode = _mode, Maximized = _maximized };
         if (_windowed.W >= WindowSettings.MinWidth && _windowed.H >= WindowSettings.MinHeight)
         {
             s = s with { Width = _windowed.W, Height = _windowed.H, X = _windowed.X, Y = _windowed.Y };

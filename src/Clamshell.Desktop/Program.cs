@@ -354,6 +354,7 @@ internal static class Program
                 Ads = ads,
                 Browser = new SystemBrowser(),
                 Companies = opened.Companies,
+                ProgramSettings = window.ProgramSettings,
             };
             host = o.Gallery is { } page ? new GameHost(options, rt => Gallery.Build(rt, page)) : new GameHost(options);
             host.LogLine += log.Write;

@@ -34,7 +34,26 @@ internal sealed unsafe class Sounds : IDisposable
         _sounds["coin"] = Make(Coin());
         _sounds["fanfare"] = Make(Fanfare());
         _sounds["music"] = Make(MusicBed());
-        Raylib.SetSoundVolume(_sounds["music"], 0.35f);
+        Raylib.SetSoundVolume(_sounds["music"], MusicLevel);
+    }
+
+    /// <summary>The music bed's own level under the effects, at full music volume.</summary>
+    private const float MusicLevel = 0.35f;
+    private (float Master, float Music, float Effects) _volumes = (1, 1, 1);
+
+    /// <summary>Sets the volumes, each 0 to 1: the whole game, the music bed and the effects.</summary>
+    public void Apply(float master, float music, float effects)
+    {
+        if (!_ready || _volumes == (master, music, effects))
+        {
+            return;
+        }
+        _volumes = (master, music, effects);
+        Raylib.SetMasterVolume(master);
+        foreach (var (kind, sound) in _sounds)
+        {
+            Raylib.SetSoundVolume(sound, kind == "music" ? MusicLevel * music : effects);
+        }
     }
 
     /// <summary>Which of the synthesised sounds a clip of the game stands for.</summary>

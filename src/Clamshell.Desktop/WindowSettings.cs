@@ -39,6 +39,16 @@ public sealed record WindowSettings
 
     /// <summary>Whether the window was maximised when the game last closed (its size above is the one it restores to).</summary>
     public bool Maximized { get; init; }
+    /// <summary>Volumes in per cent (0–100): the whole game, its music and its effects.</summary>
+    public int MasterVolume { get; init; } = 100;
+    public int MusicVolume { get; init; } = 100;
+    public int EffectsVolume { get; init; } = 100;
+
+    /// <summary>Hold game time while the window is minimised or not focused; off unless the player chooses.</summary>
+    public bool PauseInBackground { get; init; }
+
+    /// <summary>Silence the game while the window is minimised or not focused; off unless the player chooses.</summary>
+    public bool MuteInBackground { get; init; }
 
     public static WindowSettings Default { get; } = new();
 
@@ -221,8 +231,56 @@ public sealed record WindowSettings
                     problems.Add($"window settings {source}: maximized must be true or false; using false");
                 }
             }
+            if (Volume(root, "masterVolume", source, problems) is { } master)
+            {
+                s = s with { MasterVolume = master };
+            }
+            if (Volume(root, "musicVolume", source, problems) is { } music)
+            {
+                s = s with { MusicVolume = music };
+            }
+            if (Volume(root, "effectsVolume", source, problems) is { } effects)
+            {
+                s = s with { EffectsVolume = effects };
+            }
+            if (Bool(root, "pauseInBackground", source, problems) is { } pause)
+            {
+                s = s with { PauseInBackground = pause };
+            }
+            if (Bool(root, "muteInBackground", source, problems) is { } mute)
+            {
+                s = s with { MuteInBackground = mute };
+            }
             return s;
         }
+    }
+
+    private static int? Volume(JsonElement root, string name, string source, List<string> problems)
+    {
+        if (Int(root, name, source, problems) is not { } v)
+        {
+            return null;
+        }
+        if (v is < 0 or > 100)
+        {
+            problems.Add($"window settings {source}: {name} {v} is outside 0–100; using its default");
+            return null;
+        }
+        return v;
+    }
+
+    private static bool? Bool(JsonElement root, string name, string source, List<string> problems)
+    {
+        if (!root.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null)
+        {
+            return null;
+        }
+        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False)
+        {
+            return v.GetBoolean();
+        }
+        problems.Add($"window settings {source}: {name} must be true or false; using its default");
+        return null;
     }
 
     private static int? Int(JsonElement root, string name, string source, List<string> problems)
@@ -284,6 +342,11 @@ public sealed record WindowSettings
                 w.WriteNumber("y", y);
             }
             w.WriteBoolean("maximized", Maximized);
+            w.WriteNumber("masterVolume", MasterVolume);
+            w.WriteNumber("musicVolume", MusicVolume);
+            w.WriteNumber("effectsVolume", EffectsVolume);
+            w.WriteBoolean("pauseInBackground", PauseInBackground);
+            w.WriteBoolean("muteInBackground", MuteInBackground);
             w.WriteEndObject();
         }
         ms.WriteByte((byte)'\n');

@@ -18,6 +18,9 @@ public sealed record HostOptions
 
     /// <summary>The player's companies; when given, the game plays on its store and <see cref="Store"/> is not used. Default: one company only.</summary>
     public ICompanyShelf? Companies { get; init; }
+
+    /// <summary>The program's own settings (volumes, the background). Default: kept in memory.</summary>
+    public IProgramSettings ProgramSettings { get; init; } = new MemoryProgramSettings();
 }
 
 /// <summary>Drives the game: tests, benchmarks and the desktop program all go through it.</summary>
@@ -43,8 +46,13 @@ public sealed class GameHost
         _runtime = new Runtime(options.Companies?.Store ?? options.Store, new SeededRandom(options.Seed), options.LocalNow, options.Browser, options.Ads, Log)
         {
             Companies = options.Companies,
+            ProgramSettings = options.ProgramSettings,
         };
+        Background = new BackgroundPause(_runtime, options.ProgramSettings);
     }
+
+    /// <summary>Told by the program whether it is in the background; holds game time there when the player asked for it.</summary>
+    public BackgroundPause Background { get; }
 
     public HostOptions Options { get; }
     public GameLog Log { get; }

@@ -23,6 +23,9 @@ public sealed class Runtime
     public GameLog Log { get; }
     public Scene Scene { get; internal set; } = null!;
 
+    /// <summary>The program's own settings, shown on the sound page.</summary>
+    public IProgramSettings ProgramSettings { get; init; } = new MemoryProgramSettings();
+
     /// <summary>The game speed: game-time timers advance by real time × this; 0 freezes them.</summary>
     public float TimeScale { get; set; } = 1;
 

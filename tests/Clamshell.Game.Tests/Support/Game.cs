@@ -8,10 +8,10 @@ public sealed class Game
 {
     public static readonly DateTime FixedNow = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Local);
 
-    public Game(MemoryPreferenceStore? store = null, int seed = 1234, bool start = true, IAdService? ads = null, IBrowser? browser = null)
+    public Game(MemoryPreferenceStore? store = null, int seed = 1234, bool start = true, IAdService? ads = null, IBrowser? browser = null, IProgramSettings? programSettings = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Host = new GameHost(new HostOptions { Store = Store, Seed = seed, LocalNow = () => Now, Ads = ads ?? new NoAds(), Browser = browser ?? new RecordingBrowser() });
+        Host = new GameHost(new HostOptions { Store = Store, Seed = seed, LocalNow = () => Now, Ads = ads ?? new NoAds(), Browser = browser ?? new RecordingBrowser(), ProgramSettings = programSettings ?? new MemoryProgramSettings() });
         if (start)
         {
             Host.Start();
