@@ -331,6 +331,14 @@ internal sealed class GameWindow : IDisposable
         return true;
     }
 
+    /// <summary>The width in canvas units of the first characters of a field's text, in the font it is drawn in.</summary>
+    private float MeasureField(InputField f, int chars)
+    {
+        var scale = _fit.Scale > 0 ? _fit.Scale : 1;
+        var px = (int)MathF.Round(Math.Max(1, f.FontSize * scale));
+        return _text.MeasurePrefix(f.Text, chars, FontWeight.Regular, px) / scale;
+    }
+
     /// <summary>Keeps a remembered place when it is on a monitor; otherwise centres the window, shrunk to fit the monitor.</summary>
     private void PlaceWindow(int w, int h)
     {
@@ -438,6 +446,10 @@ internal sealed class GameWindow : IDisposable
                 {
                     _log.Write($"--taps: '{_options.Taps[tap].Name}' is not shown at {now - start:0.00} s");
                 }
+            }
+            if (_host.Scene is { } shown)
+            {
+                shown.Input.MeasureText ??= MeasureField;
             }
             var acted = _input.Process(_host, _fit, _ads, PixelRatio);
             acted |= WindowKeys();

@@ -128,7 +128,7 @@ internal sealed class InputBridge
         }
     }
 
-    /// <summary>A key going down (or repeating while held): editing keys for the focused field, Escape, the pause keys, Ctrl+V.</summary>
+    /// <summary>A key going down (or repeating while held): editing keys for the focused field (Shift selects), Escape, the pause keys, Ctrl+A, C, X and V.</summary>
     private static bool Key(GameHost host, UiInput input, KeyboardKey key, bool repeat, bool ctrl, bool alt, bool shift)
     {
         // the keyboard's way through the controls: Tab moves the focus ring, the arrows and Page Up / Page Down
@@ -145,16 +145,16 @@ internal sealed class InputBridge
         switch (key)
         {
             case KeyboardKey.Backspace:
-                input.Key(UiKey.Backspace);
+                input.Key(ctrl ? UiKey.WordBackspace : UiKey.Backspace);
                 return true;
             case KeyboardKey.Delete:
                 input.Key(UiKey.Delete);
                 return true;
             case KeyboardKey.Left:
-                input.Key(UiKey.Left);
+                input.Key(UiKey.Left, shift);
                 return true;
             case KeyboardKey.Right:
-                input.Key(UiKey.Right);
+                input.Key(UiKey.Right, shift);
                 return true;
         }
         if (repeat)
@@ -164,10 +164,10 @@ internal sealed class InputBridge
         switch (key)
         {
             case KeyboardKey.Home:
-                input.Key(UiKey.Home);
+                input.Key(UiKey.Home, shift);
                 return true;
             case KeyboardKey.End:
-                input.Key(UiKey.End);
+                input.Key(UiKey.End, shift);
                 return true;
             case KeyboardKey.Enter or KeyboardKey.KpEnter when !alt:
                 // Enter ends an edit; otherwise it presses the focused control, else the dialog's default button
@@ -188,6 +188,16 @@ internal sealed class InputBridge
                 if (clip.Length > 0)
                 {
                     input.Text(clip.Replace("\r\n", " ", StringComparison.Ordinal).Replace('\n', ' ').Replace('\t', ' '));
+                }
+                return true;
+            case KeyboardKey.A when ctrl && !alt && input.Focus != null:
+                input.SelectAll();
+                return true;
+            case KeyboardKey.C or KeyboardKey.X when ctrl && !alt && input.Focus != null:
+                // the selection goes to the clipboard; with nothing selected the clipboard keeps what it had
+                if ((key == KeyboardKey.X ? input.Cut() : input.Copy()) is { Length: > 0 } taken)
+                {
+                    Raylib.SetClipboardText(taken);
                 }
                 return true;
             case KeyboardKey.Space when !ctrl && !alt && input.Focus == null && input.Keyboard.Press():

@@ -873,6 +873,15 @@ internal sealed class Renderer : IDisposable
         var caretX = f.Text.Length > 0 ? _text.MeasurePrefix(f.Text, Math.Clamp(f.Caret, 0, f.Text.Length), FontWeight.Regular, layoutPx) : 0;
         var shift = f.Focused ? Math.Max(0, caretX - innerW + 2 * S) : 0;
         Gfx.PushClip(px + pad - 2 * S, py, innerW + 4 * S, ph);
+        if (f.Focused && f.HasSelection)
+        {
+            // the selection: a pale wash of the accent behind the text, which stays in its ink
+            var x0 = _text.MeasurePrefix(f.Text, f.SelectionStart, FontWeight.Regular, layoutPx);
+            var x1 = _text.MeasurePrefix(f.Text, f.SelectionEnd, FontWeight.Regular, layoutPx);
+            var selH = layoutPx * 1.3f;
+            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(px + pad + x0 - shift), MathF.Round(py + (ph - selH) / 2), MathF.Round(x1 - x0), MathF.Round(selH)),
+                Gfx.Rl(GColor.Lerp(bg, _accent, 0.28f), alpha));
+        }
         if (showing.Length > 0)
         {
             _text.Draw(slot.Layout, px + pad - shift, py, Gfx.Rl(color, alpha));

@@ -10,6 +10,8 @@ public enum UiKey
     End,
     Enter,
     Escape,
+    /// <summary>Ctrl+Backspace: the word before the caret goes.</summary>
+    WordBackspace,
 }
 
 /// <summary>
@@ -58,7 +60,7 @@ public sealed class UiInput
         {
             Focus = field;
             field.Focused = true;
-            field.Caret = field.Text.Length;
+            field.PlaceCaret(field.Text.Length);
         }
         return true;
     }
@@ -162,9 +164,12 @@ public sealed class UiInput
                 t.IsOn = !t.IsOn;
                 break;
             case InputField f:
-                Focus = f;
-                f.Focused = true;
-                f.Caret = f.Text.Length;
+                if (!ReferenceEquals(_placed, f))
+                {
+                    Focus = f;
+                    f.Focused = true;
+                    f.PlaceCaret(f.Text.Length);
+                }
                 break;
             case Dropdown d:
                 d.Expanded = !d.Expanded;
@@ -254,12 +259,73 @@ public sealed class UiInput
             Focus = null;
             f.RaiseEndEdit();
         }
+        // a press in a text field puts the caret where it lands, and a drag from there selects
+        _placed = null;
+        if (!_scripted && _down is InputField { Interactable: true } field)
+        {
+            Focus = field;
+            field.Focused = true;
+            field.PlaceCaret(CaretAt(field, x));
+            _placed = field;
+        }
+    }
+
+    // the text field a press placed the caret in, which a drag then selects in
+    private InputField? _placed;
+
+    /// <summary>
+    /// The width in canvas units of the first <c>n</c> units of a field's text; the window sets it from its
+    /// fonts. Without it a character is taken as half the font size wide.
+    /// </summary>
+    public Func<InputField, int, float>? MeasureText { get; set; }
+
+    /// <summary>The inset of a field's text from its left edge, in canvas units.</summary>
+    public const float FieldTextInset = 12;
+
+    private float Measure(InputField f, int n) => MeasureText?.Invoke(f, n) ?? n * f.FontSize * 0.5f;
+
+    /// <summary>The caret position nearest to canvas x in a field, with the text scrolled as it is drawn.</summary>
+    internal int CaretAt(InputField f, float x)
+    {
+        var text = f.Text;
+        if (text.Length == 0)
+        {
+            return 0;
+        }
+        var r = f.WorldRect;
+        var innerW = r.W - 2 * FieldTextInset;
+        var caretX = Measure(f, Math.Clamp(f.Caret, 0, text.Length));
+        var shift = f.Focused ? Math.Max(0, caretX - innerW + 2) : 0;
+        var local = x - r.X - FieldTextInset + shift;
+        var best = 0;
+        var bestD = float.MaxValue;
+        for (var i = 0; ; i = TextEdit.Next(text, i))
+        {
+            var d = MathF.Abs(Measure(f, i) - local);
+            if (d < bestD)
+            {
+                (best, bestD) = (i, d);
+            }
+            if (i >= text.Length)
+            {
+                break;
+            }
+        }
+        return best;
     }
 
     public void PointerMove(float x, float y)
     {
         if (_down == null)
         {
+            return;
+        }
+        if (_placed is { } placed && ReferenceEquals(_down, placed))
+        {
+            if (placed.ActiveInHierarchy && ReferenceEquals(Focus, placed))
+            {
+                placed.PlaceCaret(CaretAt(placed, x), extend: true);
+            }
             return;
         }
         if (_down is Slider sl && sl.Interactable && sl.ActiveInHierarchy)
@@ -309,6 +375,7 @@ public sealed class UiInput
         {
             Activate(pressed);
         }
+        _placed = null;
         _ = _downX;
     }
 
@@ -343,22 +410,72 @@ public sealed class UiInput
             return;
         }
         var clean = new string([.. text.Where(c => !char.IsControl(c))]);
+        if (clean.Length == 0)
+        {
+            return;
+        }
+        // typing over a selection replaces it; the limit counts what is left of the text
+        var (start, end) = (f.SelectionStart, f.SelectionEnd);
+        var kept = f.Text.Length - (end - start);
         if (f.CharacterLimit > 0)
         {
-            var room = f.CharacterLimit - f.Text.Length;
+            var room = f.CharacterLimit - kept;
             if (room <= 0)
             {
                 return;
             }
             clean = clean[..TextEdit.CutAt(clean, room)];
+            if (clean.Length == 0)
+            {
+                return;
+            }
         }
-        var caret = Math.Clamp(f.Caret, 0, f.Text.Length);
-        f.Text = f.Text.Insert(caret, clean);
-        f.Caret = Math.Min(caret + clean.Length, f.Text.Length);
+        Replace(f, start, end, clean);
     }
 
-    /// <summary>A key press. Returns true when it was used (by a text field or as a back button).</summary>
-    public bool Key(UiKey key)
+    private static void Replace(InputField f, int start, int end, string with)
+    {
+        var text = f.Text;
+        f.PlaceCaret(start);
+        f.Text = string.Concat(text.AsSpan(0, start), with, text.AsSpan(end));
+        f.PlaceCaret(Math.Min(start + with.Length, f.Text.Length));
+    }
+
+    /// <summary>Ctrl+A: the focused field's whole text is selected. False with no field taking the typing.</summary>
+    public bool SelectAll()
+    {
+        if (Focus is not { ActiveInHierarchy: true } f)
+        {
+            return false;
+        }
+        f.SelectionAnchor = 0;
+        f.Caret = f.Text.Length;
+        return true;
+    }
+
+    /// <summary>Ctrl+C: the focused field's selected text, or null when nothing is selected.</summary>
+    public string? Copy() => Focus is { ActiveInHierarchy: true, HasSelection: true } f ? f.SelectedText : null;
+
+    /// <summary>Ctrl+X: the focused field's selected text, taken out of the field; null when nothing is selected.</summary>
+    public string? Cut()
+    {
+        if (Focus is not { ActiveInHierarchy: true, HasSelection: true } f)
+        {
+            return null;
+        }
+        var taken = f.SelectedText;
+        if (f.Interactable)
+        {
+            Replace(f, f.SelectionStart, f.SelectionEnd, "");
+        }
+        return taken;
+    }
+
+    /// <summary>
+    /// A key press; with <paramref name="extend"/> (Shift held) the caret keys stretch the selection.
+    /// Returns true when it was used (by a text field or as a back button).
+    /// </summary>
+    public bool Key(UiKey key, bool extend = false)
     {
         if (Focus is { } f)
         {
@@ -370,31 +487,37 @@ public sealed class UiInput
             else
             {
                 var caret = Math.Clamp(f.Caret, 0, f.Text.Length);
+                var selected = f.HasSelection;
                 switch (key)
                 {
+                    case UiKey.Backspace or UiKey.Delete or UiKey.WordBackspace when selected:
+                        Replace(f, f.SelectionStart, f.SelectionEnd, "");
+                        break;
                     case UiKey.Backspace when caret > 0:
-                        var from = TextEdit.Previous(f.Text, caret);
-                        f.Caret = from;
-                        f.Text = f.Text.Remove(from, caret - from);
+                        Replace(f, TextEdit.Previous(f.Text, caret), caret, "");
+                        break;
+                    case UiKey.WordBackspace when caret > 0:
+                        Replace(f, TextEdit.WordStart(f.Text, caret), caret, "");
                         break;
                     case UiKey.Delete when caret < f.Text.Length:
-                        f.Text = f.Text.Remove(caret, TextEdit.Next(f.Text, caret) - caret);
+                        Replace(f, caret, TextEdit.Next(f.Text, caret), "");
                         break;
                     case UiKey.Left:
-                        f.Caret = TextEdit.Previous(f.Text, caret);
+                        f.PlaceCaret(selected && !extend ? f.SelectionStart : TextEdit.Previous(f.Text, caret), extend);
                         break;
                     case UiKey.Right:
-                        f.Caret = TextEdit.Next(f.Text, caret);
+                        f.PlaceCaret(selected && !extend ? f.SelectionEnd : TextEdit.Next(f.Text, caret), extend);
                         break;
                     case UiKey.Home:
-                        f.Caret = 0;
+                        f.PlaceCaret(0, extend);
                         break;
                     case UiKey.End:
-                        f.Caret = f.Text.Length;
+                        f.PlaceCaret(f.Text.Length, extend);
                         break;
                     case UiKey.Enter:
                     case UiKey.Escape:
                         Focus = null;
+                        f.PlaceCaret(caret);
                         f.RaiseEndEdit();
                         break;
                 }

@@ -242,12 +242,31 @@ public class InputField : Selectable
     private float _fontSize = 22;
     private bool _focused;
     private int _caret;
+    private int _anchor;
 
     public int CharacterLimit { get; set; }
     public string Placeholder { get => _placeholder; set => SetLook(ref _placeholder, value); }
     public float FontSize { get => _fontSize; set => SetLook(ref _fontSize, value); }
     public bool Focused { get => _focused; internal set => SetLook(ref _focused, value); }
     public int Caret { get => _caret; internal set => SetLook(ref _caret, value); }
+
+    /// <summary>The other end of the selection; the selection runs between it and the caret, none when they meet.</summary>
+    public int SelectionAnchor { get => _anchor; internal set => SetLook(ref _anchor, value); }
+
+    public int SelectionStart => Math.Clamp(Math.Min(_anchor, _caret), 0, _text.Length);
+    public int SelectionEnd => Math.Clamp(Math.Max(_anchor, _caret), 0, _text.Length);
+    public bool HasSelection => SelectionEnd > SelectionStart;
+    public string SelectedText => _text[SelectionStart..SelectionEnd];
+
+    /// <summary>Puts the caret at <paramref name="at"/>; with <paramref name="extend"/> the selection's other end stays.</summary>
+    internal void PlaceCaret(int at, bool extend = false)
+    {
+        Caret = Math.Clamp(at, 0, _text.Length);
+        if (!extend)
+        {
+            SelectionAnchor = Caret;
+        }
+    }
 
     public string Text
     {
@@ -266,6 +285,7 @@ public class InputField : Selectable
             _text = value;
             LookChanged();
             Caret = Math.Min(Caret, _text.Length);
+            SelectionAnchor = Math.Min(SelectionAnchor, _text.Length);
             ValueChanged?.Invoke(value);
         }
     }
@@ -278,6 +298,7 @@ public class InputField : Selectable
     {
         SetLook(ref _text, value ?? "");
         Caret = Math.Min(Caret, _text.Length);
+        SelectionAnchor = Math.Min(SelectionAnchor, _text.Length);
     }
 
     public void RaiseEndEdit()
@@ -357,6 +378,41 @@ public static class TextEdit
             return 0;
         }
         return caret >= 2 && char.IsLowSurrogate(text[caret - 1]) && char.IsHighSurrogate(text[caret - 2]) ? caret - 2 : caret - 1;
+    }
+
+    /// <summary>
+    /// Where the word before <paramref name="caret"/> starts, as Ctrl+Backspace deletes it: the blanks
+    /// before the caret, then a run of letters and digits (with their marks), or else a run of other signs.
+    /// </summary>
+    public static int WordStart(string text, int caret)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var i = Math.Clamp(caret, 0, text.Length);
+        while (i > 0 && char.IsWhiteSpace(text[i - 1]))
+        {
+            i--;
+        }
+        if (i == 0)
+        {
+            return 0;
+        }
+        var wordy = IsWordy(text, i - 1);
+        while (i > 0 && !char.IsWhiteSpace(text[i - 1]) && IsWordy(text, i - 1) == wordy)
+        {
+            i = Previous(text, i);
+        }
+        return i;
+    }
+
+    private static bool IsWordy(string text, int at)
+    {
+        if (char.IsLowSurrogate(text[at]) && at > 0 && char.IsHighSurrogate(text[at - 1]))
+        {
+            return char.IsLetterOrDigit(text, at - 1);
+        }
+        var cat = System.Globalization.CharUnicodeInfo.GetUnicodeCategory(text[at]);
+        return char.IsLetterOrDigit(text[at]) || cat is System.Globalization.UnicodeCategory.NonSpacingMark
+            or System.Globalization.UnicodeCategory.SpacingCombiningMark or System.Globalization.UnicodeCategory.ConnectorPunctuation;
     }
 
     public static int Next(string text, int caret)
