@@ -104,6 +104,58 @@ public class WindowTests
     }
 
     /// <summary>
+    /// Selecting in the company name field with real keys: Ctrl+Backspace takes a word, Shift+Home
+    /// selects, Ctrl+C copies and Ctrl+V pastes it back after the caret, Shift+Left and Ctrl+X cut, and
+    /// Ctrl+A with typing replaces it all.
+    /// </summary>
+    [SkippableFact]
+    public void Selecting_copying_and_cutting_in_the_company_name_with_real_keys()
+    {
+        Tools.Require("Xvfb", "xdotool");
+        var host = new GameHost(new HostOptions());
+        host.Start();
+        host.Run(7);
+        var start = host.Find("ButtonStartMenu")!.WorldRect;
+        Assert.True(host.Tap("ButtonStartMenu"));
+        host.Run(0.2);
+        var no = host.Find("TrainingNo")!.WorldRect;
+        Assert.True(host.Tap("TrainingNo"));
+        host.Run(0.2);
+        var field = host.Find("InputFirldNameCompany")!.WorldRect;
+
+        using var display = new VirtualDisplay();
+        using var profile = new TempProfile();
+        using var game = new GameProcess(display, profile.Path);
+        var menu = game.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu", 90);
+        var wid = game.WindowId();
+        var fit = menu.Canvas;
+        void Click(RectF r) => game.Click(wid, (int)fit.ToWindowX(r.X + r.W / 2), (int)fit.ToWindowY(r.Y + r.H / 2));
+        void Keys(params string[] keys) => Tools.Run("xdotool", display.Name, ["key", "--window", wid, "--delay", "150", .. keys]);
+        Click(start);
+        game.WaitFor(s => s.Shown.Contains("_TutorialPanel"), "the first-start question", 30);
+        Click(no);
+        game.WaitFor(s => s.Shown.Contains("_NameCompanyPanel"), "the name panel", 30);
+        Click(field);
+        game.WaitFor(s => s.Focus == "InputFirldNameCompany", "the name field focused", 30);
+        Tools.Run("xdotool", display.Name, "type", "--window", wid, "--delay", "120", "old name");
+        Thread.Sleep(300);
+        Keys("ctrl+a");
+        Tools.Run("xdotool", display.Name, "type", "--window", wid, "--delay", "120", "Bärbar Ltd");
+        Thread.Sleep(300);
+        Keys("ctrl+BackSpace");
+        Tools.Run("xdotool", display.Name, "type", "--window", wid, "--delay", "120", "Co");
+        Thread.Sleep(300);
+        Keys("shift+Home", "ctrl+c", "End", "ctrl+v", "shift+Left", "shift+Left", "ctrl+x", "Return");
+        game.WaitFor(s => s.Focus == null, "the edit ended by Enter", 30);
+        game.Chord(wid, "alt", "F4");
+        Assert.True(game.WaitForExit(30), $"the program ends; it said:\n{game.Output}");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the program said:\n{game.Output}");
+
+        using var store = new FilePreferenceStore(Path.Combine(profile.Path, "preferences.json"), () => DateTime.UnixEpoch, writeBehind: false);
+        Assert.Equal("Bärbar CoBärbar", store.GetString("NameCompany")); // the blank at the end is trimmed
+    }
+
+    /// <summary>
     /// Real keys into the company name field: typed letters (Swedish and Cyrillic too), Backspace, and
     /// Ctrl+V with an empty clipboard, which once stopped the game.
     /// </summary>
