@@ -359,6 +359,7 @@ internal static class Program
             host = o.Gallery is { } page ? new GameHost(options, rt => Gallery.Build(rt, page)) : new GameHost(options);
             host.LogLine += log.Write;
             host.Runtime.Sound += window.Play;
+            host.ReducedMotion = settings.ReducedMotion;
             ads.Language = () => store.GetInt("indexLanguage", 1);
             // what was found in the save comes first; the save check's own findings follow it
             if (opened.Problem is { } problem)

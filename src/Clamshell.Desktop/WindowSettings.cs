@@ -50,6 +50,9 @@ public sealed record WindowSettings
     /// <summary>Silence the game while the window is minimised or not focused; off unless the player chooses.</summary>
     public bool MuteInBackground { get; init; }
 
+    /// <summary>Less motion: panels appear without sliding, pulses and the chest's wobble stand still.</summary>
+    public bool ReducedMotion { get; init; }
+
     public static WindowSettings Default { get; } = new();
 
     /// <summary>The window size that UI scale asks for when no size is remembered.</summary>
@@ -220,16 +223,13 @@ public sealed record WindowSettings
                     s = s with { X = xx, Y = yy };
                 }
             }
-            if (root.TryGetProperty("maximized", out var max) && max.ValueKind != JsonValueKind.Null)
+            if (Bool(root, "maximized", source, problems) is { } maximized)
             {
-                if (max.ValueKind is JsonValueKind.True or JsonValueKind.False)
-                {
-                    s = s with { Maximized = max.GetBoolean() };
-                }
-                else
-                {
-                    problems.Add($"window settings {source}: maximized must be true or false; using false");
-                }
+                s = s with { Maximized = maximized };
+            }
+            if (Bool(root, "reducedMotion", source, problems) is { } still)
+            {
+                s = s with { ReducedMotion = still };
             }
             if (Volume(root, "masterVolume", source, problems) is { } master)
             {
@@ -347,6 +347,7 @@ public sealed record WindowSettings
             w.WriteNumber("effectsVolume", EffectsVolume);
             w.WriteBoolean("pauseInBackground", PauseInBackground);
             w.WriteBoolean("muteInBackground", MuteInBackground);
+            w.WriteBoolean("reducedMotion", ReducedMotion);
             w.WriteEndObject();
         }
         ms.WriteByte((byte)'\n');

@@ -138,6 +138,19 @@ public class WindowSettingsTests : IDisposable
         Assert.Empty(problems);
     }
 
+    [Fact]
+    public void Reduced_motion_is_off_unless_the_file_turns_it_on()
+    {
+        Assert.False(WindowSettings.Default.ReducedMotion);
+        var s = new WindowSettings { ReducedMotion = true };
+        Assert.True(s.TryWrite(Path(), out var error), error);
+        var problems = new List<string>();
+        Assert.True(WindowSettings.Read(Path(), problems).ReducedMotion);
+        File.WriteAllText(Path(), "{\"reducedMotion\": \"on\"}");
+        Assert.False(WindowSettings.Read(Path(), problems).ReducedMotion);
+        Assert.Contains("reducedMotion", Assert.Single(problems), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("{\"uiScale\": 150}", false, null)] // a file from before the flag
     [InlineData("{\"maximized\": null}", false, null)]

@@ -99,9 +99,29 @@ public sealed class GameHost
         Load();
     }
 
+    private bool _reducedMotion;
+
+    /// <summary>
+    /// The player's choice of less motion: panels appear without sliding and pulses and wobbles stand
+    /// still (off unless chosen; it changes nothing the game counts). Kept for every scene loaded later.
+    /// </summary>
+    public bool ReducedMotion
+    {
+        get => _reducedMotion;
+        set
+        {
+            _reducedMotion = value;
+            if (Scene != null)
+            {
+                Scene.ReducedMotion = value;
+            }
+        }
+    }
+
     private void Load()
     {
         var scene = _build(_runtime);
+        scene.ReducedMotion = _reducedMotion;
         _runtime.Scene = scene;
         Scene = scene;
         scene.Load();

@@ -51,6 +51,9 @@ public sealed class Scene
     public float UnscaledDeltaTime { get; private set; }
     public float DeltaTime { get; private set; }
 
+    /// <summary>Animations jump to their end: slides are done at once, looping pulses and wobbles rest.</summary>
+    public bool ReducedMotion { get; set; }
+
     internal void Register(Component c)
     {
         if (_components.Contains(c))
@@ -272,7 +275,7 @@ public sealed class Scene
 
         for (var i = 0; i < _animations.Count; i++)
         {
-            _animations[i].Advance(scaled);
+            _animations[i].Advance(ReducedMotion ? SimpleAnimation.ToTheEnd : scaled);
         }
         Navigator.Tidy();
     }

@@ -624,10 +624,25 @@ public class SimpleAnimation
         Time = 0;
     }
 
+    /// <summary>Advancing by this ends a one-shot animation at once and holds a looping one at its rest.</summary>
+    public const float ToTheEnd = float.PositiveInfinity;
+
     public void Advance(float dt)
     {
         if (!IsPlaying || !Enabled)
         {
+            return;
+        }
+        if (float.IsPositiveInfinity(dt))
+        {
+            if (Loop)
+            {
+                Time = 0;
+            }
+            else
+            {
+                Stop();
+            }
             return;
         }
         Time += dt;

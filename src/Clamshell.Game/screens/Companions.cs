@@ -97,7 +97,7 @@ public sealed class PanelSlide : Component
 
     protected internal override void OnShown()
     {
-        _t = 0;
+        _t = Runtime.Scene.ReducedMotion ? 1 : 0;
         _closing = false;
         Apply();
     }
@@ -112,7 +112,7 @@ public sealed class PanelSlide : Component
         }
         if (_t < 1)
         {
-            _t = Math.Min(1, _t + Runtime.Scene.DeltaTime / Seconds);
+            _t = Runtime.Scene.ReducedMotion ? 1 : Math.Min(1, _t + Runtime.Scene.DeltaTime / Seconds);
             Apply();
         }
     }
