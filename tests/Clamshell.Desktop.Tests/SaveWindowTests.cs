@@ -9,20 +9,20 @@ namespace Clamshell.Desktop.Tests;
 [Collection("window")]
 public class SaveWindowTests
 {
-    /// <summary>The kind, what the notice says, and how many frames to run: a save that keeps failing is told at the window's check a second after the first failure.</summary>
-    public static TheoryData<string, string, int> Kinds => new()
+    /// <summary>The kind and what the notice says: a damaged file is told at the start, a save that keeps failing when the window's check first sees the write fail.</summary>
+    public static TheoryData<string, string> Kinds => new()
     {
-        { "empty", "could not be read and was kept as preferences.json.damaged-", 60 },
-        { "an int as a string", "could not be read and was kept as preferences.json.damaged-", 60 },
-        { "a folder in place of the file, with a good backup", "cannot be saved until that folder is moved away", 60 },
-        { "a read-only folder", "cannot be saved right now", 240 },
+        { "empty", "could not be read and was kept as preferences.json.damaged-" },
+        { "an int as a string", "could not be read and was kept as preferences.json.damaged-" },
+        { "a folder in place of the file, with a good backup", "cannot be saved until that folder is moved away" },
+        { "a read-only folder", "cannot be saved right now" },
     };
 
     [SkippableTheory]
     [MemberData(nameof(Kinds))]
-    public void The_program_starts_on_a_damaged_save_and_says_so_on_screen(string kind, string told, int frames)
+    public void The_program_starts_on_a_damaged_save_and_says_so_on_screen(string kind, string told)
     {
-        Tools.Require("Xvfb");
+        Tools.Require("Xvfb", "import");
         var c = DamagedSaves.Named(kind);
         using var outside = new TempProfile();
         using var folder = new SaveFolder(Directory.CreateTempSubdirectory("clamshell-test-").FullName);
@@ -34,14 +34,14 @@ public class SaveWindowTests
         }
         using var display = new VirtualDisplay();
         var shot = Path.Combine(outside.Path, "shot.png");
-        using var game = new GameProcess(display, folder.Dir, Path.Combine(outside.Path, "status.jsonl"), ["--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--no-antialias"]);
-        Assert.True(game.WaitForExit(120), "the screenshot run ends by itself");
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the program said:\n{game.Output}");
-
-        var last = game.StatusLines()[^1];
-        Assert.Contains("NoticePanel", last.Shown);
-        Assert.True(last.Notice?.Contains(told, StringComparison.Ordinal) == true, $"the notice on screen is \"{last.Notice}\"");
+        // a live run waits for the notice itself: the failed write comes from the writer thread, whose
+        // first round may come after any fixed number of fast frames on a loaded machine
+        using var game = new GameProcess(display, folder.Dir, Path.Combine(outside.Path, "status.jsonl"), ["--no-antialias"]);
+        var seen = game.WaitFor(s => s.Notice?.Contains(told, StringComparison.Ordinal) == true, $"a notice saying \"{told}\"", 90);
+        Assert.Contains("NoticePanel", seen.Shown);
+        Tools.Run("import", display.Name, "-window", "root", shot);
         Assert.True(Png.Read(shot).DistinctColours() > 100, "the screen is drawn");
+        game.KillHard();
         Assert.True(folder.AllDamagedKept(out var missing), $"a damaged file is gone: {missing}");
     }
 
