@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Clamshell.Desktop.Tests.Support;
 
 namespace Clamshell.Desktop.Tests;
@@ -94,9 +95,13 @@ public class WindowTests
         using var profile = new TempProfile();
         // the store writes through preferences.json.tmp: a folder of that name makes every write fail
         Directory.CreateDirectory(Path.Combine(profile.Path, "preferences.json.tmp"));
-        var shot = Path.Combine(profile.Path, "shot.png");
-        using var game = new GameProcess(display, profile.Path, "--screenshot", shot, "--frames", "120");
-        Assert.True(game.WaitForExit(120), "the run ends by itself");
+        // a live run: the first failed write comes from the writer thread, after no fixed number of frames
+        using var game = new GameProcess(display, profile.Path);
+        game.WaitFor(s => s.Notice?.Contains("cannot be saved right now", StringComparison.Ordinal) == true, "the notice", 90);
+        var wid = game.WindowId();
+        Thread.Sleep(1500);
+        game.Chord(wid, "alt", "F4");
+        Assert.True(game.WaitForExit(30), "the program ends on Alt+F4");
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the program said:\n{game.Output}");
         var log = File.ReadAllText(Path.Combine(profile.Path, "clamshell.log"));
         Assert.Contains("Your company cannot be saved right now", log, StringComparison.Ordinal);
@@ -189,7 +194,21 @@ public class WindowTests
         game.WaitFor(s => s.Shown.Contains("_NameCompanyPanel"), "the name panel", 30);
         Click(field);
         game.WaitFor(s => s.Focus == "InputFirldNameCompany", "the name field focused", 30);
-        Tools.Run("xdotool", display.Name, "type", "--window", wid, "--delay", "120", "Bärbar Ёж");
+        // xdotool types a letter missing from the keymap by binding a spare key for a moment; on a
+        // loaded machine the program may read that key after the binding is gone, so a garbled
+        // attempt is cleared and typed again (the program's part is the same each time)
+        for (var attempt = 1; ; attempt++)
+        {
+            Tools.Run("xdotool", display.Name, "type", "--window", wid, "--delay", "120", "Bärbar Ёж");
+            if (WaitForText(game, "Bärbar Ёж") || attempt == 3)
+            {
+                Assert.Equal("Bärbar Ёж", game.StatusLines()[^1].FocusText);
+                break;
+            }
+            game.Chord(wid, "ctrl", "a");
+            Tools.Run("xdotool", display.Name, "key", "--window", wid, "BackSpace");
+            game.WaitFor(s => s.FocusText == "", "the field cleared", 10);
+        }
         Thread.Sleep(300);
         game.Chord(wid, "ctrl", "v");
         Tools.Run("xdotool", display.Name, "key", "--window", wid, "--delay", "150", "BackSpace", "Return");
@@ -200,6 +219,21 @@ public class WindowTests
 
         using var store = new FilePreferenceStore(Path.Combine(profile.Path, "preferences.json"), () => DateTime.UnixEpoch, writeBehind: false);
         Assert.Equal("Bärbar Ё", store.GetString("NameCompany"));
+    }
+
+    /// <summary>Whether the focused field comes to hold <paramref name="text"/> within three seconds.</summary>
+    private static bool WaitForText(GameProcess game, string text)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < 3)
+        {
+            if (game.StatusLines() is { Count: > 0 } lines && lines[^1].FocusText == text)
+            {
+                return true;
+            }
+            Thread.Sleep(100);
+        }
+        return false;
     }
 
     public static TheoryData<string> Closings => new() { "alt+F4", "windowclose" };
