@@ -31,6 +31,7 @@ internal sealed class StatusWriter : IDisposable
     [
         "HubForecastScore", "HubForecastOutcome", "PriceForecastOutcome", "MakeForecastOutcome", "YearReviewTitle", "YearReviewMoney",
         "CompanyRow1Name", "CompanyRow2Name", "CompanyRow3Name", "CompanyNow1", "CompanyNow2", "CompanyNow3",
+        "VideocardMemory1Value", "_textCostLaptop",
     ];
 
     public StatusWriter(string path, GameHost host)

@@ -24,12 +24,15 @@ public sealed class KeyboardFocus
         _scene = scene;
     }
 
-    /// <summary>The focused control, while it is still shown.</summary>
+    /// <summary>
+    /// The focused control, while it is still shown and reachable: a screen or dialog opened over it
+    /// takes the ring away, so that Enter never presses a control the player no longer sees.
+    /// </summary>
     public Selectable? Current
     {
         get
         {
-            if (_current is { ActiveInHierarchy: false })
+            if (_current is { } c && (!c.ActiveInHierarchy || (IsWithin(c, _scene.Root) && !CanReach(c))))
             {
                 _current = null;
             }
