@@ -1,4 +1,5 @@
 using Clamshell.Platform;
+using P = Clamshell.SceneSetup.LayoutProperties;
 
 namespace Clamshell.SceneSetup;
 
@@ -10,6 +11,36 @@ namespace Clamshell.SceneSetup;
 public static class LayoutArranger
 {
     private const float LineHeight = 1.3f;
+
+    /// <summary>What the arranger reads of every widget: its size and its padding.</summary>
+    public static readonly IReadOnlyList<LayoutProperty> Reads = [P.W, P.H, P.Padding];
+
+    private static readonly LayoutProperty[] Stack = [P.Gap, P.Align], Row = [P.Gap, P.Justify], Grid = [P.Gap, P.Columns],
+        Modal = [P.CardW, P.CardH], Screen = [P.Bottom], Label = [P.Text, P.Raw, P.Size, P.Wrap, P.Bold], Button = [P.Text, P.Raw, P.Size, P.Icon];
+
+    /// <summary>What the arranger reads of a widget of that kind to size it and place its children.</summary>
+    public static IReadOnlyList<LayoutProperty> ReadsOf(string kind) => kind switch
+    {
+        "stack" => Stack,
+        "row" => Row,
+        "grid" => Grid,
+        "modal" => Modal,
+        "screen" => Screen,
+        "label" => Label,
+        "button" => Button,
+        _ => [],
+    };
+
+    private static readonly LayoutProperty[] InStack = [P.X, P.Y, P.Active, P.KeepRoom], InRow = [P.Y], InGrid = [P.X], AtTop = [P.X, P.Y];
+
+    /// <summary>What a widget of that kind (null: the file itself) reads of its children to place them: a row places them across itself, a grid in its cells.</summary>
+    public static IReadOnlyList<LayoutProperty> ReadsOfChild(string? parentKind) => parentKind switch
+    {
+        null => AtTop,
+        "row" => InRow,
+        "grid" => InGrid,
+        _ => InStack,
+    };
 
     public static float FontSize(LayoutNode n, float fallback) => n.Str("size") switch
     {
@@ -103,7 +134,7 @@ public static class LayoutArranger
         }
         var iw = Math.Max(0, w - pad.left - pad.right);
         var ih = h >= 0 ? Math.Max(0, h - pad.top - pad.bottom) : 0;
-        var gap = n.Num("gap", 0);
+        var gap = n.Kind is "stack" or "row" or "grid" ? n.Num("gap", 0) : 0;
         var bottom = 0f;
         switch (n.Kind)
         {

@@ -12,21 +12,16 @@ public sealed class LayoutNode
 {
     private readonly Dictionary<string, JsonElement> _props;
     private readonly IReadOnlyDictionary<string, string> _vars;
-    // which of the file's properties something asked for, in the order of the property names
-    private readonly string[] _keys;
-    private readonly bool[] _asked;
+    // what the code may ask of a node of its kind: a read outside it is a declaration someone forgot
+    private readonly System.Collections.Frozen.FrozenSet<string>? _readable;
 
     public LayoutNode(string file, Dictionary<string, JsonElement> props, IReadOnlyDictionary<string, string> vars)
     {
         File = file;
         _props = props;
         _vars = vars;
-        _keys = [.. props.Keys];
-        _asked = new bool[_keys.Length];
-        // the name and the children are read as the file is expanded
-        Mark("name");
-        Mark("children");
         Kind = Str("kind") ?? "panel";
+        _readable = WidgetKinds.Find(Kind) != null ? WidgetKinds.Readable(Kind) : null;
         var raw = _props.TryGetValue("name", out var n) && n.ValueKind == JsonValueKind.String ? JsonNames.Text(n) : "";
         Name = Substitute(raw);
         BaseName = StripRepeat(SubstituteExcept(raw, RepeatVars));
@@ -44,39 +39,12 @@ public sealed class LayoutNode
 
     public IEnumerable<string> PropNames => _props.Keys;
 
-    /// <summary>The properties the file gives that nothing has asked for: once the widget is made, what its kind never reads (a typo, or a leftover).</summary>
-    public IEnumerable<string> Unread => _keys.Where((_, i) => !_asked[i]);
-
-    /// <summary>When set (a test of the format's document), every property name any node asks for is kept in <see cref="EverRead"/>.</summary>
-    public static bool KeepEverRead { get; set; }
-
-    /// <summary>Every property some widget asked for while <see cref="KeepEverRead"/> was set: what the layout format knows.</summary>
-    public static readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte> EverRead = new(StringComparer.Ordinal);
-
-    private void Note(string key)
-    {
-        Mark(key);
-        if (KeepEverRead)
-        {
-            EverRead.TryAdd(key, 0);
-        }
-    }
-
-    private void Mark(string key)
-    {
-        for (var i = 0; i < _keys.Length; i++)
-        {
-            if (string.Equals(_keys[i], key, StringComparison.Ordinal))
-            {
-                _asked[i] = true;
-                return;
-            }
-        }
-    }
-
     private bool TryGet(string key, out JsonElement v)
     {
-        Note(key);
+        if (_readable != null && !_readable.Contains(key))
+        {
+            throw new InvalidOperationException($"{Where}: the layout code reads '{key}' of a {Kind}, which neither its kind, the builder nor the arranger declares");
+        }
         return _props.TryGetValue(key, out v);
     }
 

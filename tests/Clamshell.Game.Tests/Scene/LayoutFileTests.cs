@@ -125,20 +125,53 @@ public class LayoutFileTests
 
 public class LayoutFormatDocumentTests
 {
-    /// <summary>Every property some widget reads while the scene is built is described in the format's document.</summary>
-    [Fact]
-    public void Every_property_a_widget_reads_is_described_in_the_layout_document()
+    private const string Rewrite = "CLAMSHELL_WRITE_LAYOUT_MD";
+
+    private static string DocumentPath()
     {
-        LayoutNode.KeepEverRead = true;
-        _ = new Support.Game();
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root != null && !File.Exists(Path.Combine(root.FullName, "Clamshell.slnx")))
         {
             root = root.Parent;
         }
         Assert.NotNull(root);
-        var doc = File.ReadAllText(Path.Combine(root.FullName, "src", "Clamshell.Game", "scene", "LAYOUT.md"));
-        var missing = LayoutNode.EverRead.Keys.Where(k => !doc.Contains('`' + k + '`', StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
-        Assert.True(missing.Count == 0, "LAYOUT.md does not describe: " + string.Join(", ", missing));
+        return Path.Combine(root.FullName, "src", "Clamshell.Game", "scene", "LAYOUT.md");
+    }
+
+    /// <summary>
+    /// LAYOUT.md's tables are those the widget kinds and the arranger declare; with the environment
+    /// variable set, the test writes them instead.
+    /// </summary>
+    [Fact]
+    public void The_layout_documents_tables_are_what_the_widget_kinds_declare()
+    {
+        var path = DocumentPath();
+        var doc = File.ReadAllText(path).ReplaceLineEndings("\n");
+        var written = LayoutDocument.WithTables(doc);
+        Assert.True(written != null, $"LAYOUT.md has no place for its tables: it needs the lines\n{LayoutDocument.Begin}\n{LayoutDocument.End}");
+        if (written != doc && Environment.GetEnvironmentVariable(Rewrite) == "1")
+        {
+#pragma warning disable RS0030 // on a maker's request the test writes the document's tables again
+            File.WriteAllText(path, written);
+#pragma warning restore RS0030
+            return;
+        }
+        var had = doc.Split('\n');
+        var wants = written.Split('\n');
+        var at = Enumerable.Range(0, Math.Min(had.Length, wants.Length)).FirstOrDefault(i => had[i] != wants[i], Math.Min(had.Length, wants.Length));
+        Assert.True(written == doc,
+            "LAYOUT.md's tables differ from what the widget kinds declare (scene/kinds/); write them again with\n" +
+            $"  {Rewrite}=1 dotnet test tests/Clamshell.Game.Tests --filter {nameof(LayoutFormatDocumentTests)}\n" +
+            $"line {at + 1} is\n  {(at < had.Length ? had[at] : "(the end)")}\nand should be\n  {(at < wants.Length ? wants[at] : "(the end)")}");
+    }
+
+    /// <summary>The format names no property that nothing reads (a name left behind when its reader went).</summary>
+    [Fact]
+    public void Every_property_of_the_format_is_read_by_some_kind_or_the_arranger()
+    {
+        var unread = LayoutProperties.All.Where(p => LayoutDocument.ReadOn(p) == "nothing").Select(p => p.Name).ToList();
+        Assert.True(unread.Count == 0, "nothing reads: " + string.Join(", ", unread));
+        var names = LayoutProperties.All.Select(p => p.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
     }
 }

@@ -23,6 +23,12 @@ public class SceneFaultTests
         // a property no label reads (a typo of an input's)
         { "staff", "\"name\": \"StaffSummaryCaption\",", "\"name\": \"StaffSummaryCaption\", \"placeholder\": \"staff.employees\",",
             "staff.json: 'StaffSummaryCaption': nothing reads 'placeholder' on a label" },
+        // a place the box it sits in never reads: a row sets its children side by side itself
+        { "topbar", "{ \"use\": \"stat\", \"vars\": { \"stat\": \"Fans\"", "{ \"use\": \"stat\", \"x\": 40, \"vars\": { \"stat\": \"Fans\"",
+            "topbar.json: 'FansCell': nothing reads 'x' on a panel in a row" },
+        // a gap on a box that sets no children in a line, left over from a stack
+        { "topbar", "\"name\": \"_DopMoneyPanel\",", "\"name\": \"_DopMoneyPanel\", \"gap\": 4,",
+            "topbar.json: '_DopMoneyPanel': nothing reads 'gap' on a card" },
         // a field bound under a name the class does not have: the field stays empty, both are told
         { "research-display", "\"_screenDiagonalButton\": \"ScreenDiagonalUpgradeBuy\"", "\"_screenDiagonalButon\": \"ScreenDiagonalUpgradeBuy\"",
             "research-display.json: binds '_screenDiagonalButon', which is no field of UpgradeTree the binder may fill" },
