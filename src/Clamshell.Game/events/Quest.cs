@@ -10,7 +10,8 @@ namespace Clamshell.Events;
 /// One quest of the quest screen. Its kind is its condition: three are staged and raise their goal
 /// after each reward (fans, office level, employees), three are one-off (open the surprise chest,
 /// buy a company, survive a crisis). Each rewarded step pays research points, plays a sound, marks
-/// the quest button and stores the quest's progress.
+/// the quest button and stores the quest's progress. What differs between the kinds is one entry of
+/// <see cref="QuestKind.All"/>; the starting goals and rewards are in events.json.
 /// </summary>
 public sealed class Quest : Component
 {
@@ -59,6 +60,7 @@ public sealed class Quest : Component
     /// <summary>The sound follows the settings' sound toggle.</summary>
     internal SettingGame? _settingGame;
 
+    private QuestKind? _kind;
     private byte _startEmployeesMust;
     private double _shownMust = double.NaN;
     private int _shownLanguage = -1;
@@ -73,7 +75,9 @@ public sealed class Quest : Component
 
     private int Language => _localizationManager._indexLanguage;
 
-    private string W(string key) => _localizationManager.Text(key);
+    internal string Text(string key) => _localizationManager.Text(key);
+
+    private string W(string key) => Text(key);
 
     private string CompletedLine => W("quest.completed");
 
@@ -105,19 +109,12 @@ public sealed class Quest : Component
     }
 
     /// <summary>The preference keys of a kind: step count, goal, reward and condition.</summary>
-    internal static (string Steps, string Must, string Reward, string Condition) Keys(string condition) => condition switch
-    {
-        AccumulateFuns => ("completedAccumulateFunSave", "mustQuestFuns", "rewardQuestFuns", "conditionSaveQuestFuns"),
-        Office => ("completedAccumulateOfficeSave", "mustQuestOffice", "rewardQuestOffice", "conditionSaveQuestOffice"),
-        OpenPresentBox => ("completedAccumulatePresentSave", "mustQuestPresent", "rewardQuestPresent", "conditionSaveQuestPresent"),
-        BuyCompany => ("completedAccumulateCompanySave", "mustQuestCompany", "rewardQuestCompany", "conditionSaveQuestCompany"),
-        Employees => ("completedAccumulateEmployeesSave", "mustQuestEmployees", "rewardQuestEmployees", "conditionSaveQuestEmployees"),
-        Crisis => ("completedAccumulateCrisisSave", "mustQuestCrisis", "rewardQuestCrisis", "conditionSaveQuestCrisis"),
-        _ => throw new InvalidOperationException($"unknown quest kind '{condition}'"),
-    };
+    internal static (string Steps, string Must, string Reward, string Condition) Keys(string condition) =>
+        (QuestKind.Of(condition) ?? throw new InvalidOperationException($"unknown quest kind '{condition}'")).Keys;
 
     protected internal override void Awake()
     {
+        _kind = QuestKind.Of(_condition);
         var c = EventsContent.Current;
         if (c.Quest(_condition) is { } q)
         {
@@ -126,140 +123,84 @@ public sealed class Quest : Component
             employeesMust = (byte)q.EmployeesMust;
             _startEmployeesMust = employeesMust;
         }
-        if (_condition is AccumulateFuns or Office)
+        if (_kind?.Met != null)
         {
             // the goal of the staged quests is watched every frame; meeting it takes the next step
             OnQuest += checkQuest;
         }
     }
 
-    /// <summary>True for the six kinds the quest screen knows; a quest of no known kind does nothing.</summary>
-    private bool Known => _condition is AccumulateFuns or Office or OpenPresentBox or BuyCompany or Employees or Crisis;
-
     protected internal override void Start()
     {
-        if (!Known)
+        // a quest of no known kind does nothing
+        if (_kind == null)
         {
             return;
         }
-        Restore();
-        WriteStaticGoalLine();
+        if (Restore() && _kind.DoneAfterRestart(this))
+        {
+            _completed = true;
+        }
+        if (_completed)
+        {
+            _textMust.Text = W(_kind.DoneLineKey);
+            ShowCompleted();
+            return;
+        }
+        WriteGoalLine();
+        ShowReward();
     }
 
     /// <summary>Reads the stored progress of this kind back, when its goal was ever stored.</summary>
-    private void Restore()
+    private bool Restore()
     {
-        var keys = Keys(_condition);
+        var keys = _kind!.Keys;
         if (!Prefs.HasKey(keys.Must))
         {
-            return;
+            return false;
         }
         _must = Prefs.GetInt(keys.Must);
         _reward = Prefs.GetInt(keys.Reward);
         _completedSave = (byte)Prefs.GetInt(keys.Steps);
         // the staff goal follows from the steps already rewarded, so a restart does not pay them again
         employeesMust = (byte)Math.Min(EmployeesFinalGoal, _startEmployeesMust + EmployeesGoalStep * _completedSave);
-        var completed = _condition switch
-        {
-            Office => _officeUpgrade.levelOffice > 4,
-            AccumulateFuns => _completed,
-            OpenPresentBox or BuyCompany or Crisis => _completedSave != 0,
-            Employees => _completedSave > 5 || employeesMust >= EmployeesFinalGoal,
-            _ => false,
-        };
-        switch (_condition)
-        {
-            case Office when completed:
-                _textMust.Text = W("translateOfficeQuest");
-                break;
-            case AccumulateFuns when completed:
-                _textMust.Text = W("translateFanQuest");
-                break;
-            case OpenPresentBox:
-                _textMust.Text = W("translatePresentBox");
-                break;
-            case BuyCompany:
-                _textMust.Text = W("translateBuyCompany");
-                break;
-            case Employees:
-                _textMust.Text = completed ? W("translateEmployees") : _localizationManager.Format("quest.employees", ("n", employeesMust));
-                break;
-            case Crisis:
-                _textMust.Text = W("translateSurviveCrisis");
-                break;
-        }
-        if (completed)
-        {
-            ShowCompleted();
-            _completed = true;
-        }
-        else
-        {
-            ShowReward();
-        }
+        return true;
     }
 
-    /// <summary>The goal line of the one-off quests before they are done, and the reward line of a quest not yet started.</summary>
-    private void WriteStaticGoalLine()
+    /// <summary>The goal line: the running goal of a staged quest, the task of a one-off.</summary>
+    private void WriteGoalLine()
     {
-        if (_completed || _completedSave != 0)
+        if (_kind!.GoalLine is not { } line)
         {
+            _textMust.Text = W(_kind.DoneLineKey);
             return;
         }
-        switch (_condition)
-        {
-            case OpenPresentBox:
-                _textMust.Text = W("translatePresentBox");
-                break;
-            case BuyCompany:
-                _textMust.Text = W("translateBuyCompany");
-                break;
-            case Crisis:
-                _textMust.Text = W("translateSurviveCrisis");
-                break;
-        }
-        ShowReward();
+        _textMust.Text = line(this);
+        _shownMust = _kind.Goal(this);
+        _shownLanguage = Language;
     }
 
     protected internal override void Update()
     {
-        switch (_condition)
+        if (_kind?.GoalLine == null)
         {
-            case Office:
-                if (_must <= _officeUpgrade.levelOffice && !_completed)
-                {
-                    OnQuest?.Invoke();
-                }
-                if (!_completed && GoalChanged(_must))
-                {
-                    _textMust.Text = W("translateOfficeQuest") + NumberPatterns.Plain((long)_must) + W("translateOfficeQuestLevel");
-                }
-                break;
-            case AccumulateFuns:
-                if (_mainGameMechanics.Fun >= _must && _reward <= 150 && !_completed)
-                {
-                    OnQuest?.Invoke();
-                }
-                if (!_completed && GoalChanged(_must))
-                {
-                    _textMust.Text = NumberPatterns.Format(_must, NumberPatterns.Thousands) + W("translateFanQuest");
-                }
-                break;
-            case Employees:
-                if (employeesMust < EmployeesFinalGoal)
-                {
-                    if (GoalChanged(employeesMust))
-                    {
-                        _textMust.Text = _localizationManager.Format("quest.employees", ("n", employeesMust));
-                    }
-                }
-                else if (!_completed)
-                {
-                    _textMust.Text = W("translateEmployees");
-                    ShowCompleted();
-                    _completed = true;
-                }
-                break;
+            // a one-off's line does not change until it is told its step is taken
+            return;
+        }
+        if (_kind.Met?.Invoke(this) == true && !_completed)
+        {
+            OnQuest?.Invoke();
+        }
+        if (_kind.EndedByItself(this))
+        {
+            if (!_completed)
+            {
+                Complete();
+            }
+        }
+        else if (!_completed && GoalChanged(_kind.Goal(this)))
+        {
+            _textMust.Text = _kind.GoalLine(this);
         }
     }
 
@@ -278,70 +219,35 @@ public sealed class Quest : Component
     /// <summary>Takes the quest's next step: pays and stores it when its condition holds.</summary>
     public void checkQuest()
     {
-        switch (_condition)
+        if (_kind == null || !_kind.StepDue(this))
         {
-            case AccumulateFuns:
-                if (_must == FansFinalGoal)
-                {
-                    _textMust.Text = W("translateFanQuest");
-                    ShowCompleted();
-                    _completed = true;
-                    return;
-                }
-                RewardStep();
-                _must *= 2;
-                ShowReward();
-                SaveStep();
-                break;
-            case Office:
-                if (_officeUpgrade.levelOffice > 4)
-                {
-                    _textMust.Text = W("translateOfficeQuest");
-                    ShowCompleted();
-                    _completed = true;
-                    return;
-                }
-                RewardStep();
-                _must += 1;
-                _reward += 5;
-                ShowReward();
-                SaveStep();
-                break;
-            case OpenPresentBox:
-                if (_completedSave == 1)
-                {
-                    return;
-                }
-                OneOff("translatePresentBox");
-                break;
-            case BuyCompany:
-                OneOff("translateBuyCompany");
-                break;
-            case Employees:
-                if (employeesMust == EmployeesFinalGoal || _mainGameMechanics.staffsPlayer < employeesMust)
-                {
-                    return;
-                }
-                RewardStep();
-                ShowReward();
-                employeesMust += EmployeesGoalStep;
-                _textMust.Text = _localizationManager.Format("quest.employees", ("n", employeesMust));
-                _shownMust = employeesMust;
-                SaveStep();
-                break;
-            case Crisis:
-                OneOff("translateSurviveCrisis");
-                break;
+            return;
         }
+        if (_kind.AtLastGoal(this))
+        {
+            Complete();
+            return;
+        }
+        RewardStep();
+        if (_kind.Advance is { } advance)
+        {
+            advance(this);
+            ShowReward();
+            WriteGoalLine();
+        }
+        else
+        {
+            Complete();
+        }
+        SaveStep();
     }
 
-    private void OneOff(string goalKey)
+    /// <summary>The quest is done: its last goal line and the completed line.</summary>
+    private void Complete()
     {
-        RewardStep();
-        _textMust.Text = W(goalKey);
+        _textMust.Text = W(_kind!.DoneLineKey);
         ShowCompleted();
         _completed = true;
-        SaveStep();
     }
 
     /// <summary>Pays the step's research points (stopping at the top of their range) and counts it.</summary>

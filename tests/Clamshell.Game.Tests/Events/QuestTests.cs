@@ -158,6 +158,58 @@ public class QuestTests
         }
     }
 
+    public static TheoryData<string> Kinds() => new(QuestKind.All.Select(k => k.Condition));
+
+    /// <summary>One paid step of the kind, taken the way the game takes it.</summary>
+    private static void TakeAStep(Game g, Quest q)
+    {
+        switch (q.Condition)
+        {
+            case Quest.AccumulateFuns:
+                g.Company.Fun = q.Must;
+                g.Frame();
+                break;
+            case Quest.Office:
+                g.Host.Get<OfficeUpgrade>().levelOffice = (byte)q.Must;
+                g.Frame();
+                break;
+            default:
+                g.Company.staffsPlayer = q.employeesMust;
+                q.checkQuest();
+                g.Frame();
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_kind_starts_from_its_content_row_pays_a_step_and_comes_back_as_it_was_after_a_restart(string kind)
+    {
+        var start = EventsContent.Current.Quest(kind);
+        Assert.NotNull(start);
+        var g = InGame();
+        var q = QuestOf(g, kind);
+        Assert.Equal((start.Reward, 0), (q.Reward, (int)q.Steps));
+        Assert.NotEqual("", q._textMust.Text);
+        var rp = g.Company.RecearchPoint;
+        TakeAStep(g, q);
+        Assert.Equal(rp + start.Reward, g.Company.RecearchPoint);
+        var keys = Quest.Keys(kind);
+        Assert.Equal((1, kind), (g.Store.GetInt(keys.Steps), g.Store.GetString(keys.Condition)));
+
+        var again = InGame(g.Store);
+        var q2 = QuestOf(again, kind);
+        Assert.Equal((q.Must, q.Reward, q.Steps, q.Completed), (q2.Must, q2.Reward, q2.Steps, q2.Completed));
+        Assert.Equal((q._textMust.Text, q._textReward.Text), (q2._textMust.Text, q2._textReward.Text));
+    }
+
+    [Fact]
+    public void No_two_kinds_share_a_stored_key()
+    {
+        var keys = QuestKind.All.SelectMany(k => new[] { k.Keys.Steps, k.Keys.Must, k.Keys.Reward, k.Keys.Condition }).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+    }
+
     [Fact]
     public void A_quest_reward_stops_at_the_top_of_the_research_point_range()
     {
