@@ -912,7 +912,7 @@ internal sealed class Renderer : IDisposable
         var pad = 12 * S;
         var arrow = 28 * S;
         var slot = Slot(d, 0);
-        slot.Update(_text, text, 18 * S, FontWeight.Regular, pw - 2 * pad - arrow, ph, false, TextAlign.Left, true);
+        slot.Update(_text, text, d.FontSize * S, FontWeight.Regular, pw - 2 * pad - arrow, ph, false, TextAlign.Left, true);
         _text.Draw(slot.Layout, px + pad, py, Gfx.Rl(_ink, alpha));
         // the chevron
         var ax = px + pw - pad - 8 * S;
@@ -947,7 +947,7 @@ internal sealed class Renderer : IDisposable
                 Gfx.RoundedRect(px + 4 * S, ry + 2 * S, pw - 8 * S, rowH * S - 4 * S, 6 * S, Gfx.Rl(i == d.Value ? _accent.WithAlpha(0.12f) : new GColor(0, 0, 0, 0.04f), alpha));
             }
             var slot = Slot(d, 100 + i);
-            slot.Update(_text, d.Options[i], 18 * S, i == d.Value ? FontWeight.Bold : FontWeight.Regular, pw - 24 * S, rowH * S, false, TextAlign.Left, true);
+            slot.Update(_text, d.Options[i], d.FontSize * S, i == d.Value ? FontWeight.Bold : FontWeight.Regular, pw - 24 * S, rowH * S, false, TextAlign.Left, true);
             _text.Draw(slot.Layout, px + 12 * S, ry, Gfx.Rl(_ink, alpha));
         }
     }

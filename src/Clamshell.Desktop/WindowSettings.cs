@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Clamshell.Platform;
 
 namespace Clamshell.Desktop;
 
@@ -52,6 +53,9 @@ public sealed record WindowSettings
 
     /// <summary>Less motion: panels appear without sliding, pulses and the chest's wobble stand still.</summary>
     public bool ReducedMotion { get; init; }
+
+    /// <summary>The size of every text in per cent of its designed size, apart from the UI scale (100–130, 100 by default).</summary>
+    public int TextSize { get; init; } = MemoryProgramSettings.MinTextSize;
 
     public static WindowSettings Default { get; } = new();
 
@@ -231,6 +235,15 @@ public sealed record WindowSettings
             {
                 s = s with { ReducedMotion = still };
             }
+            if (Int(root, "textSize", source, problems) is { } text)
+            {
+                var clamped = MemoryProgramSettings.TextSizeOf(text);
+                if (clamped != text)
+                {
+                    problems.Add($"window settings {source}: textSize {text} is outside {MemoryProgramSettings.MinTextSize}–{MemoryProgramSettings.MaxTextSize}; using {clamped}");
+                }
+                s = s with { TextSize = clamped };
+            }
             if (Volume(root, "masterVolume", source, problems) is { } master)
             {
                 s = s with { MasterVolume = master };
@@ -348,6 +361,7 @@ public sealed record WindowSettings
             w.WriteBoolean("pauseInBackground", PauseInBackground);
             w.WriteBoolean("muteInBackground", MuteInBackground);
             w.WriteBoolean("reducedMotion", ReducedMotion);
+            w.WriteNumber("textSize", TextSize);
             w.WriteEndObject();
         }
         ms.WriteByte((byte)'\n');

@@ -18,6 +18,7 @@ public class ProgramSettingsTests : IDisposable
         Assert.Equal((100, 100, 100), (s.MasterVolume, s.MusicVolume, s.EffectsVolume));
         Assert.False(s.PauseInBackground);
         Assert.False(s.MuteInBackground);
+        Assert.Equal(100, s.TextSize);
         // a file written before these settings existed reads as the defaults, without a complaint
         var problems = new List<string>();
         var old = WindowSettings.Parse(Encoding.UTF8.GetBytes("{\"format\":\"clamshell-window\",\"version\":1,\"uiScale\":125,\"mode\":\"windowed\"}"), "old", problems);
@@ -28,7 +29,7 @@ public class ProgramSettingsTests : IDisposable
     [Fact]
     public void The_settings_round_trip_through_the_file()
     {
-        var s = new WindowSettings { UiScale = 150, MasterVolume = 0, MusicVolume = 35, EffectsVolume = 100, PauseInBackground = true, MuteInBackground = true };
+        var s = new WindowSettings { UiScale = 150, MasterVolume = 0, MusicVolume = 35, EffectsVolume = 100, PauseInBackground = true, MuteInBackground = true, ReducedMotion = true, TextSize = 115 };
         Assert.True(s.TryWrite(File1, out var error), error);
         var problems = new List<string>();
         Assert.Equal(s, WindowSettings.Read(File1, problems));
@@ -73,6 +74,29 @@ public class ProgramSettingsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("115", 115, "")]
+    [InlineData("122.4", 122, "")]
+    [InlineData("99", 100, "outside 100–130")]
+    [InlineData("400", 130, "outside 100–130")]
+    [InlineData("\"big\"", 100, "not a number")]
+    [InlineData("null", 100, "")]
+    public void A_stored_text_size_is_kept_within_its_range(string value, int read, string said)
+    {
+        var problems = new List<string>();
+        var s = WindowSettings.Parse(Encoding.UTF8.GetBytes($"{{\"uiScale\": 125, \"textSize\": {value}}}"), "w", problems);
+        Assert.Equal((read, 125), (s.TextSize, s.UiScale));
+        if (said.Length == 0)
+        {
+            Assert.Empty(problems);
+        }
+        else
+        {
+            Assert.Contains(said, Assert.Single(problems), StringComparison.Ordinal);
+            Assert.Contains("textSize", problems[0], StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void Changes_from_the_game_are_told_once_and_written_into_the_window_settings()
     {
@@ -82,10 +106,18 @@ public class ProgramSettingsTests : IDisposable
         p.MusicVolume = 60;
         p.PauseInBackground = false;
         Assert.Equal(0, told);
+        p.TextSize = 90; // below the smallest size: the designed size, as it was
+        p.ReducedMotion = false;
+        Assert.Equal(0, told);
         p.MusicVolume = 250;
         p.MuteInBackground = true;
-        Assert.Equal(2, told);
+        p.ReducedMotion = true;
+        p.TextSize = 130;
+        Assert.Equal(4, told);
         var s = p.Into(WindowSettings.Default with { UiScale = 150 });
-        Assert.Equal(WindowSettings.Default with { UiScale = 150, MusicVolume = 100, MuteInBackground = true }, s);
+        Assert.Equal(WindowSettings.Default with { UiScale = 150, MusicVolume = 100, MuteInBackground = true, ReducedMotion = true, TextSize = 130 }, s);
+        // and what the file held reaches the game
+        var again = new ProgramSettings(s);
+        Assert.Equal((true, 130), (again.ReducedMotion, again.TextSize));
     }
 }

@@ -99,29 +99,20 @@ public sealed class GameHost
         Load();
     }
 
-    private bool _reducedMotion;
-
     /// <summary>
     /// The player's choice of less motion: panels appear without sliding and pulses and wobbles stand
-    /// still (off unless chosen; it changes nothing the game counts). Kept for every scene loaded later.
+    /// still (off unless chosen; it changes nothing the game counts). Kept in the program's settings,
+    /// so it holds for every scene loaded later and the settings page shows and changes the same choice.
     /// </summary>
     public bool ReducedMotion
     {
-        get => _reducedMotion;
-        set
-        {
-            _reducedMotion = value;
-            if (Scene != null)
-            {
-                Scene.ReducedMotion = value;
-            }
-        }
+        get => _runtime.ProgramSettings.ReducedMotion;
+        set => _runtime.ProgramSettings.ReducedMotion = value;
     }
 
     private void Load()
     {
         var scene = _build(_runtime);
-        scene.ReducedMotion = _reducedMotion;
         _runtime.Scene = scene;
         Scene = scene;
         scene.Load();

@@ -16,13 +16,24 @@ public interface IProgramSettings
     int MasterVolume { get; set; }
     int MusicVolume { get; set; }
     int EffectsVolume { get; set; }
+
+    /// <summary>Less motion: panels appear without sliding, pulses and wobbles rest. Off by default.</summary>
+    bool ReducedMotion { get; set; }
+
+    /// <summary>
+    /// The size of every text in per cent of its designed size, apart from the UI scale (100 by default,
+    /// at most <see cref="MemoryProgramSettings.MaxTextSize"/>); a new size takes effect when the scene is built.
+    /// </summary>
+    int TextSize { get; set; }
 }
 
 /// <summary>Program settings kept in memory only (tests, and a host without a program around it).</summary>
 public sealed class MemoryProgramSettings : IProgramSettings
 {
     public const int MaxVolume = 100;
+    public const int MinTextSize = 100, MaxTextSize = 130;
     private int _master = MaxVolume, _music = MaxVolume, _effects = MaxVolume;
+    private int _textSize = MinTextSize;
 
     public bool PauseInBackground { get; set; }
     public bool MuteInBackground { get; set; }
@@ -30,7 +41,12 @@ public sealed class MemoryProgramSettings : IProgramSettings
     public int MusicVolume { get => _music; set => _music = Volume(value); }
     public int EffectsVolume { get => _effects; set => _effects = Volume(value); }
 
+    public bool ReducedMotion { get; set; }
+    public int TextSize { get => _textSize; set => _textSize = TextSizeOf(value); }
+
     public static int Volume(int value) => Math.Clamp(value, 0, MaxVolume);
+
+    public static int TextSizeOf(int value) => Math.Clamp(value, MinTextSize, MaxTextSize);
 }
 
 /// <summary>

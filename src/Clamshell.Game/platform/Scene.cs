@@ -52,7 +52,7 @@ public sealed class Scene
     public float DeltaTime { get; private set; }
 
     /// <summary>Animations jump to their end: slides are done at once, looping pulses and wobbles rest.</summary>
-    public bool ReducedMotion { get; set; }
+    public bool ReducedMotion { get => Runtime.ProgramSettings.ReducedMotion; set => Runtime.ProgramSettings.ReducedMotion = value; }
 
     internal void Register(Component c)
     {

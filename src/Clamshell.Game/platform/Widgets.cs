@@ -437,8 +437,13 @@ public class Dropdown : Selectable
         Options = new OptionList(this);
     }
 
+    private float _fontSize = 18;
+
     /// <summary>The choices; changing them marks the drop-down's look changed.</summary>
     public OptionList Options { get; }
+
+    /// <summary>The size of the shown choice and of the open list's rows.</summary>
+    public float FontSize { get => _fontSize; set => SetLook(ref _fontSize, value); }
     public bool Expanded { get => _expanded; set => SetLook(ref _expanded, value); }
 
     public int Value

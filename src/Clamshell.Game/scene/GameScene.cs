@@ -43,7 +43,8 @@ public static class GameScene
         var b = new SceneBuild(scene);
         var texts = TextTable.Shared;
         var column = TextTable.Column(LocalizationManager.StoredIndex(runtime.Prefs));
-        var layout = new LayoutBuilder(b, texts, column);
+        var textScale = runtime.ProgramSettings.TextSize / 100f;
+        var layout = new LayoutBuilder(b, texts, column, textScale);
         var binder = new SceneBinder(b, layout, texts, column);
         var shared = ContentFile.ReadUtf8("ui/templates.json", LayoutFile.SharedTemplates);
         var order = SceneOrder();
@@ -52,6 +53,7 @@ public static class GameScene
         {
             layout.Build(parsed[i].Take());
         }
+        ScaleTexts(scene.Root, textScale);
         RegisterNavigable(scene, layout);
         binder.BindAll();
         var faults = new List<string>(texts.Faults);
@@ -63,6 +65,31 @@ public static class GameScene
         }
         scene.LoadFaults = faults;
         return (scene, layout, binder);
+    }
+
+    /// <summary>Every text of the built scene at the player's text size; the boxes were sized for it already.</summary>
+    private static void ScaleTexts(SceneObject root, float scale)
+    {
+        if (scale == 1)
+        {
+            return;
+        }
+        foreach (var o in root.Children)
+        {
+            switch (o)
+            {
+                case Label l:
+                    l.FontSize *= scale;
+                    break;
+                case InputField f:
+                    f.FontSize *= scale;
+                    break;
+                case Dropdown d:
+                    d.FontSize *= scale;
+                    break;
+            }
+            ScaleTexts(o, scale);
+        }
     }
 
     /// <summary>Hands the navigator every screen, dialog and popover the files declared, once every file has made its widgets.</summary>

@@ -54,17 +54,20 @@ public static class LayoutArranger
     };
 
     /// <summary>Arranges <paramref name="nodes"/> inside a parent box of that size, as the children of a plain panel.</summary>
-    public static void ArrangeRoots(IReadOnlyList<LayoutNode> nodes, float width, float height, Func<LayoutNode, string> text)
+    /// <paramref name="textScale"/> is the player's text size (1 = as designed): labels and buttons sized to
+    /// their text grow with it.
+    public static void ArrangeRoots(IReadOnlyList<LayoutNode> nodes, float width, float height, Func<LayoutNode, string> text, float textScale = 1)
     {
+        var m = new Measure(text, textScale);
         foreach (var n in nodes)
         {
-            var (w, h) = Size(n, width, height, text, inRow: false);
+            var (w, h) = Size(n, width, height, m, inRow: false);
             n.Rect = new RectF(n.Length("x").Resolve(width, w), n.Length("y").Resolve(height, h), w, h);
         }
     }
 
     /// <summary>The node's size in a parent content box; arranges its children on the way.</summary>
-    private static (float w, float h) Size(LayoutNode n, float pw, float ph, Func<LayoutNode, string> text, bool inRow)
+    private static (float w, float h) Size(LayoutNode n, float pw, float ph, Measure m, bool inRow)
     {
         var wl = n.Length("w");
         var hl = n.Length("h");
@@ -76,7 +79,7 @@ public static class LayoutArranger
         }
         else if (wl.Auto || (inRow && !wl.Given))
         {
-            w = NaturalWidth(n, ph, text);
+            w = NaturalWidth(n, ph, m);
         }
         else
         {
@@ -85,7 +88,7 @@ public static class LayoutArranger
 
         float fixedH = hl.Given && !hl.Auto && !hl.Fill ? hl.Resolve(ph) : -1;
         var box = InnerBox(n, w, fixedH);
-        var contentBottom = ArrangeChildren(n, box.w, box.h, pad, text);
+        var contentBottom = ArrangeChildren(n, box.w, box.h, pad, m);
         if (n.Kind == "modal")
         {
             return (box.w, box.h >= 0 ? box.h : contentBottom + pad.bottom);
@@ -101,11 +104,11 @@ public static class LayoutArranger
         }
         else if (n.Children.Count > 0 || n.Kind is "stack" or "row" or "grid" or "panel" or "card" or "object")
         {
-            h = n.Children.Count > 0 ? contentBottom + pad.bottom : DefaultHeight(n, w, text);
+            h = n.Children.Count > 0 ? contentBottom + pad.bottom : DefaultHeight(n, w, m);
         }
         else
         {
-            h = DefaultHeight(n, w, text);
+            h = DefaultHeight(n, w, m);
         }
         return (w, h);
     }
@@ -126,7 +129,7 @@ public static class LayoutArranger
     }
 
     /// <summary>Places the children inside a content box; returns the bottom of the lowest child (with the top padding).</summary>
-    private static float ArrangeChildren(LayoutNode n, float w, float h, (float top, float right, float bottom, float left) pad, Func<LayoutNode, string> text)
+    private static float ArrangeChildren(LayoutNode n, float w, float h, (float top, float right, float bottom, float left) pad, Measure m)
     {
         if (n.Children.Count == 0)
         {
@@ -147,11 +150,11 @@ public static class LayoutArranger
                     if (!c.Bool("active", true) & !c.Bool("keepRoom", false)) // both read: a widget shown by a placeholder keeps its room the same way
                     {
                         c.Rect = new RectF(pad.left, y, iw, 0);
-                        var (hw, hh) = Size(c, iw, ih, text, false);
+                        var (hw, hh) = Size(c, iw, ih, m, false);
                         c.Rect = new RectF(pad.left + c.Length("x").Resolve(iw, hw), y, hw, hh);
                         continue;
                     }
-                    var (cw, chh) = Size(c, iw, ih, text, false);
+                    var (cw, chh) = Size(c, iw, ih, m, false);
                     var x = c.Length("x").Given ? c.Length("x").Resolve(iw, cw) : centred ? (iw - cw) / 2 : 0;
                     y += c.Length("y").Resolve(0);
                     c.Rect = new RectF(pad.left + x, y, cw, chh);
@@ -173,7 +176,7 @@ public static class LayoutArranger
                         fills++;
                         continue;
                     }
-                    sizes[i] = Size(c, iw, ih, text, inRow: true);
+                    sizes[i] = Size(c, iw, ih, m, inRow: true);
                     used += sizes[i].w;
                 }
                 var gaps = gap * (n.Children.Count - 1);
@@ -183,7 +186,7 @@ public static class LayoutArranger
                     var c = n.Children[i];
                     if (c.Length("w").Fill)
                     {
-                        var (_, fh) = Size(c, share, ih, text, inRow: false);
+                        var (_, fh) = Size(c, share, ih, m, inRow: false);
                         sizes[i] = (share, fh);
                         used += share;
                     }
@@ -223,7 +226,7 @@ public static class LayoutArranger
                     for (var k = start; k < Math.Min(start + columns, n.Children.Count); k++)
                     {
                         var c = n.Children[k];
-                        var (cw, chh) = Size(c, cellW, ih, text, false);
+                        var (cw, chh) = Size(c, cellW, ih, m, false);
                         var col = k - start;
                         c.Rect = new RectF(pad.left + col * (cellW + gap) + c.Length("x").Resolve(cellW, cw), y, cw, chh);
                         rowH = Math.Max(rowH, chh);
@@ -236,7 +239,7 @@ public static class LayoutArranger
             default:
                 foreach (var c in n.Children)
                 {
-                    var (cw, chh) = Size(c, iw, ih, text, false);
+                    var (cw, chh) = Size(c, iw, ih, m, false);
                     c.Rect = new RectF(pad.left + c.Length("x").Resolve(iw, cw), pad.top + c.Length("y").Resolve(ih, chh), cw, chh);
                     if (c.Bool("active", true) | c.Bool("keepRoom", false))
                     {
@@ -248,9 +251,9 @@ public static class LayoutArranger
         return bottom;
     }
 
-    private static float DefaultHeight(LayoutNode n, float w, Func<LayoutNode, string> text) => n.Kind switch
+    private static float DefaultHeight(LayoutNode n, float w, Measure m) => n.Kind switch
     {
-        "label" => TextHeight(n, w, text(n)),
+        "label" => TextHeight(n, w, m.Text(n), m.Scale),
         "button" or "toggle" or "input" or "dropdown" => 56,
         "icon-button" => 56,
         "stepper" => 48,
@@ -259,9 +262,9 @@ public static class LayoutArranger
         _ => 0,
     };
 
-    private static float TextHeight(LayoutNode n, float w, string s)
+    private static float TextHeight(LayoutNode n, float w, string s, float scale)
     {
-        var size = FontSize(n, Ui.Body);
+        var size = FontSize(n, Ui.Body) * scale;
         var lines = 1;
         if (n.Bool("wrap", false) && w > 0)
         {
@@ -270,14 +273,14 @@ public static class LayoutArranger
         return MathF.Ceiling(lines * size * LineHeight + 4);
     }
 
-    private static float NaturalWidth(LayoutNode n, float ph, Func<LayoutNode, string> text)
+    private static float NaturalWidth(LayoutNode n, float ph, Measure m)
     {
         switch (n.Kind)
         {
             case "label":
-                return MathF.Ceiling(EstimateWidth(text(n), FontSize(n, Ui.Body), n.Bool("bold", false)) + 4);
+                return MathF.Ceiling(EstimateWidth(m.Text(n), FontSize(n, Ui.Body) * m.Scale, n.Bool("bold", false)) + 4);
             case "button":
-                return Math.Max(96, MathF.Ceiling(EstimateWidth(text(n), FontSize(n, Ui.Body), true) + 32 + (n.Has("icon") ? 40 : 0)));
+                return Math.Max(96, MathF.Ceiling(EstimateWidth(m.Text(n), FontSize(n, Ui.Body) * m.Scale, true) + 32 + (n.Has("icon") ? 40 : 0)));
             case "icon-button":
             case "stepper":
                 return 56;
@@ -287,7 +290,7 @@ public static class LayoutArranger
                     float sum = 0;
                     foreach (var c in n.Children)
                     {
-                        sum += Size(c, 0, ph, text, inRow: true).w;
+                        sum += Size(c, 0, ph, m, inRow: true).w;
                     }
                     var pad = n.Padding();
                     return sum + n.Num("gap", 0) * (n.Children.Count - 1) + pad.left + pad.right;
@@ -295,6 +298,9 @@ public static class LayoutArranger
                 return 0;
         }
     }
+
+    /// <summary>How texts are measured while arranging: each node's text, and the player's text size.</summary>
+    private readonly record struct Measure(Func<LayoutNode, string> Text, float Scale);
 
     /// <summary>A plain estimate of a line's width for sizing boxes to their text; the renderer fits the real text.</summary>
     public static float EstimateWidth(string s, float size, bool bold) => s.Length * size * (bold ? 0.58f : 0.54f);

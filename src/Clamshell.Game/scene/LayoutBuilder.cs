@@ -18,13 +18,19 @@ public sealed partial class LayoutBuilder
     private readonly SceneBuild _b;
     private readonly TextTable _texts;
     private readonly int _column;
+    private readonly float _textScale;
 
-    public LayoutBuilder(SceneBuild b, TextTable texts, int column)
+    /// <param name="textScale">the player's text size (1 = as designed): boxes sized to their text grow with it</param>
+    public LayoutBuilder(SceneBuild b, TextTable texts, int column, float textScale = 1)
     {
         _b = b;
         _texts = texts;
         _column = column;
+        _textScale = textScale;
     }
+
+    /// <summary>The player's text size the boxes were sized for (1 = as designed).</summary>
+    public float TextScale => _textScale;
 
     public Ui Ui => _b.Ui;
 
@@ -71,7 +77,7 @@ public sealed partial class LayoutBuilder
             var parent = into == "Canvas" ? _b.Root : _b.Root.Find(into)
                 ?? throw new FormatException($"{file.Name}.json: 'into' names '{into}', which no earlier file or builder made");
             var nodes = group.ToList();
-            LayoutArranger.ArrangeRoots(nodes, parent.Rect.W, parent.Rect.H, TextOf);
+            LayoutArranger.ArrangeRoots(nodes, parent.Rect.W, parent.Rect.H, TextOf, _textScale);
             var appended = false;
             foreach (var n in nodes)
             {
