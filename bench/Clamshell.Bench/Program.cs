@@ -30,6 +30,13 @@ internal static class Program
             HeadlessFrame();
             return;
         }
+        if (args.Contains("--allocation-types"))
+        {
+            AllocationTypes.Run(FrameBenchmarks.InGame, "a new company", 60 * 60 * 60);
+            var late = Play.LateGame();
+            AllocationTypes.Run(() => Play.NewCompany(late), "2045, everything bought", 60 * 60 * 60);
+            return;
+        }
         if (args.Contains("--forty-years"))
         {
             Play.FortyYears();
@@ -117,11 +124,12 @@ internal static class Program
         Console.WriteLine("written " + path);
     }
 
-    /// <summary>Where a frame's time goes: the per-frame steps of the shown components, slowest first.</summary>
+    /// <summary>Where a frame's time and bytes go: the per-frame steps of the shown components, slowest first, and those that allocate.</summary>
     private static void ByComponent()
     {
         var host = FrameBenchmarks.InGame();
         var times = new Dictionary<string, double>();
+        var bytes = new Dictionary<string, long>();
         const int frames = 3000;
         for (var f = 0; f < frames; f++)
         {
@@ -131,16 +139,23 @@ internal static class Program
                 {
                     continue;
                 }
+                var b = GC.GetAllocatedBytesForCurrentThread();
                 var t = Stopwatch.GetTimestamp();
                 c.Update();
                 var us = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - b;
                 var name = c.GetType().Name;
                 times[name] = times.GetValueOrDefault(name) + us;
+                bytes[name] = bytes.GetValueOrDefault(name) + allocated;
             }
         }
         foreach (var (name, us) in times.OrderByDescending(kv => kv.Value).Take(15))
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{us / frames,8:F3} µs  {name}"));
+        }
+        foreach (var (name, b) in bytes.Where(kv => kv.Value > 0).OrderByDescending(kv => kv.Value))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{b / (double)frames,8:F1} B   {name}"));
         }
     }
 

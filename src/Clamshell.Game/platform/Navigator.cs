@@ -95,14 +95,28 @@ public sealed class Navigator
     }
 
     /// <summary>The topmost shown panel, or null when nothing navigable shows.</summary>
-    public SceneObject? Top
+    public SceneObject? Top => TopIn(_scene.Root);
+
+    // the last panel of the stack without making the stack: the last one in drawing order is in the
+    // last shown child that holds one, else the panel itself
+    private SceneObject? TopIn(SceneObject o)
     {
-        get
+        if (!o.ActiveSelf)
         {
-            var s = Stack;
-            return s.Count > 0 ? s[^1] : null;
+            return null;
         }
+        var children = o.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (TopIn(children[i]) is { } top)
+            {
+                return top;
+            }
+        }
+        return Stacked(o) ? o : null;
     }
+
+    private bool Stacked(SceneObject o) => o.BackButton != null || _entries.ContainsKey(o);
 
     /// <summary>The shown panels of one layer, bottom first.</summary>
     public IEnumerable<SceneObject> Shown(NavLayer layer) => Stack.Where(p => LayerOf(p) == layer);
@@ -113,13 +127,14 @@ public sealed class Navigator
         {
             return;
         }
-        if (o.BackButton != null || _entries.ContainsKey(o))
+        if (Stacked(o))
         {
             into.Add(o);
         }
-        foreach (var c in o.Children)
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(c, into);
+            Collect(children[i], into);
         }
     }
 

@@ -70,6 +70,41 @@ public class YearInReviewTests
     }
 
     [Fact]
+    public void The_next_card_waits_under_the_last_one_and_the_wait_allocates_nothing()
+    {
+        var g = new Game(Game.SavedCompany(s =>
+        {
+            s.SetInt("DateMonth", 12);
+            s.SetInt("DateDay", 20);
+        })).IntoGame();
+        void IntoTheNextYear()
+        {
+            for (var year = g.Calendar.Year; g.Calendar.Year == year;)
+            {
+                g.Host.Run(1);
+            }
+            g.Host.Run(0.2);
+        }
+        IntoTheNextYear();
+        Assert.True(g.Shown("YearReviewPanel"), "the card of 2019 shows");
+        // the player leaves it open for a year
+        g.Calendar.Month = 12;
+        g.Calendar.Day = 20;
+        IntoTheNextYear();
+        var review = g.Host.Get<YearInReview>();
+        Assert.Equal(2, review.Years.Count);
+        Assert.True(review.Pending, "the card of 2020 waits while the last one lies over the office");
+        // every frame asks what lies on top: the question is answered without making the stack
+        Assert.Equal(0, Steady.Allocated(g.Host));
+
+        g.Press("YearReviewContinue");
+        g.Host.Frame(1f / 60);
+        Assert.False(review.Pending);
+        Assert.True(g.Shown("YearReviewPanel"), "the card of 2020 follows");
+        Assert.Equal("2020 in review", ((Label)g.Obj("YearReviewTitle")).Text);
+    }
+
+    [Fact]
     public void A_damaged_history_loses_only_the_lines_that_do_not_read_and_the_history_is_bounded()
     {
         var lines = string.Join('\n', Enumerable.Range(1960, YearInReview.Capacity + 5)
