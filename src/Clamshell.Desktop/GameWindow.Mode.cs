@@ -174,7 +174,7 @@ internal sealed partial class GameWindow
         {
             return;
         }
-        var column = Clamshell.Localization.TextTable.Column(_host.Get<Clamshell.Localization.LocalizationManager>()._indexLanguage);
+        var column = _host.Scene.Surface?.LanguageColumn ?? 0;
         _host.Runtime.Toast(Clamshell.Localization.TextTable.Shared.Format(key, column, ("scale", scale)));
     }
 

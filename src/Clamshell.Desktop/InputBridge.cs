@@ -255,18 +255,8 @@ internal sealed class InputBridge
         _ => 2,
     };
 
-    private static readonly string[] SpeedButtons = ["ButtonSpeed1", "ButtonSpeed2", "ButtonSpeed4"];
-
     /// <summary>Presses the button of the <paramref name="index"/>-th pace (0: 1×, 1: 2×, 2: 4×), also while a screen covers the top bar.</summary>
-    public static bool PressSpeed(GameHost host, int index)
-    {
-        if (index >= 0 && index < SpeedButtons.Length && host.Find(SpeedButtons[index]) is Button { Interactable: true } b)
-        {
-            b.InvokeClick();
-            return true;
-        }
-        return false;
-    }
+    public static bool PressSpeed(GameHost host, int index) => host.Scene?.Surface?.ChoosePace(index) ?? false;
 
     /// <summary>Presses the pause button, also while it sits in the folded-away part of the menu.</summary>
     public static bool PressPause(GameHost host) => host.Scene?.Surface?.PressPause() ?? false;

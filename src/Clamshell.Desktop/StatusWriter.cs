@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Clamshell.Platform;
@@ -17,22 +16,6 @@ internal sealed class StatusWriter : IDisposable
     private readonly StreamWriter _out;
     private readonly GameHost _host;
     private string _last = "";
-    private Scene? _scene;
-    private (object Obj, FieldInfo? Money, FieldInfo? Fun, FieldInfo? Rp)? _mechanics;
-    private (object Obj, PropertyInfo? Available)? _chest;
-    private (object Obj, FieldInfo? Day, FieldInfo? Month, FieldInfo? Year)? _calendar;
-    private Label? _notice;
-    private SceneObject? _mainMenu;
-    private Button[] _menuButtons = [];
-    private Label[] _watched = [];
-
-    /// <summary>Labels whose words the status carries while they show: what a window test reads off a card.</summary>
-    private static readonly string[] Watched =
-    [
-        "HubForecastScore", "HubForecastOutcome", "PriceForecastOutcome", "MakeForecastOutcome", "YearReviewTitle", "YearReviewMoney",
-        "CompanyRow1Name", "CompanyRow2Name", "CompanyRow3Name", "CompanyNow1", "CompanyNow2", "CompanyNow3",
-        "VideocardMemory1Value", "_textCostLaptop",
-    ];
 
     public StatusWriter(string path, GameHost host)
     {
@@ -44,29 +27,6 @@ internal sealed class StatusWriter : IDisposable
 
     public void Write(double realTime, CanvasFit fit, long drawn, bool final = false)
     {
-        if (!ReferenceEquals(_scene, _host.Scene))
-        {
-            _scene = _host.Scene;
-            _mechanics = null;
-            _calendar = null;
-            _chest = null;
-            _notice = _host.Find("NoticeText") as Label;
-            _mainMenu = _host.Find("MainPanel");
-            _menuButtons = [.. new[] { "ButtonStartMenu", "ButtonSettingMenu", "ButtonQuitMenu" }.Select(_host.Find).OfType<Button>()];
-            _watched = [.. Watched.Select(_host.Find).OfType<Label>()];
-            if (_host.GetAll("MainGameMechanics") is [var m, ..])
-            {
-                _mechanics = (m, Field(m, "Money"), Field(m, "Fun"), Field(m, "RecearchPoint"));
-            }
-            if (_host.GetAll("CheckTime") is [var t, ..])
-            {
-                _chest = (t, t.GetType().GetProperty("ChestAvailable"));
-            }
-            if (_host.GetAll("GameData") is [var g, ..])
-            {
-                _calendar = (g, Field(g, "Day"), Field(g, "Month"), Field(g, "Year"));
-            }
-        }
         var body = Body(fit, drawn, final);
         if (body == _last)
         {
@@ -74,19 +34,6 @@ internal sealed class StatusWriter : IDisposable
         }
         _last = body;
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"t\":{realTime:0.000},{body}}}"));
-    }
-
-    private static FieldInfo? Field(object o, string name) =>
-        o.GetType().GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-
-    private static double? Number(object o, FieldInfo? f)
-    {
-        if (f == null)
-        {
-            return null;
-        }
-        var v = f.GetValue(o);
-        return v == null ? null : Convert.ToDouble(v, CultureInfo.InvariantCulture);
     }
 
     private string Body(CanvasFit fit, long drawn, bool final)
@@ -98,21 +45,16 @@ internal sealed class StatusWriter : IDisposable
             w.WriteNumber("sceneLoads", _host.SceneLoads);
             w.WriteNumber("timeScale", _host.TimeScale);
             w.WriteNumber("pace", _host.Pace);
-            if (_mechanics is { } m)
+            var status = _host.Scene.Surface?.Status;
+            if (status != null)
             {
-                WriteNumber(w, "money", Number(m.Obj, m.Money));
-                WriteNumber(w, "fans", Number(m.Obj, m.Fun));
-                WriteNumber(w, "rp", Number(m.Obj, m.Rp));
-            }
-            if (_chest is { Available: { } available } chest)
-            {
-                w.WriteBoolean("chestAvailable", available.GetValue(chest.Obj) is true);
-            }
-            if (_calendar is { } c)
-            {
-                WriteNumber(w, "day", Number(c.Obj, c.Day));
-                WriteNumber(w, "month", Number(c.Obj, c.Month));
-                WriteNumber(w, "year", Number(c.Obj, c.Year));
+                WriteNumber(w, "money", status.Money);
+                WriteNumber(w, "fans", status.Fans);
+                WriteNumber(w, "rp", status.ResearchPoints);
+                w.WriteBoolean("chestAvailable", status.ChestAvailable);
+                w.WriteNumber("day", status.Day);
+                w.WriteNumber("month", status.Month);
+                w.WriteNumber("year", status.Year);
             }
             w.WriteString("focus", _host.Scene.Input.Focus?.Name);
             w.WriteString("keyFocus", _host.Scene.Input.Keyboard.Current?.Name);
@@ -121,23 +63,23 @@ internal sealed class StatusWriter : IDisposable
                 w.WriteString("focusText", field.Text);
             }
             // the message for the player on screen (a save set aside, a company reset), when one is up
-            w.WriteString("notice", _notice is { ActiveInHierarchy: true } n ? n.Text : null);
+            w.WriteString("notice", status?.Notice);
             // the main menu's words, while it shows: the language the player reads
-            if (_mainMenu is { ActiveInHierarchy: true })
+            if (status?.MenuWords is { } menu)
             {
                 w.WriteStartArray("menu");
-                foreach (var b in _menuButtons)
+                foreach (var word in menu)
                 {
-                    w.WriteStringValue(b.Caption?.Text ?? "");
+                    w.WriteStringValue(word);
                 }
                 w.WriteEndArray();
             }
             w.WriteStartObject("texts");
-            foreach (var l in _watched)
+            if (status != null)
             {
-                if (l.ActiveInHierarchy)
+                foreach (var (name, text) in status.ShownTexts)
                 {
-                    w.WriteString(l.Name, l.Text);
+                    w.WriteString(name, text);
                 }
             }
             w.WriteEndObject();
@@ -163,11 +105,11 @@ internal sealed class StatusWriter : IDisposable
         return s[1..^1];
     }
 
-    private static void WriteNumber(Utf8JsonWriter w, string name, double? v)
+    private static void WriteNumber(Utf8JsonWriter w, string name, double v)
     {
-        if (v is { } d && double.IsFinite(d))
+        if (double.IsFinite(v))
         {
-            w.WriteNumber(name, d);
+            w.WriteNumber(name, v);
         }
         else
         {
