@@ -43,7 +43,7 @@ public sealed class LayoutNode
     {
         if (_readable != null && !_readable.Contains(key))
         {
-            throw new InvalidOperationException($"{Where}: the layout code reads '{key}' of a {Kind}, which neither its kind, the builder nor the arranger declares");
+            throw new InvalidOperationException($"{Where}: the layout code reads '{key}' of a {Kind}, which neither its kind, the builder nor the arranger declares: declare it where it is read (a kind's reads in scene/kinds/, WidgetKinds.Common or LayoutArranger's), with its meaning in LayoutProperties");
         }
         return _props.TryGetValue(key, out v);
     }

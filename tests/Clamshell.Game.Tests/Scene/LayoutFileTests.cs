@@ -5,7 +5,7 @@ namespace Clamshell.Tests.Layout;
 
 public class LayoutFileTests
 {
-    private static readonly IReadOnlyDictionary<string, JsonElement> Shared = LayoutFile.SharedTemplates("""
+    internal static readonly IReadOnlyDictionary<string, JsonElement> Shared = LayoutFile.SharedTemplates("""
         {
           "templates": {
             "tile": { "kind": "card", "name": "{id}Tile", "vars": { "caption": "Tile {id}" }, "h": 40,
@@ -163,6 +163,15 @@ public class LayoutFormatDocumentTests
             "LAYOUT.md's tables differ from what the widget kinds declare (scene/kinds/); write them again with\n" +
             $"  {Rewrite}=1 dotnet test tests/Clamshell.Game.Tests --filter {nameof(LayoutFormatDocumentTests)}\n" +
             $"line {at + 1} is\n  {(at < had.Length ? had[at] : "(the end)")}\nand should be\n  {(at < wants.Length ? wants[at] : "(the end)")}");
+    }
+
+    /// <summary>A builder that reads a property no declaration names stops on the read, so the declarations (and the check and the document made from them) cannot fall behind the code.</summary>
+    [Fact]
+    public void A_read_no_declaration_names_stops_the_build_naming_the_property()
+    {
+        var label = LayoutFile.Parse("l", """{ "nodes": [ { "kind": "label", "name": "L", "limit": 3 } ] }""", LayoutFileTests.Shared).Nodes[0];
+        var e = Assert.Throws<InvalidOperationException>(() => label.Num("limit", 0));
+        Assert.Contains("l.json: 'L': the layout code reads 'limit' of a label", e.Message, StringComparison.Ordinal);
     }
 
     /// <summary>The format names no property that nothing reads (a name left behind when its reader went).</summary>
