@@ -26,7 +26,7 @@ public sealed class CheckQuestScript : Component
 
     private void MoneyGoalStep()
     {
-        var data = _upgradeTreeData;
+        var data = _upgradeTreeData.Record;
         if (_mainGameMechanics.Money < data.Conditions)
         {
             return;
@@ -38,7 +38,7 @@ public sealed class CheckQuestScript : Component
     /// <summary>The goal line: the words of the player's language and the goal in the game's money style.</summary>
     private void WriteGoalLine()
     {
-        var data = _upgradeTreeData;
+        var data = _upgradeTreeData.Record;
         data.TextConditions = _localizationManager.Text("quest.moneyGoal")
             + NumberPatterns.Grouped(data.Conditions);
         _textConditionsMoneyQuest.Text = data.TextConditions;

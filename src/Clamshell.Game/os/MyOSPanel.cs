@@ -91,7 +91,7 @@ public sealed class MyOSPanel : Component
     protected internal override void Update()
     {
         WriteRating();
-        var d = _upgradeTreeData;
+        var d = _upgradeTreeData.Record;
         if (!d.Cost.Equals(_shownFeatureCost))
         {
             _shownFeatureCost = d.Cost;

@@ -165,7 +165,7 @@ public sealed class SaveSystem : Component
             m._ExpenditureCumulative = StoredAmount.Read(p, "ExpenditurePlayer");
             m._TextExpenditureCumulative.Text = _localizationManager.Format("money.perSixMonths", ("amount", "- $" + NumberPatterns.Format(m._ExpenditureCumulative, m.NumberFormate)));
         }
-        var rec = _upgradeTreeData;
+        var rec = _upgradeTreeData.Record;
         if (p.HasKey("Cost upgrade"))
         {
             var cost = p.GetInt("Cost upgrade");
@@ -220,7 +220,7 @@ public sealed class SaveSystem : Component
         var p = Prefs;
         var m = _mainGameMechanics;
         var now = new Snapshot((float)m.Money, (float)m.Fun, m.RecearchPoint, _gameData.Day, _gameData.Month, (int)_gameData.Year,
-            (int)Math.Truncate(_upgradeTreeData.Cost), _upgradeTreeData.Level, _upgradeTreeData.RealtorCompany, _upgradeTreeData.OfficeStafs);
+            (int)Math.Truncate(_upgradeTreeData.Record.Cost), _upgradeTreeData.Record.Level, _upgradeTreeData.Record.RealtorCompany, _upgradeTreeData.Record.OfficeStafs);
         // while the store has not changed since the last snapshot and the values are the same, every
         // write below would write what is stored already
         if (p.Version == _writtenAt && now.Equals(_written))

@@ -42,7 +42,7 @@ public sealed class ResearchEntryLook : Component, ISceneBound
         if (_upgradeTree?._screenDiagonalButton is { } diagonal)
         {
             var tree = _upgradeTree;
-            Track(diagonal, () => tree.ScreenDiagonalComplete, () => (int)Math.Truncate(tree._screenDiagonalData.Cost));
+            Track(diagonal, () => tree.ScreenDiagonalComplete, () => (int)Math.Truncate(tree._screenDiagonalData.Record.Cost));
         }
     }
 

@@ -58,20 +58,20 @@ public sealed class UpgradeTree : Component
     protected internal override void Awake()
     {
         TextLevelUpgradeMethod();
-        _CostMyOSUpgrade.Text = CostText(upgradeTreeData.Cost);
-        _TextLevelMyOSUpgrade.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(upgradeTreeData.Level);
+        _CostMyOSUpgrade.Text = CostText(upgradeTreeData.Record.Cost);
+        _TextLevelMyOSUpgrade.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(upgradeTreeData.Record.Level);
     }
 
     /// <summary>The display-diagonal record is read after every creation step, so its restore waits for the start.</summary>
     protected internal override void Start()
     {
-        _startMaxDisplayScale = ContentFile.Load<UpgradeTreeDataContent>(_screenDiagonalData.ContentFileName).StartMaxDisplayScale;
+        _startMaxDisplayScale = _screenDiagonalData.Record.StartMaxDisplayScale;
         if (Prefs.HasKey("levelScreenDiagonal"))
         {
-            _screenDiagonalData.Level = Math.Clamp(Prefs.GetInt("levelScreenDiagonal"), 1, MaxDiagonalLevel);
+            _screenDiagonalData.Record.Level = Math.Clamp(Prefs.GetInt("levelScreenDiagonal"), 1, MaxDiagonalLevel);
         }
-        _screenDiagonalData.Level = Math.Clamp(_screenDiagonalData.Level, 1, MaxDiagonalLevel);
-        _createLaptop._MaxDisplayScale = _startMaxDisplayScale + _screenDiagonalData.Level - 1;
+        _screenDiagonalData.Record.Level = Math.Clamp(_screenDiagonalData.Record.Level, 1, MaxDiagonalLevel);
+        _createLaptop._MaxDisplayScale = _startMaxDisplayScale + _screenDiagonalData.Record.Level - 1;
         _createLaptop._DisplayScale = _startMaxDisplayScale;
     }
 
@@ -79,13 +79,13 @@ public sealed class UpgradeTree : Component
     {
         if (_functionPanelButton._UpgradePanel.ActiveInHierarchy)
         {
-            BuyButtonLook.Show(_myOSUpgradeBuy, ActiveOS != 0, upgradeTreeData.Cost <= _mainGameMechanics.RecearchPoint);
+            BuyButtonLook.Show(_myOSUpgradeBuy, ActiveOS != 0, upgradeTreeData.Record.Cost <= _mainGameMechanics.RecearchPoint);
             TextLevelUpgradeMethod();
         }
-        if (!upgradeTreeData.Cost.Equals(_shownOsCost))
+        if (!upgradeTreeData.Record.Cost.Equals(_shownOsCost))
         {
-            _shownOsCost = upgradeTreeData.Cost;
-            _CostMyOSUpgrade.Text = CostText(upgradeTreeData.Cost);
+            _shownOsCost = upgradeTreeData.Record.Cost;
+            _CostMyOSUpgrade.Text = CostText(upgradeTreeData.Record.Cost);
         }
         var realtor = Prefs.GetInt("Cost upgrade");
         if (realtor != _shownRealtorCost)
@@ -103,7 +103,7 @@ public sealed class UpgradeTree : Component
     public void TextLevelUpgradeMethod()
     {
         // it runs every frame while the upgrade screen is open, so both texts are kept until they change
-        var d = upgradeTreeData;
+        var d = upgradeTreeData.Record;
         if (!_officeLabelSet || !ReferenceEquals(d.TextLevel, _officeLabelOf))
         {
             _officeLabelSet = true;
@@ -127,7 +127,7 @@ public sealed class UpgradeTree : Component
     /// <summary>The display-diagonal purchase: one more inch for the design, up to level 6.</summary>
     public void ScreenDiagonalUpgradeButton()
     {
-        var d = _screenDiagonalData;
+        var d = _screenDiagonalData.Record;
         if (d.Cost > _mainGameMechanics.RecearchPoint)
         {
             return;
@@ -150,7 +150,7 @@ public sealed class UpgradeTree : Component
     public void MyOSUpgradeButton()
     {
         var m = _mainGameMechanics;
-        var d = upgradeTreeData;
+        var d = upgradeTreeData.Record;
         if (d.Cost > m.RecearchPoint || ActiveOS != 0 || !_osGate.Take(Runtime))
         {
             return;
@@ -170,7 +170,7 @@ public sealed class UpgradeTree : Component
     private void BuyOSFeature()
     {
         var m = _mainGameMechanics;
-        var d = upgradeTreeData;
+        var d = upgradeTreeData.Record;
         if (d.Cost > m.RecearchPoint || !_osGate.Take(Runtime))
         {
             return;
@@ -204,7 +204,7 @@ public sealed class UpgradeTree : Component
 
     public void AppStoreMyOSButton() => BuyOSFeature();
 
-    public bool ScreenDiagonalComplete => _screenDiagonalData.Level >= MaxDiagonalLevel;
+    public bool ScreenDiagonalComplete => _screenDiagonalData.Record.Level >= MaxDiagonalLevel;
 
     private void WriteDiagonalLabels()
     {
@@ -219,13 +219,13 @@ public sealed class UpgradeTree : Component
             _textScreenDiagonalLevel.SetActive(false);
             return;
         }
-        if (_screenDiagonalData.Level == _shownDiagonalLevel && _screenDiagonalData.Cost.Equals(_shownDiagonalCost))
+        if (_screenDiagonalData.Record.Level == _shownDiagonalLevel && _screenDiagonalData.Record.Cost.Equals(_shownDiagonalCost))
         {
             return;
         }
-        _shownDiagonalLevel = _screenDiagonalData.Level;
-        _shownDiagonalCost = _screenDiagonalData.Cost;
-        _textScreenDiagonalPrice.Text = "RP " + CostText(Math.Truncate(_screenDiagonalData.Cost));
-        _textScreenDiagonalLevel.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(_screenDiagonalData.Level);
+        _shownDiagonalLevel = _screenDiagonalData.Record.Level;
+        _shownDiagonalCost = _screenDiagonalData.Record.Cost;
+        _textScreenDiagonalPrice.Text = "RP " + CostText(Math.Truncate(_screenDiagonalData.Record.Cost));
+        _textScreenDiagonalLevel.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(_screenDiagonalData.Record.Level);
     }
 }

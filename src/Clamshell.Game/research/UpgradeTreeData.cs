@@ -3,8 +3,8 @@ using Clamshell.Platform;
 namespace Clamshell.Research;
 
 /// <summary>
-/// An authored upgrade data record, read at scene load from its content file. Purchases change it
-/// in memory; what survives a restart is what the save stores of it.
+/// An upgrade data record in the scene, read at scene load from its content file. Purchases change
+/// it in memory; what survives a restart is what the save stores of it.
 /// </summary>
 public sealed class UpgradeTreeData : Component
 {
@@ -13,60 +13,13 @@ public sealed class UpgradeTreeData : Component
 
     internal Localization.LocalizationManager _localizationManager = null!;
 
-    public double Cost;
-
-    /// <summary>The entry's display name in the chosen language (the record names its text key).</summary>
-    public string NameUpgrade = "";
-    public int Level;
-    public string TextLevel = "";
-    public int LevelRequired;
-    public int RealtorCompany;
-    public int RatingUpgrade;
-    public int OfficeStafs;
-    public int RatingOS;
-    public int VRAM;
-    public int TypeVRAM;
-    public int PowerVideocard;
-    public int CoreProcessor;
-    public int PowerProcessor;
-    public int DayMarketing;
-    public int MinPlusFun;
-    public int MaxPlusFun;
-    public string TextConditions = "";
-    public double RewardQuest;
-    public double Conditions;
-    public TypeSetting typeSetting;
-    public TypeVideocard typeVideocard;
+    /// <summary>The record; its name is the entry's display name in the chosen language (the file names its text key).</summary>
+    public UpgradeRecord Record { get; private set; } = new();
 
     protected internal override void Awake()
     {
-        Apply(ContentFile.Load<UpgradeTreeDataContent>(ContentFileName));
-        NameUpgrade = _localizationManager.Text(NameUpgrade);
-    }
-
-    internal void Apply(UpgradeTreeDataContent d)
-    {
-        Cost = d.Cost;
-        NameUpgrade = d.NameUpgrade;
-        Level = d.Level;
-        TextLevel = d.TextLevel;
-        LevelRequired = d.LevelRequired;
-        RealtorCompany = d.RealtorCompany;
-        RatingUpgrade = d.RatingUpgrade;
-        OfficeStafs = d.OfficeStafs;
-        RatingOS = d.RatingOS;
-        VRAM = d.VRAM;
-        TypeVRAM = d.TypeVRAM;
-        PowerVideocard = d.PowerVideocard;
-        CoreProcessor = d.CoreProcessor;
-        PowerProcessor = d.PowerProcessor;
-        DayMarketing = d.DayMarketing;
-        MinPlusFun = d.MinPlusFun;
-        MaxPlusFun = d.MaxPlusFun;
-        TextConditions = d.TextConditions;
-        RewardQuest = d.RewardQuest;
-        Conditions = d.Conditions;
-        typeSetting = d.TypeSetting;
-        typeVideocard = d.TypeVideocard;
+        // a copy: the table the content reader keeps is shared by every scene made from it
+        Record = ContentFile.Load<UpgradeRecord>(ContentFileName) with { };
+        Record.NameUpgrade = _localizationManager.Text(Record.NameUpgrade);
     }
 }

@@ -22,7 +22,7 @@ namespace Clamshell.SceneSetup;
     PropertyNameCaseInsensitive = true,
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true)]
-[JsonSerializable(typeof(UpgradeTreeDataContent))]
+[JsonSerializable(typeof(UpgradeRecord))]
 [JsonSerializable(typeof(GrowthContent))]
 [JsonSerializable(typeof(ResearchContent))]
 [JsonSerializable(typeof(SceneManifest))]

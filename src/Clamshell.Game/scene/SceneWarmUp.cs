@@ -48,8 +48,8 @@ public static class SceneWarmUp
             () => _ = AcquisitionContent.Current,
             () => _ = GameTestContent.Current,
             () => _ = RankingContent.Current,
-            () => _ = ContentFile.Load<UpgradeTreeDataContent>("upgrade-tree-data.json"),
-            () => _ = ContentFile.Load<UpgradeTreeDataContent>("screen-diagonal.json"),
+            () => _ = ContentFile.Load<UpgradeRecord>("upgrade-tree-data.json"),
+            () => _ = ContentFile.Load<UpgradeRecord>("screen-diagonal.json"),
         ];
         // two threads: more of them slow the main thread's own start (the runtime's locks) more than they win
         const int workers = 2;

@@ -272,7 +272,7 @@ public class QuestTests
         var money = g.Host.Get<CheckQuestScript>();
         g.Company.Money = 2500000000;
         g.Host.Run(1.1);
-        Assert.Equal(4000000000, g.Host.Get<UpgradeTreeData>().Conditions);
+        Assert.Equal(4000000000, g.Host.Get<UpgradeTreeData>().Record.Conditions);
         Assert.Equal(goal, money._textConditionsMoneyQuest.Text);
     }
 
@@ -280,7 +280,7 @@ public class QuestTests
     public void The_money_goal_doubles_each_time_it_is_reached_and_pays_nothing()
     {
         var g = InGame();
-        var data = g.Host.Get<UpgradeTreeData>();
+        var data = g.Host.Get<UpgradeTreeData>().Record;
         Assert.Equal(2000000000, data.Conditions);
         g.Company.Money = 1900000000;
         g.Host.Run(1.1);

@@ -192,7 +192,7 @@ public class OwnOSTests
     {
         var g = InGame(s => s.SetInt("saveOpenOS", 1));
         var tree = g.Host.Get<UpgradeTree>();
-        var rec = g.Host.Get<UpgradeTreeData>();
+        var rec = g.Host.Get<UpgradeTreeData>().Record;
         var panel = g.Host.Get<MyOSPanel>();
         g.Company.RecearchPoint = (ushort)rec.Cost;
         tree.DesignMyOSButton();
@@ -238,7 +238,7 @@ public class OwnOSTests
         g.Company.RecearchPoint = 1000;
         tree.MyOSUpgradeButton();
         tree.MyOSUpgradeButton();
-        Assert.Equal(1000 - (int)g.Host.Get<UpgradeTreeData>().Cost, g.Company.RecearchPoint);
+        Assert.Equal(1000 - (int)g.Host.Get<UpgradeTreeData>().Record.Cost, g.Company.RecearchPoint);
         Assert.True(panel.ActiveOSPanel.Interactable);
         Assert.Equal("Unlock", tree._textUnlockMyOSUpgrade.Text);
         g.Host.Frame(1f / 60);

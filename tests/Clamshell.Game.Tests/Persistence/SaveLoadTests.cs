@@ -71,7 +71,7 @@ public class SaveLoadTests
         g.Company.Fun = 4242;
         g.Company.RecearchPoint = 77;
         (g.Calendar.Day, g.Calendar.Month, g.Calendar.Year) = (7, 8, 2031);
-        g.Host.Get<UpgradeTreeData>().Cost = 12.9;
+        g.Host.Get<UpgradeTreeData>().Record.Cost = 12.9;
         g.Host.Frame(1f / 60);
         var s = g.Store;
         Assert.Equal(123456792f, s.GetFloat("MoneyPlayer")); // the nearest float

@@ -89,7 +89,7 @@ public class ResearchEntryTests
         { "WaterCoolingUpgrade", 9, l => l.Get<WaterCooling>().NextPrice, l => l.Get<WaterCooling>().levelWaterCooling },
         { "CoverageUpgrade", 1, l => l.Get<CoverageUpgrade>().NextPrice, l => l.Get<CoverageUpgrade>().levelCoverage },
         { "ScreenSolutionUpgrade", 1, l => l.Get<ScreenSolution>()._costScreenSolution, l => l.Get<ScreenSolution>().levelScreenSolution },
-        { "ScreenDiagonalUpgrade", 1, l => (int)l.Get<UpgradeTree>()._screenDiagonalData.Cost, l => l.Get<UpgradeTree>()._screenDiagonalData.Level },
+        { "ScreenDiagonalUpgrade", 1, l => (int)l.Get<UpgradeTree>()._screenDiagonalData.Record.Cost, l => l.Get<UpgradeTree>()._screenDiagonalData.Record.Level },
     };
 
     [Theory]
@@ -327,7 +327,7 @@ public class ResearchEntryTests
         {
             lab.Buy("ScreenDiagonal");
         }
-        Assert.Equal(6, tree._screenDiagonalData.Level);
+        Assert.Equal(6, tree._screenDiagonalData.Record.Level);
         Assert.Equal(20, lab.Create._MaxDisplayScale);
         Assert.Equal(6, lab.Store.GetInt("levelScreenDiagonal"));
         Assert.Equal("Max", lab.Text("ScreenDiagonalUpgradeBuyText").Text);
@@ -335,7 +335,7 @@ public class ResearchEntryTests
         var rp = lab.Company.RecearchPoint;
         tree.ScreenDiagonalUpgradeButton();
         Assert.Equal(rp, lab.Company.RecearchPoint);
-        Assert.Equal(6, tree._screenDiagonalData.Level);
+        Assert.Equal(6, tree._screenDiagonalData.Record.Level);
         Assert.Equal(20, lab.Create._MaxDisplayScale);
     }
 
@@ -373,7 +373,7 @@ public class ResearchEntryTests
         { "levelQuickCharge", 5, l => l.Get<QuickCharge>().levelQuickCharge, 1 },
         { "levelScreenSolution", 0, l => l.Get<ScreenSolution>().levelScreenSolution, 1 },
         { "levelScreenSolution", 12, l => l.Get<ScreenSolution>().levelScreenSolution, 8 },
-        { "levelScreenDiagonal", 50, l => l.Get<UpgradeTree>()._screenDiagonalData.Level, 6 },
+        { "levelScreenDiagonal", 50, l => l.Get<UpgradeTree>()._screenDiagonalData.Record.Level, 6 },
         { "ddrLevel", 256, l => l.Get<DDRUpgrade>().levelDDR, 6 },
         { "maxRAMSave", 1 << 20, l => l.Create.maxRAMLaptop, 4 << 5 },
     };

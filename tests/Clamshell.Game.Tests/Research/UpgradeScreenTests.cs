@@ -76,7 +76,7 @@ public class UpgradeScreenTests
     public void The_office_level_label_shows_the_level_of_the_previous_refresh()
     {
         var lab = new Lab().Upgrades(6);
-        var record = lab.Get<UpgradeTreeData>();
+        var record = lab.Get<UpgradeTreeData>().Record;
         Assert.Equal("LVL 1", lab.Text("_textLevelOfficeUpgrade").Text);
         record.Level = 3;
         lab.Frame();
@@ -107,7 +107,7 @@ public class UpgradeScreenTests
     public void The_office_level_label_is_not_rebuilt_while_the_level_stays()
     {
         var lab = new Lab().Upgrades(6);
-        var record = lab.Get<UpgradeTreeData>();
+        var record = lab.Get<UpgradeTreeData>().Record;
         lab.Frame();
         var label = lab.Text("_textLevelOfficeUpgrade").Text;
         var text = record.TextLevel;
@@ -129,10 +129,27 @@ public class UpgradeScreenTests
     public void A_whole_record_cost_shows_without_a_fraction_and_is_saved_as_an_integer()
     {
         var lab = new Lab().Upgrades(4);
-        lab.Get<UpgradeTreeData>().Cost = 30;
+        lab.Get<UpgradeTreeData>().Record.Cost = 30;
         lab.Frame();
         Assert.Equal("30", lab.Text("MyOSUpgradeBuyText").Text);
         Assert.Equal(30, lab.Store.GetInt("Cost upgrade"));
+    }
+
+    [Fact]
+    public void A_new_scene_starts_from_the_files_records_whatever_an_earlier_scene_changed_in_its_own()
+    {
+        var first = new Lab().Upgrades(4);
+        var authored = Clamshell.Platform.ContentFile.Load<UpgradeRecord>("upgrade-tree-data.json");
+        var (cost, name) = (authored.Cost, authored.NameUpgrade);
+        var record = first.Get<UpgradeTreeData>().Record;
+        Assert.NotSame(authored, record);
+        record.Cost = cost + 999;
+        record.Level += 7;
+
+        var second = new Lab().Upgrades(4);
+        Assert.Equal((cost, authored.Level), (second.Get<UpgradeTreeData>().Record.Cost, second.Get<UpgradeTreeData>().Record.Level));
+        // the name is shown in the chosen language, and the file's row keeps its text key for the next scene
+        Assert.Equal(name, authored.NameUpgrade);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class ScreenDiagonalCD : DesignPicker, ISceneBound
     /// <summary>The smallest diagonal, where the research starts.</summary>
     internal int _smallest = 15;
 
-    void ISceneBound.Bound() => _smallest = ContentFile.Load<UpgradeTreeDataContent>("screen-diagonal.json").StartMaxDisplayScale;
+    void ISceneBound.Bound() => _smallest = ContentFile.Load<UpgradeRecord>("screen-diagonal.json").StartMaxDisplayScale;
 
     private int _shown = int.MinValue;
 

@@ -1,6 +1,10 @@
 namespace Clamshell.Research;
 
-public sealed class UpgradeTreeDataContent
+/// <summary>
+/// One upgrade data record, as its content file authors it. The scene's <see cref="UpgradeTreeData"/>
+/// holds a copy of it, which purchases change in memory and the save stores part of.
+/// </summary>
+public sealed record UpgradeRecord
 {
     public double Cost;
     public string NameUpgrade = "";
