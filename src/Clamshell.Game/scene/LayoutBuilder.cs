@@ -164,9 +164,13 @@ public sealed partial class LayoutBuilder
 
     public Color? OptColour(LayoutNode n, string key) => n.Str(key) is { } t ? Colour(n, t) : null;
 
-    /// <summary>Notes the node's text key for the scene check.</summary>
+    /// <summary>Notes the node's text key for the scene check; a "raw" beside a "text" is never shown.</summary>
     public void NoteText(LayoutNode n)
     {
+        if (n.Gives("text") && n.Gives("raw"))
+        {
+            Unknown.Add($"{n.Where}: nothing reads 'raw' on a {n.Kind} that has a 'text'");
+        }
         if (n.Str("text") is { Length: > 0 } key)
         {
             TextKeys.Add((key, n.Where));

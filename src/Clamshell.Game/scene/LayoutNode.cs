@@ -54,6 +54,9 @@ public sealed class LayoutNode
 
     public bool Has(string key) => TryGet(key, out _);
 
+    /// <summary>Whether the file gives the property, without reading it (for a check of what goes together).</summary>
+    public bool Gives(string key) => _props.ContainsKey(key);
+
     public JsonElement? Raw(string key) => TryGet(key, out var v) ? v : null;
 
     public string? Str(string key)

@@ -23,6 +23,9 @@ public class SceneFaultTests
         // a property no label reads (a typo of an input's)
         { "staff", "\"name\": \"StaffSummaryCaption\",", "\"name\": \"StaffSummaryCaption\", \"placeholder\": \"staff.employees\",",
             "staff.json: 'StaffSummaryCaption': nothing reads 'placeholder' on a label" },
+        // a text and a raw text: only the text is shown
+        { "staff", "\"h\": 32, \"raw\": \"Albert\",", "\"h\": 32, \"raw\": \"Albert\", \"text\": \"staff.employees\",",
+            "staff.json: '_textNameStaffs1': nothing reads 'raw' on a label that has a 'text'" },
         // a place the box it sits in never reads: a row sets its children side by side itself
         { "topbar", "{ \"use\": \"stat\", \"vars\": { \"stat\": \"Fans\"", "{ \"use\": \"stat\", \"x\": 40, \"vars\": { \"stat\": \"Fans\"",
             "topbar.json: 'FansCell': nothing reads 'x' on a panel in a row" },

@@ -19,6 +19,13 @@ public sealed class IconButtonKind() : CaptionedKind("icon-button", "a button th
         {
             ShapeCaption(n, button.Caption, b);
         }
+        else
+        {
+            foreach (var p in Caption.Where(p => n.Gives(p.Name)))
+            {
+                b.Unknown.Add($"{n.Where}: nothing reads '{p.Name}' on an icon-button without a caption");
+            }
+        }
         b.Handler(n, button, "click");
         return new(button);
     }
