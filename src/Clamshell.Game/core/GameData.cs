@@ -113,18 +113,25 @@ public sealed class GameData : Component
         _mainGameMechanicsAccess.Ledger.Book(Core.LedgerKind.Salaries, -_mainGameMechanicsAccess.ExpenditureStaff, counts: false);
     }
 
+    // the days and months as shown, made once: the day label changes every game second
+    private static readonly string[] TwoDigitTexts = [.. Enumerable.Range(0, 32).Select(n => MakeTwoDigits((byte)n))];
+
+    private static string MakeTwoDigits(byte n) => n <= 9 ? "0" + NumberPatterns.Plain(n) : NumberPatterns.Plain(n);
+
+    private static string TwoDigits(byte n) => n < TwoDigitTexts.Length ? TwoDigitTexts[n] : MakeTwoDigits(n);
+
     /// <summary>The day and the month always with two digits, the year in full; rewritten only on change.</summary>
     private void WriteLabels()
     {
         if (Day != _shownDay)
         {
             _shownDay = Day;
-            TextDay.Text = Day <= 9 ? "0" + NumberPatterns.Plain(Day) : NumberPatterns.Plain(Day);
+            TextDay.Text = TwoDigits(Day);
         }
         if (Month != _shownMonth)
         {
             _shownMonth = Month;
-            TextMonth.Text = Month <= 9 ? "0" + NumberPatterns.Plain(Month) : NumberPatterns.Plain(Month);
+            TextMonth.Text = TwoDigits(Month);
         }
         if (Year != _shownYear)
         {

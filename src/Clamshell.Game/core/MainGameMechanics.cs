@@ -180,7 +180,16 @@ public sealed class MainGameMechanics : Component
         {
             _shownMoney = rounded;
             // a debt reads with its sign before the dollar, never as "$-"
-            _TextMoney.Text = Money < 0 ? NumberPatterns.Cash(Money) : "$" + NumberPatterns.Format(Money, NumberPatterns.Money);
+            Span<char> text = stackalloc char[64];
+            text[0] = '$';
+            if (Money >= 0 && NumberPatterns.TryFormat(Money, NumberPatterns.Money, text[1..], out var written))
+            {
+                _TextMoney.SetText(text[..(written + 1)]);
+            }
+            else
+            {
+                _TextMoney.Text = Money < 0 ? NumberPatterns.Cash(Money) : "$" + NumberPatterns.Format(Money, NumberPatterns.Money);
+            }
         }
         if (Money <= 0 && InGame)
         {
@@ -223,7 +232,15 @@ public sealed class MainGameMechanics : Component
         if (!rounded.Equals(_shownFans))
         {
             _shownFans = rounded;
-            _TextFun.Text = NumberPatterns.Format(Fun, NumberPatterns.Money);
+            Span<char> text = stackalloc char[64];
+            if (NumberPatterns.TryFormat(Fun, NumberPatterns.Money, text, out var written))
+            {
+                _TextFun.SetText(text[..written]);
+            }
+            else
+            {
+                _TextFun.Text = NumberPatterns.Format(Fun, NumberPatterns.Money);
+            }
         }
     }
 

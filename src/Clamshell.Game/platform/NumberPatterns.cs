@@ -21,6 +21,10 @@ public static class NumberPatterns
     public static string Format(double value, string pattern) =>
         value.ToString(pattern, CultureInfo.InvariantCulture);
 
+    /// <summary>What <see cref="Format(double, string)"/> gives, written into <paramref name="into"/>; false when it does not fit.</summary>
+    public static bool TryFormat(double value, string pattern, Span<char> into, out int written) =>
+        value.TryFormat(into, out written, pattern, CultureInfo.InvariantCulture);
+
     public static string Format(long value, string pattern) =>
         value.ToString(pattern, CultureInfo.InvariantCulture);
 

@@ -29,7 +29,41 @@ public class Label : SceneObject
     private bool _vCenter = true, _wrap;
     private FontWeight _weight;
 
-    public string Text { get => _text; set => SetText(value); }
+    // a text written as characters is kept here and made a string only when it is read, so that a
+    // label that changes every game second costs nothing where nobody draws it
+    private char[]? _chars;
+    private int _charCount = -1;
+
+    public string Text
+    {
+        get
+        {
+            if (_charCount >= 0)
+            {
+                _text = new string(_chars!, 0, _charCount);
+                _charCount = -1;
+            }
+            return _text;
+        }
+        set => SetText(value);
+    }
+
+    /// <summary>Sets the text from characters: no change when they are the text shown; the string is made when the text is next read.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        var shown = _charCount >= 0 ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
+        if (shown.SequenceEqual(value))
+        {
+            return;
+        }
+        if (_chars == null || _chars.Length < value.Length)
+        {
+            _chars = new char[Math.Max(value.Length, 24)];
+        }
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        LookChanged();
+    }
     public Color Color { get => _color; set => SetLook(ref _color, value); }
     public float FontSize { get => _fontSize; set => SetLook(ref _fontSize, value); }
     public TextAlign Align { get => _align; set => SetLook(ref _align, value); }
@@ -40,9 +74,13 @@ public class Label : SceneObject
     private void SetText(string value)
     {
         // the same text in a new string is no change
-        if (!string.Equals(_text, value, StringComparison.Ordinal))
+        var same = _charCount >= 0
+            ? value != null && _chars.AsSpan(0, _charCount).SequenceEqual(value)
+            : string.Equals(_text, value, StringComparison.Ordinal);
+        if (!same)
         {
-            _text = value;
+            _text = value!;
+            _charCount = -1;
             LookChanged();
         }
     }

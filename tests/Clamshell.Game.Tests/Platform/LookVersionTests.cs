@@ -109,6 +109,42 @@ public class LookVersionTests
         Assert.Equal(v, l.LookVersion);
     }
 
+    [Fact]
+    public void A_text_written_as_characters_reads_back_the_same_and_moves_the_look_only_when_it_differs()
+    {
+        var l = new Label("l", default, "$1 000");
+        var v = l.LookVersion;
+        l.SetText("$1 000".AsSpan());
+        Assert.Equal(v, l.LookVersion);
+
+        l.SetText("$999".AsSpan());
+        Assert.NotEqual(v, v = l.LookVersion);
+        Assert.Equal("$999", l.Text);
+        Assert.Same(l.Text, l.Text);
+
+        // characters after characters, longer than the buffer was, then the same again
+        l.SetText("$12".AsSpan());
+        l.SetText("$1 234 567 890 123 456 789 012".AsSpan());
+        Assert.NotEqual(v, v = l.LookVersion);
+        l.SetText("$1 234 567 890 123 456 789 012".AsSpan());
+        Assert.Equal(v, l.LookVersion);
+        Assert.Equal("$1 234 567 890 123 456 789 012", l.Text);
+
+        // a string after characters: the same words are no change, others are
+        l.SetText("ab".AsSpan());
+        v = l.LookVersion;
+        l.Text = "ab";
+        Assert.Equal(v, l.LookVersion);
+        Assert.Equal("ab", l.Text);
+        l.SetText("cd".AsSpan());
+        l.Text = "ef";
+        Assert.Equal("ef", l.Text);
+        l.SetText("ef".AsSpan());
+        Assert.NotEqual(v, v = l.LookVersion);
+        Assert.Equal(v, l.LookVersion);
+        Assert.Equal("ef", l.Text);
+    }
+
     /// <summary>Screens that stand still: nothing shown on them may be set to a new look frame after frame.</summary>
     public static TheoryData<string> StillScreens => new()
     {

@@ -18,6 +18,19 @@ public class NumberPatternTests
     [InlineData(2500000000, NumberPatterns.Billions, "3B")]
     [InlineData(1500, NumberPatterns.Millions, "M")]
     [InlineData(7.2e12, NumberPatterns.Trillions, "7T")]
-    public void Patterns_print_as_the_game_shows_amounts(double value, string pattern, string expected) =>
+    public void Patterns_print_as_the_game_shows_amounts(double value, string pattern, string expected)
+    {
         Assert.Equal(expected, NumberPatterns.Format(value, pattern));
+        // the labels that change every game second write the same characters into a buffer
+        Span<char> into = stackalloc char[64];
+        Assert.True(NumberPatterns.TryFormat(value, pattern, into, out var written));
+        Assert.Equal(expected, into[..written].ToString());
+    }
+
+    [Fact]
+    public void A_buffer_too_small_says_so()
+    {
+        Span<char> into = stackalloc char[4];
+        Assert.False(NumberPatterns.TryFormat(1e9, NumberPatterns.Money, into, out _));
+    }
 }

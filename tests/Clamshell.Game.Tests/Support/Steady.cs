@@ -30,6 +30,20 @@ public static class Steady
         }
     }
 
+    /// <summary>
+    /// The bytes <paramref name="seconds"/> of play at 60 frames a second allocate, the game running at
+    /// its pace (its one-second ticks, the money and the calendar moving), counted as above: the same
+    /// stretch of play runs once first, then twice counted, the smaller count kept.
+    /// </summary>
+    public static long AllocatedInPlay(GameHost host, double seconds = 3)
+    {
+        var frames = (int)Math.Round(seconds * 60);
+        Run(host, frames, null);
+        var first = Count(host, frames, null);
+        var second = Count(host, frames, null);
+        return Math.Min(first, second);
+    }
+
     private static long Count(GameHost host, int frames, Action? after)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
