@@ -60,4 +60,67 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal(File.ReadAllText(Path.Combine(dir!.FullName, "VERSION")).Trim(), output.Trim());
     }
+
+    /// <summary>A command line as a text that two readings can be compared by (the taps' list by its entries).</summary>
+    private static string Described(RunOptions o) =>
+        $"{o with { Window = o.Window with { Taps = [] } }} taps: {string.Join("; ", o.Window.Taps)}";
+
+    public static TheoryData<string[]> PlainLines => new()
+    {
+        { [] },
+        { ["--profile", "/tmp/p", "--quit-after", "0"] },
+        { ["--quit-after", "2.5", "--taps", "ButtonStartMenu,TrainingNo,ButtonStartGO"] },
+        { ["--screenshot", "s.png", "--frames", "600", "--taps", "ButtonStartMenu@6.5,MoneyButton@7.5"] },
+        { ["--taps", "CompanyName=Acme Laptops,~ButtonStaff,~,shot:one,wait,tab", "--quit-after", "10"] },
+        { ["--lang", "ru", "--mute", "--no-antialias", "--seed", "007", "--status", "status.jsonl"] },
+        { ["--gallery", "3", "--screenshot", "g.png", "--msaa", "--full-redraw"] },
+        { ["--scene-report", "--lang", "sv", "--content", "."] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainLines))]
+    public void A_plain_command_line_is_read_without_the_parser_library_as_the_library_reads_it(string[] args)
+    {
+        var plain = PlainCommandLine.Read(args);
+        var library = ProgramCommand.Read(args);
+        Assert.NotNull(plain);
+        Assert.NotNull(library);
+        Assert.Equal(Described(library), Described(plain));
+    }
+
+    public static TheoryData<string[]> LibraryLines => new()
+    {
+        // help, the version, and what only the library knows how to read
+        { ["--help"] },
+        { ["-h"] },
+        { ["--version"] },
+        { ["--profile=/tmp/p"] },
+        { ["--mute", "false"] },
+        { ["@more-options.rsp"] },
+        { ["--seed", "-5"] },
+        { ["--quit-after", "1e3"] },
+        { ["--quit-after", ".5"] },
+        { ["--lang", "RU"] },
+        { ["--profile", "a", "--profile", "b"] },
+        { ["--profile"] },
+        { ["--frames", "99999999999", "--screenshot", "x.png"] },
+        // the faults, which the library tells with the help
+        { ["--frames", "0", "--screenshot", "x.png"] },
+        { ["--frames", "3"] },
+        { ["--taps", "ButtonStaff"] },
+        { ["--taps", "ButtonStaff@", "--quit-after", "1"] },
+        { ["--quit-after", "1", "--screenshot", "x.png"] },
+        { ["--quit-after", "10000001"] },
+        { ["--content", "/no/such/folder"] },
+        { ["--lang", "xx"] },
+        { ["--no-such-option"] },
+        { ["stray"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LibraryLines))]
+    public void Anything_the_plain_reading_is_not_sure_of_is_left_to_the_library(string[] args)
+    {
+        Assert.Null(PlainCommandLine.Read(args));
+    }
 }
