@@ -71,9 +71,14 @@ internal sealed class AppLog : IDisposable
         File.Move(path, $"{path}.1", overwrite: true);
     }
 
+    private static string Stamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+
+    /// <summary>Makes a first time stamp (reading the system's time zone takes 3 to 5 ms), on a spare core before the first line is written.</summary>
+    public static void WarmUp() => _ = Stamp();
+
     public void Write(string line)
     {
-        var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        var stamp = Stamp();
         lock (_gate)
         {
             if (_file != null)

@@ -14,6 +14,7 @@ internal static class PlainCommandLine
 {
     private enum Kind
     {
+        Unknown,
         Text,
         Number,
         Seconds,
@@ -21,23 +22,15 @@ internal static class PlainCommandLine
         Flag,
     }
 
-    private static readonly Dictionary<string, Kind> Options = new(StringComparer.Ordinal)
+    // (a switch, not a table: the start compiles nothing for it)
+    private static Kind KindOf(string option) => option switch
     {
-        ["--profile"] = Kind.Text,
-        ["--lang"] = Kind.Language,
-        ["--screenshot"] = Kind.Text,
-        ["--frames"] = Kind.Number,
-        ["--status"] = Kind.Text,
-        ["--seed"] = Kind.Number,
-        ["--mute"] = Kind.Flag,
-        ["--no-antialias"] = Kind.Flag,
-        ["--msaa"] = Kind.Flag,
-        ["--full-redraw"] = Kind.Flag,
-        ["--quit-after"] = Kind.Seconds,
-        ["--gallery"] = Kind.Number,
-        ["--taps"] = Kind.Text,
-        ["--content"] = Kind.Text,
-        ["--scene-report"] = Kind.Flag,
+        "--profile" or "--screenshot" or "--status" or "--taps" or "--content" => Kind.Text,
+        "--lang" => Kind.Language,
+        "--frames" or "--seed" or "--gallery" => Kind.Number,
+        "--quit-after" => Kind.Seconds,
+        "--mute" or "--no-antialias" or "--msaa" or "--full-redraw" or "--scene-report" => Kind.Flag,
+        _ => Kind.Unknown,
     };
 
     /// <summary>What <paramref name="args"/> ask for, or null where the parser library is to read them.</summary>
@@ -46,7 +39,8 @@ internal static class PlainCommandLine
         var given = new Dictionary<string, string?>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
-            if (!Options.TryGetValue(args[i], out var kind) || given.ContainsKey(args[i]))
+            var kind = KindOf(args[i]);
+            if (kind == Kind.Unknown || given.ContainsKey(args[i]))
             {
                 return null;
             }
@@ -111,12 +105,28 @@ internal static class PlainCommandLine
         return kind switch
         {
             // digits only, few enough never to overflow
-            Kind.Number => value.Length <= 9 && value.All(char.IsAsciiDigit),
+            Kind.Number => value.Length <= 9 && Digits(value, points: 0),
             // digits with at most one decimal point between them
-            Kind.Seconds => value.Length <= 12 && char.IsAsciiDigit(value[0]) && char.IsAsciiDigit(value[^1])
-                && value.All(c => char.IsAsciiDigit(c) || c == '.') && value.Count(c => c == '.') <= 1,
-            Kind.Language => RunOptions.Languages.Contains(value, StringComparer.Ordinal),
+            Kind.Seconds => value.Length <= 12 && char.IsAsciiDigit(value[^1]) && Digits(value, points: 1),
+            Kind.Language => Array.IndexOf(RunOptions.Languages, value) >= 0,
             _ => true,
         };
+    }
+
+    /// <summary>Whether <paramref name="value"/> is ASCII digits with at most <paramref name="points"/> decimal points, none first.</summary>
+    private static bool Digits(string value, int points)
+    {
+        for (var i = 0; i < value.Length; i++)
+        {
+            if (value[i] == '.' && i > 0 && points-- > 0)
+            {
+                continue;
+            }
+            if (!char.IsAsciiDigit(value[i]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

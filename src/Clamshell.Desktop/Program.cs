@@ -30,7 +30,7 @@ internal static class Program
         // (not with a content folder of a maker's, whose files are read instead of the embedded ones)
         if (!args.Contains("--content"))
         {
-            Clamshell.SceneSetup.SceneWarmUp.Begin();
+            Clamshell.SceneSetup.SceneWarmUp.Begin(AppLog.WarmUp);
         }
         // a plain command line (the options the game is started with, each written out once) is read here
         // without loading the parser library, which costs 20 to 30 ms of the start; any other (asking for

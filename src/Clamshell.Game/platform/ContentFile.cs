@@ -32,19 +32,28 @@ public static class ContentFile
 
     private static readonly ConcurrentDictionary<(string, Type), object> Cache = new();
 
-    public static readonly JsonSerializerOptions Options = new()
+    private static JsonSerializerOptions? _options;
+    private static Func<IJsonTypeInfoResolver>? _readers;
+
+    /// <summary>How the tables are read: made at the first read, with the game's readers where it handed them over.</summary>
+    public static JsonSerializerOptions Options => LazyInitializer.EnsureInitialized(ref _options, static () => new JsonSerializerOptions
     {
         PropertyNameCaseInsensitive = true,
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        // any type is read by reflection until the game hands over the readers it had written at build time
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
-    };
+        // any type without a reader written at build time is read by reflection
+        TypeInfoResolver = _readers is { } readers
+            ? JsonTypeInfoResolver.Combine(readers(), new DefaultJsonTypeInfoResolver())
+            : new DefaultJsonTypeInfoResolver(),
+    });
 
-    /// <summary>The readers written at build time for the game's own tables, before any table is read; any other type is still read by reflection.</summary>
-    public static void UseReaders(IJsonTypeInfoResolver readers) =>
-        Options.TypeInfoResolver = JsonTypeInfoResolver.Combine(readers, new DefaultJsonTypeInfoResolver());
+    /// <summary>
+    /// The readers written at build time for the game's own tables, made when the first table is read (making
+    /// them loads the JSON library, which the program's first steps do not need); any other type is still
+    /// read by reflection. Handed over before any table is read.
+    /// </summary>
+    public static void UseReaders(Func<IJsonTypeInfoResolver> readers) => _readers = readers;
 
     /// <summary>
     /// How files are read side by side: on at most four threads. More finish no sooner at the start, and

@@ -39,8 +39,17 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore, IDispos
         }
     }
 
-    /// <summary>The kinds of the keys the game writes, registered by the game when its assembly loads.</summary>
-    public static IReadOnlyDictionary<string, PrefKind>? DefaultKinds { get; set; }
+    private static IReadOnlyDictionary<string, PrefKind>? _defaultKinds;
+
+    /// <summary>The kinds of the keys the game writes: set, or else made by <see cref="DefaultKindsFrom"/> when first asked for.</summary>
+    public static IReadOnlyDictionary<string, PrefKind>? DefaultKinds
+    {
+        get => _defaultKinds ??= DefaultKindsFrom?.Invoke();
+        set => _defaultKinds = value;
+    }
+
+    /// <summary>Makes <see cref="DefaultKinds"/>; registered by the game when its assembly loads.</summary>
+    public static Func<IReadOnlyDictionary<string, PrefKind>>? DefaultKindsFrom { get; set; }
 
     public string Path { get; }
     public string BackupPath => Path + ".bak";

@@ -10,9 +10,10 @@ internal static class SceneRegistration
     [ModuleInitializer]
     internal static void Register()
     {
-        ContentFile.UseReaders(ContentJson.Default);
+        // both are made when first needed, not while the assembly loads: the program's first steps need neither
+        ContentFile.UseReaders(static () => ContentJson.Default);
         GameHost.DefaultScene ??= GameScene.Build;
-        FilePreferenceStore.DefaultKinds ??= Persistence.SaveKeys.Kinds;
+        FilePreferenceStore.DefaultKindsFrom ??= static () => Persistence.SaveKeys.Kinds;
     }
 #pragma warning restore CA2255
 }

@@ -22,7 +22,8 @@ public static class SceneWarmUp
 {
     private static int _begun;
 
-    public static void Begin()
+    /// <summary>Begins, with the caller's own <paramref name="own"/> steps before the scene's.</summary>
+    public static void Begin(params Action[] own)
     {
         if (Interlocked.Exchange(ref _begun, 1) != 0)
         {
@@ -30,6 +31,7 @@ public static class SceneWarmUp
         }
         Action[] steps =
         [
+            .. own,
             // the two longest first, one on each thread
             () => _ = TextTable.Shared,
             ComponentClasses,

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Clamshell.Platform;
 
 namespace Clamshell.Screens;
@@ -10,8 +9,7 @@ public sealed class VersionLabel : Component
     internal Localization.LocalizationManager _localizationManager = null!;
 
     /// <summary>The version the game was built as (the VERSION file at the repository's root).</summary>
-    public static string Number { get; } =
-        typeof(VersionLabel).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+    public static string Number => BuildVersion.Number;
 
     protected internal override void Start() =>
         _label.Text = _localizationManager.Format("settings.version", ("version", Number));
