@@ -12,11 +12,16 @@ public sealed class ConfirmMarketing : Component
     internal FunctionPanelButton _functionPanelButton = null!;
     internal MainGameMechanics _mainGameMechanics = null!;
     internal CheckSaveMarketing _checkSaveMarketing = null!;
+    internal Localization.LocalizationManager _localizationManager = null!;
 
     /// <summary>The card's buy button: the accent while the base price is affordable, grey while not.</summary>
     internal Button _buyButton = null!;
 
-    protected internal override void Awake() => _checkSaveMarketing.imageMarketing.SetActive(false);
+    protected internal override void Awake()
+    {
+        _checkSaveMarketing.imageMarketing.SetActive(false);
+        Research.PriceTip.Money(_buyButton, _localizationManager, () => true, () => _marketingSettings.costMarketing, () => _mainGameMechanics.Money);
+    }
 
     protected internal override void Update() =>
         Research.BuyButtonLook.Show(_buyButton, false, _mainGameMechanics.Money >= _marketingSettings.costMarketing);

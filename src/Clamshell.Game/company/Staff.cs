@@ -65,8 +65,7 @@ public sealed class Staff : Component, SceneSetup.ISceneBound
         // the hire button's tooltip says what stands in the way, as a press on it does
         _buttonApproveStaff.WhyNot = () =>
             _mainGameMechanics.staffsPlayer >= _mainGameMechanics.maxStaffsPlayer ? _localizationManager.Text("toast.officeFull")
-            : _mainGameMechanics.Money < _SalaryStaff ? _localizationManager.Text("toast.noMoneyToHire")
-            : null;
+            : Research.PriceTip.MoneyText(_localizationManager, _SalaryStaff, _mainGameMechanics.Money);
     }
 
     protected internal override void Start() => CheckRandomSettingStaff();

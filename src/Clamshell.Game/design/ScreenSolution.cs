@@ -65,6 +65,7 @@ public sealed class ScreenSolution : Component
         }
         checkResolution = 1;
         displayString = "FHD";
+        PriceTip.Rp(_buyButton, _localizationManager, () => levelScreenSolution < MaxLevel, () => _costScreenSolution, () => _mainGameMechanics.RecearchPoint);
     }
 
     protected internal override void Update()

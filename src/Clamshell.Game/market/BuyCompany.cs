@@ -29,6 +29,7 @@ public sealed class BuyCompany : Component
     internal byte _nameCompanyBuy = 31;
     internal Label _textNameCompany = null!;
     internal Label _textBuyButtonCompany = null!;
+    internal Button _buyButton = null!;
     internal Color _deactiveTextBuyCompany, _activeTextBuyCompany, _purchasedTextColor, _fullCompanyColor;
     internal SceneObject _defaultInfoButCompany = null!;
     internal Label _textPurchasedBuyCompany = null!;
@@ -51,6 +52,7 @@ public sealed class BuyCompany : Component
         _textPurchasedBuyCompany.Color = _purchasedTextColor;
         _textPurchasedBuyCompany.Text = _localizationManager.translatePurchasedCompany;
         ShowMessage(false);
+        PriceTip.Money(_buyButton, _localizationManager, () => !Full, () => _CostCompany, () => _mainGameMechanics.Money);
     }
 
     /// <summary>The quest a purchase runs is the buy-company quest, whichever quest card lies nearest.</summary>

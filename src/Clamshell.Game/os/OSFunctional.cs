@@ -45,6 +45,7 @@ public sealed class OSFunctional : Component
     protected internal override void Awake()
     {
         EnsureFigures();
+        Research.PriceTip.Rp(_buyButton, _localizationManager, () => !AtMax, () => _costOSUpgrade, () => _mainGameMechanics.RecearchPoint);
         _textCostUpgrade.Text = "RP " + NumberPatterns.Plain(_costOSUpgrade);
         _textLevelOSUpgrade.Text = LevelText;
         if (Function is { } f && Prefs.HasKey(f.Key))

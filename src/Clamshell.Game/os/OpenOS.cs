@@ -43,6 +43,7 @@ public sealed class OpenOS : Component
     protected internal override void Awake()
     {
         _textLockOS.Text = LockWord;
+        Research.PriceTip.Rp(_openOSButton, _localizationManager, () => !Unlocked, () => _costOpenOS, () => _mainGameMechanics.RecearchPoint);
         _costOSUpgrade.Text = "RP " + NumberPatterns.Plain(_costOpenOS);
         closeNameOSPanel = (byte)(Prefs.GetInt("closeNamePanelOS") == 1 ? 1 : 0);
         if (Unlocked)

@@ -21,6 +21,7 @@ public sealed class BuyLabUpgrade : Component
     internal Label _textBuyLabPrice = null!;
     internal SceneObject _upgradeLabRow = null!;
     internal Button _buyLabButton = null!;
+    internal Button _upgradeLabButton = null!;
 
     private OncePerFrame _gate;
     private double _shownPrice = double.NaN;
@@ -30,7 +31,12 @@ public sealed class BuyLabUpgrade : Component
     /// <summary>The price of the next laboratory upgrade, or null when there is none.</summary>
     public double? NextUpgradePrice => saveLabBuy == 1 ? C.StepFrom(_laboratory.IncomeLaboratoryRP)?.Price : null;
 
-    protected internal override void Awake() => _textBuyLabPrice.Text = "$" + NumberPatterns.Format(C.BuyPrice, "#,#");
+    protected internal override void Awake()
+    {
+        _textBuyLabPrice.Text = "$" + NumberPatterns.Format(C.BuyPrice, "#,#");
+        PriceTip.Money(_buyLabButton, _localizationManager, () => saveLabBuy == 0, () => C.BuyPrice, () => _mainGameMechanics.Money);
+        PriceTip.Money(_upgradeLabButton, _localizationManager, () => NextUpgradePrice != null, () => NextUpgradePrice ?? 0, () => _mainGameMechanics.Money);
+    }
 
     protected internal override void Update()
     {

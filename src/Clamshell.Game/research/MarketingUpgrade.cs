@@ -33,6 +33,7 @@ public sealed class MarketingUpgrade : Component
                 _checkSaveMarketing = s._checkSaveMarketing;
             }
         }
+        PriceTip.Rp(_buyButton, _localizationManager, () => !AtMax, () => _marketingSettings.costUpgradeMarketing, () => _mainGameMechanics.RecearchPoint);
     }
 
     private OncePerFrame _gate;

@@ -43,6 +43,7 @@ public sealed class OfficeUpgrade : Component
         _costOffice = C.Price;
         WriteLevel();
         _textOfficeCost.Text = "$ " + NumberPatterns.Format(_costOffice, "#,,M");
+        PriceTip.Money(_buyButton, _localizationManager, () => levelOffice < C.MaxLevel, () => _costOffice, () => _mainGameMechanics.Money);
     }
 
     protected internal override void Update()

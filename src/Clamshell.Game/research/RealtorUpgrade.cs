@@ -25,6 +25,9 @@ public sealed class RealtorUpgrade : Component
 
     private static GrowthContent.RealtorContent C => GrowthContent.Current.Realtor;
 
+    protected internal override void Awake() =>
+        PriceTip.Rp(_buyButton, _localizationManager, () => levelRealtor < C.MaxLevel, () => costRealtor, () => _mainGameMechanics.RecearchPoint);
+
     protected internal override void Update()
     {
         BuyButtonLook.Show(_buyButton, levelRealtor >= C.MaxLevel, _mainGameMechanics.RecearchPoint >= costRealtor);

@@ -90,9 +90,7 @@ public abstract class ResearchEntry : Component, ISceneBound
         if (_buyButton != null)
         {
             // the buy button's tooltip says what is missing while the points do not reach the price
-            _buyButton.WhyNot = () => !IsComplete && RP < NextPrice
-                ? _localizationManager.Format("tip.needsRp", ("price", NextPrice), ("rp", RP))
-                : null;
+            PriceTip.Rp(_buyButton, _localizationManager, () => !IsComplete, () => NextPrice, () => RP);
         }
         if (_textCost is null || _textLevel is null)
         {

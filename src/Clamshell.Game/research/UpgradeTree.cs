@@ -46,6 +46,10 @@ public sealed class UpgradeTree : Component
     /// <summary>The OS features entry's buy button, which takes the research entries' look.</summary>
     internal Button _myOSUpgradeBuy = null!;
 
+    /// <summary>The OS screen's feature buttons, which buy from the record.</summary>
+    [SceneSetup.Optional]
+    internal Button[] _osFeatureButtons = [];
+
     /// <summary>The display-diagonal entry's buy button, whose look follows the entry's state.</summary>
     public Button? _screenDiagonalButton;
 
@@ -60,6 +64,13 @@ public sealed class UpgradeTree : Component
         TextLevelUpgradeMethod();
         _CostMyOSUpgrade.Text = CostText(upgradeTreeData.Record.Cost);
         _TextLevelMyOSUpgrade.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(upgradeTreeData.Record.Level);
+        double Rp() => _mainGameMechanics.RecearchPoint;
+        PriceTip.Rp(_screenDiagonalButton, _localizationManager, () => !ScreenDiagonalComplete, () => _screenDiagonalData.Record.Cost, Rp);
+        PriceTip.Rp(_myOSUpgradeBuy, _localizationManager, () => ActiveOS == 0, () => upgradeTreeData.Record.Cost, Rp);
+        foreach (var b in _osFeatureButtons)
+        {
+            PriceTip.Rp(b, _localizationManager, () => true, () => upgradeTreeData.Record.Cost, Rp);
+        }
     }
 
     /// <summary>The display-diagonal record is read after every creation step, so its restore waits for the start.</summary>

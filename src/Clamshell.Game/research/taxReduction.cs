@@ -30,6 +30,7 @@ public sealed class taxReduction : Component
         {
             levelTaxReduction = (byte)Math.Clamp(Prefs.GetInt("levelTaxReduction"), C.StartLevel, C.MaxLevel);
         }
+        PriceTip.Rp(_buyButton, _localizationManager, () => levelTaxReduction < C.MaxLevel, () => _costTaxReduction, () => _mainGameMechanics.RecearchPoint);
     }
 
     protected internal override void Update()

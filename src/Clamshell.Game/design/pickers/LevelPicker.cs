@@ -108,7 +108,7 @@ public abstract class LevelPicker : DesignPicker
         {
             return;
         }
-        var name = research._textName?.Text is { Length: > 0 } n ? n : Caption;
+        var name = ResearchName(research);
         Runtime.Toast(
             _localizationManager.Format("toast.researchFirst", ("research", name), ("price", research.NextPrice)),
             _localizationManager.Text("toast.openUpgrades"),
@@ -119,12 +119,18 @@ public abstract class LevelPicker : DesignPicker
             });
     }
 
+    private string ResearchName(Research.ResearchEntry research) => research._textName?.Text is { Length: > 0 } n ? n : Caption;
+
     private void SetButtons()
     {
         if (!_refusalHooked)
         {
             _refusalHooked = true;
             _plusButton.Refused += SayLocked;
+            // the locked plus's tooltip names the research that opens the next step and its price
+            _plusButton.WhyNot = () => LockedByResearch && BoundingResearch is { } r
+                ? _localizationManager.Format("tip.needsResearch", ("research", ResearchName(r)), ("price", r.NextPrice))
+                : null;
         }
         var level = LevelRef;
         var bound = ResearchBound;
