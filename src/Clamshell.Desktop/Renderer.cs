@@ -19,7 +19,7 @@ internal sealed class Renderer : IDisposable
     private readonly TextEngine _text;
     private readonly Dictionary<(object, int), TextSlot> _slots = [];
     private readonly List<(Dropdown D, float X, float Y, float Alpha)> _openLists = [];
-    private readonly GColor _background, _surface, _line, _ink, _muted, _accent, _backdrop, _secondaryText;
+    private GColor _background, _surface, _line, _ink, _muted, _accent, _backdrop, _secondaryText;
     private CanvasFit _fit;
     private float _time;
     private SceneObject? _hover;
@@ -63,6 +63,12 @@ internal sealed class Renderer : IDisposable
     public Renderer(TextEngine text)
     {
         _text = text;
+        ReadPalette();
+    }
+
+    /// <summary>The palette's colours the renderer draws with itself; read again with every scene (a maker's reload of the content folder).</summary>
+    private void ReadPalette()
+    {
         var p = Palette.Current;
         _background = Palette.C(p.Background);
         _surface = Palette.C(p.Surface);
@@ -104,6 +110,7 @@ internal sealed class Renderer : IDisposable
     {
         _slots.Clear();
         _seen.Clear();
+        ReadPalette();
     }
 
     public TextSlot Slot(object owner, int index)

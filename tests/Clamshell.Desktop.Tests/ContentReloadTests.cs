@@ -1,5 +1,7 @@
 #pragma warning disable RS0030 // the tests write a maker's content folder of their own
+using Clamshell.Core;
 using Clamshell.Localization;
+using Clamshell.Research;
 
 namespace Clamshell.Desktop.Tests;
 
@@ -64,5 +66,35 @@ public sealed class ContentReloadTests : IDisposable
         ContentReload.Run(host, log.Add);
         Assert.Same(scene, host.Scene);
         Assert.Contains(host.Runtime.Notices, n => n.Contains("nothing reads 'captionOnTop' on a label", StringComparison.Ordinal));
+    }
+
+    /// <summary>A table a component reads and the palette a look keeps: each is read again by the reload, not kept from the first load.</summary>
+    [Fact]
+    public void A_reload_reads_the_changed_tables_and_palette()
+    {
+        var company = ContentFile.ReadText("company.json");
+        var palette = ContentFile.ReadText("palette.json");
+        ContentFile.Folder = _folder;
+        var host = new GameHost(new HostOptions { Store = new MemoryPreferenceStore(), Seed = 3 });
+        host.Start();
+        Assert.Equal([1, 2, 4], CompanyContent.Current.Paces);
+        Assert.Equal("2×", ((Button)host.Find("ButtonSpeed2")!).Caption!.Text);
+        var buy = (Button)host.Find("BuyLabButton")!;
+        host.Get<MainGameMechanics>().Money = GrowthContent.Current.Laboratory.BuyPrice;
+        host.Run(0.1);
+        Assert.Equal(Color.FromHex("#2560D6"), buy.Colors.Normal);
+
+        Assert.Contains("\"paces\": [1, 2, 4]", company, StringComparison.Ordinal);
+        Assert.Contains("\"accent\": \"#2560D6\"", palette, StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(_folder, "company.json"), company.Replace("\"paces\": [1, 2, 4]", "\"paces\": [1, 3, 5]", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(_folder, "palette.json"), palette.Replace("\"accent\": \"#2560D6\"", "\"accent\": \"#AA2211\"", StringComparison.Ordinal));
+        ContentReload.Run(host, _ => { });
+        Assert.Equal(2, host.SceneLoads);
+        Assert.Equal([1, 3, 5], CompanyContent.Current.Paces);
+        buy = (Button)host.Find("BuyLabButton")!;
+        host.Get<MainGameMechanics>().Money = GrowthContent.Current.Laboratory.BuyPrice;
+        host.Run(0.1);
+        Assert.Equal("3×", ((Button)host.Find("ButtonSpeed2")!).Caption!.Text);
+        Assert.Equal(Color.FromHex("#AA2211"), buy.Colors.Normal);
     }
 }

@@ -9,10 +9,20 @@ namespace Clamshell.Research;
 /// </summary>
 internal static class BuyButtonLook
 {
-    private static readonly ColorBlock Affordable = ColorBlock.Of(Color.FromHex(Palette.Current.Accent));
     private static readonly ColorBlock Unaffordable = ColorBlock.Of(Color.FromHex("#6B7587"));
-    private static readonly ColorBlock Complete = ColorBlock.Of(Color.FromHex(Palette.Current.Good));
 
-    public static void Show(Button button, bool complete, bool affordable) =>
-        button.Colors = complete ? Complete : affordable ? Affordable : Unaffordable;
+    // the palette's colours, read again when the palette is (a maker's reload of the content folder)
+    private static (Palette? Palette, ColorBlock Affordable, ColorBlock Complete) _looks;
+
+    public static void Show(Button button, bool complete, bool affordable)
+    {
+        var looks = _looks;
+        var palette = Palette.Current;
+        if (!ReferenceEquals(looks.Palette, palette))
+        {
+            looks = (palette, ColorBlock.Of(Color.FromHex(palette.Accent)), ColorBlock.Of(Color.FromHex(palette.Good)));
+            _looks = looks;
+        }
+        button.Colors = complete ? looks.Complete : affordable ? looks.Affordable : Unaffordable;
+    }
 }

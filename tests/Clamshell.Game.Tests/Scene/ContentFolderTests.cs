@@ -134,4 +134,37 @@ public sealed class ContentFolderTests : IDisposable
         TextTable.Forget();
         Assert.Equal("Vendors", TextTable.Shared.Get("suppliers.menu", 0));
     }
+
+    /// <summary>
+    /// A static field set from a table keeps what the first load read: a maker's reload would rebuild
+    /// the scene and still show the old value. Tables are read where they are used (or kept beside the
+    /// table they came from, and read again when it changes).
+    /// </summary>
+    [Fact]
+    public void No_static_field_keeps_a_value_read_from_a_table()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Clamshell.slnx")))
+        {
+            dir = dir.Parent;
+        }
+        Assert.NotNull(dir);
+        var kept = new System.Text.RegularExpressions.Regex(
+            @"\bstatic\s+(?:readonly\s+)?[\w<>\[\]?,.]+\s+\w+\s*=(?!>)[^;]*?(?:\w+Content\.Current|Palette\.Current|ContentFile\.Load)");
+        Assert.Matches(kept, "private static readonly ColorBlock Affordable = ColorBlock.Of(Color.FromHex(Palette.Current.Accent));");
+        Assert.DoesNotMatch(kept, "private static GrowthContent.TaxContent C => GrowthContent.Current.TaxReduction;");
+        var faults = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(dir.FullName, "src"), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            foreach (System.Text.RegularExpressions.Match m in kept.Matches(File.ReadAllText(file)))
+            {
+                faults.Add($"{Path.GetFileName(file)}: {m.Value}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
