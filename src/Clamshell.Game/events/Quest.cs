@@ -22,14 +22,6 @@ public sealed class Quest : Component
     public const string Employees = "Employees";
     public const string Crisis = "Crisis";
 
-    /// <summary>The last goal of the fans quest: reaching it completes the quest without a reward.</summary>
-    public const double FansFinalGoal = 102400000;
-
-    /// <summary>The employees goal at which the employees quest is complete.</summary>
-    public const byte EmployeesFinalGoal = 24;
-
-    public const byte EmployeesGoalStep = 4;
-
     internal MainGameMechanics _mainGameMechanics = null!;
     internal FunctionPanelButton _functionPanelButton = null!;
     internal OfficeUpgrade _officeUpgrade = null!;
@@ -61,7 +53,6 @@ public sealed class Quest : Component
     internal SettingGame? _settingGame;
 
     private QuestKind? _kind;
-    private byte _startEmployeesMust;
     private double _shownMust = double.NaN;
     private int _shownLanguage = -1;
 
@@ -72,6 +63,9 @@ public sealed class Quest : Component
     public int Reward => _reward;
     public byte Steps => _completedSave;
     public string Condition => _condition;
+
+    /// <summary>The kind's row of events.json: its first goal and reward, its last goal and its steps.</summary>
+    internal QuestContent Content { get; private set; } = new();
 
     private int Language => _localizationManager._indexLanguage;
 
@@ -115,13 +109,12 @@ public sealed class Quest : Component
     protected internal override void Awake()
     {
         _kind = QuestKind.Of(_condition);
-        var c = EventsContent.Current;
-        if (c.Quest(_condition) is { } q)
+        if (EventsContent.Current.Quest(_condition) is { } q)
         {
+            Content = q;
             _must = q.Must;
             _reward = q.Reward;
             employeesMust = (byte)q.EmployeesMust;
-            _startEmployeesMust = employeesMust;
         }
         if (_kind?.Met != null)
         {
@@ -162,8 +155,7 @@ public sealed class Quest : Component
         _must = Prefs.GetInt(keys.Must);
         _reward = Prefs.GetInt(keys.Reward);
         _completedSave = (byte)Prefs.GetInt(keys.Steps);
-        // the staff goal follows from the steps already rewarded, so a restart does not pay them again
-        employeesMust = (byte)Math.Min(EmployeesFinalGoal, _startEmployeesMust + EmployeesGoalStep * _completedSave);
+        _kind.Restored?.Invoke(this);
         return true;
     }
 

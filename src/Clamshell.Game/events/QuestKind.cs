@@ -39,6 +39,9 @@ internal sealed record QuestKind
     /// <summary>After a paid step, the next goal and reward; null for a one-off, which one step completes.</summary>
     public Action<Quest>? Advance { get; init; }
 
+    /// <summary>What follows from the stored goal, reward and steps once they are read back at start.</summary>
+    public Action<Quest>? Restored { get; init; }
+
     /// <summary>Whether the stored progress read back at start is a finished quest.</summary>
     public required Func<Quest, bool> DoneAfterRestart { get; init; }
 
@@ -53,26 +56,26 @@ internal sealed record QuestKind
             DoneLineKey = "translateFanQuest",
             GoalLine = q => NumberPatterns.Format(q._must, NumberPatterns.Thousands) + q.Text("translateFanQuest"),
             Met = q => q._mainGameMechanics.Fun >= q._must && q._reward <= 150,
-            AtLastGoal = q => q._must == Quest.FansFinalGoal,
+            AtLastGoal = q => q._must == q.Content.LastMust,
             Advance = q => q._must *= 2,
             // a finished fans quest finds its end again the first time its last goal is met
             DoneAfterRestart = _ => false,
         },
         new()
         {
-            // staged: one office level after another, each paying five points more; level five completes it unpaid
+            // staged: one office level after another, each paying more; the last level completes it unpaid
             Condition = Quest.Office,
             Keys = ("completedAccumulateOfficeSave", "mustQuestOffice", "rewardQuestOffice", "conditionSaveQuestOffice"),
             DoneLineKey = "translateOfficeQuest",
             GoalLine = q => q.Text("translateOfficeQuest") + NumberPatterns.Plain((long)q._must) + q.Text("translateOfficeQuestLevel"),
             Met = q => q._must <= q._officeUpgrade.levelOffice,
-            AtLastGoal = q => q._officeUpgrade.levelOffice > 4,
+            AtLastGoal = q => q._officeUpgrade.levelOffice >= q.Content.LastMust,
             Advance = q =>
             {
-                q._must += 1;
-                q._reward += 5;
+                q._must += q.Content.MustStep;
+                q._reward += q.Content.RewardStep;
             },
-            DoneAfterRestart = q => q._officeUpgrade.levelOffice > 4,
+            DoneAfterRestart = q => q._officeUpgrade.levelOffice >= q.Content.LastMust,
         },
         new()
         {
@@ -82,10 +85,12 @@ internal sealed record QuestKind
             DoneLineKey = "translateEmployees",
             GoalLine = q => q._localizationManager.Format("quest.employees", ("n", q.employeesMust)),
             Goal = q => q.employeesMust,
-            EndedByItself = q => q.employeesMust >= Quest.EmployeesFinalGoal,
-            StepDue = q => q.employeesMust != Quest.EmployeesFinalGoal && q._mainGameMechanics.staffsPlayer >= q.employeesMust,
-            Advance = q => q.employeesMust += Quest.EmployeesGoalStep,
-            DoneAfterRestart = q => q._completedSave > 5 || q.employeesMust >= Quest.EmployeesFinalGoal,
+            EndedByItself = q => q.employeesMust >= q.Content.LastMust,
+            StepDue = q => q.employeesMust != q.Content.LastMust && q._mainGameMechanics.staffsPlayer >= q.employeesMust,
+            Advance = q => q.employeesMust += (byte)q.Content.MustStep,
+            // the staff goal follows from the steps already rewarded, so a restart does not pay them again
+            Restored = q => q.employeesMust = (byte)Math.Min(q.Content.LastMust, q.Content.EmployeesMust + q.Content.MustStep * q._completedSave),
+            DoneAfterRestart = q => q.employeesMust >= q.Content.LastMust,
         },
         new()
         {

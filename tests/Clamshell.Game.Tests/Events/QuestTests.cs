@@ -18,7 +18,7 @@ public class QuestTests
         var q = QuestOf(g, Quest.AccumulateFuns);
         Assert.Equal(100000, q.Must);
         var paid = new List<double>();
-        for (var goal = 100000.0; goal <= Quest.FansFinalGoal; goal *= 2)
+        for (var goal = 100000.0; goal <= EventsContent.Current.Quest(Quest.AccumulateFuns)!.LastMust; goal *= 2)
         {
             g.Company.Fun = goal - 1;
             g.Frame();
@@ -191,6 +191,11 @@ public class QuestTests
         var q = QuestOf(g, kind);
         Assert.Equal((start.Reward, 0), (q.Reward, (int)q.Steps));
         Assert.NotEqual("", q._textMust.Text);
+        var entry = QuestKind.Of(kind)!;
+        if (entry.Advance != null)
+        {
+            Assert.True(entry.Goal(q) < start.LastMust, $"{kind}: a staged quest's row names a last goal beyond its first");
+        }
         var rp = g.Company.RecearchPoint;
         TakeAStep(g, q);
         Assert.Equal(rp + start.Reward, g.Company.RecearchPoint);
