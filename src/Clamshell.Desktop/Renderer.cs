@@ -22,6 +22,9 @@ internal sealed class Renderer : IDisposable
     private GColor _background, _surface, _line, _ink, _muted, _accent, _backdrop, _secondaryText;
     private CanvasFit _fit;
     private float _time;
+
+    /// <summary>The player's text size the scene was built at: a text may shrink as far as at its designed size.</summary>
+    private float _textScale = 1;
     private SceneObject? _hover;
     private Vector2? _hoverCanvas;
     private PictureCache? _pictures;
@@ -195,6 +198,7 @@ internal sealed class Renderer : IDisposable
         _hover = mouseInside ? HoverTarget(scene.Input.HitTest(mouseCanvas.X, mouseCanvas.Y)) : null;
         _hoverCanvas = mouseInside ? mouseCanvas : null;
         _focused = scene.Input.Keyboard.Current;
+        _textScale = scene.TextScale;
         _openLists.Clear();
     }
 
@@ -696,7 +700,7 @@ internal sealed class Renderer : IDisposable
             return;
         }
         var slot = Slot(l, 0);
-        slot.Update(_text, l.Text, l.FontSize * S, l.Weight, pw, ph, l.Wrap, l.Align, l.VCenter);
+        slot.Update(_text, l.Text, l.FontSize * S, l.Weight, pw, ph, l.Wrap, l.Align, l.VCenter, l.FontSize * S / _textScale);
         _text.Draw(slot.Layout, px, py, Gfx.Rl(ShownColor(l), alpha));
     }
 
@@ -919,7 +923,7 @@ internal sealed class Renderer : IDisposable
         var pad = 12 * S;
         var arrow = 28 * S;
         var slot = Slot(d, 0);
-        slot.Update(_text, text, d.FontSize * S, FontWeight.Regular, pw - 2 * pad - arrow, ph, false, TextAlign.Left, true);
+        slot.Update(_text, text, d.FontSize * S, FontWeight.Regular, pw - 2 * pad - arrow, ph, false, TextAlign.Left, true, d.FontSize * S / _textScale);
         _text.Draw(slot.Layout, px + pad, py, Gfx.Rl(_ink, alpha));
         // the chevron
         var ax = px + pw - pad - 8 * S;
@@ -954,7 +958,7 @@ internal sealed class Renderer : IDisposable
                 Gfx.RoundedRect(px + 4 * S, ry + 2 * S, pw - 8 * S, rowH * S - 4 * S, 6 * S, Gfx.Rl(i == d.Value ? _accent.WithAlpha(0.12f) : new GColor(0, 0, 0, 0.04f), alpha));
             }
             var slot = Slot(d, 100 + i);
-            slot.Update(_text, d.Options[i], d.FontSize * S, i == d.Value ? FontWeight.Bold : FontWeight.Regular, pw - 24 * S, rowH * S, false, TextAlign.Left, true);
+            slot.Update(_text, d.Options[i], d.FontSize * S, i == d.Value ? FontWeight.Bold : FontWeight.Regular, pw - 24 * S, rowH * S, false, TextAlign.Left, true, d.FontSize * S / _textScale);
             _text.Draw(slot.Layout, px + 12 * S, ry, Gfx.Rl(_ink, alpha));
         }
     }

@@ -384,9 +384,9 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
     }
 
     /// <summary>Lays the text out in a box of pixels (see <see cref="TextLayouter.Layout"/>).</summary>
-    public void Layout(TextLayout into, string text, float basePx, FontWeight weight, float boxW, float boxH, bool wrap, TextAlign align, bool vcenter)
+    public void Layout(TextLayout into, string text, float basePx, FontWeight weight, float boxW, float boxH, bool wrap, TextAlign align, bool vcenter, float designPx = 0)
     {
-        TextLayouter.Layout(into, this, text, basePx, weight, boxW, boxH, wrap, align, vcenter);
+        TextLayouter.Layout(into, this, text, basePx, weight, boxW, boxH, wrap, align, vcenter, designPx);
         _fit.Check(into, text, boxW, boxH);
     }
 
@@ -564,30 +564,33 @@ internal sealed class TextSlot
 {
     public readonly TextLayout Layout = new();
     private string? _text;
-    private float _px, _w, _h;
+    private float _px, _w, _h, _designPx;
     private FontWeight _weight;
     private bool _wrap, _vcenter;
     private TextAlign _align;
 
-    public bool Update(TextEngine engine, string text, float px, FontWeight weight, float w, float h, bool wrap, TextAlign align, bool vcenter)
+    /// <param name="designPx">the text's designed size where the player's text size draws it larger (0: as <paramref name="px"/>)</param>
+    public bool Update(TextEngine engine, string text, float px, FontWeight weight, float w, float h, bool wrap, TextAlign align, bool vcenter, float designPx = 0)
     {
         w = MathF.Round(w);
         h = MathF.Round(h);
         px = MathF.Round(px * 4) / 4;
+        designPx = MathF.Round(designPx * 4) / 4;
         if ((ReferenceEquals(text, _text) || string.Equals(text, _text, StringComparison.Ordinal))
-            && px == _px && w == _w && h == _h && weight == _weight && wrap == _wrap && align == _align && vcenter == _vcenter)
+            && px == _px && designPx == _designPx && w == _w && h == _h && weight == _weight && wrap == _wrap && align == _align && vcenter == _vcenter)
         {
             return false;
         }
         _text = text;
         _px = px;
+        _designPx = designPx;
         _w = w;
         _h = h;
         _weight = weight;
         _wrap = wrap;
         _align = align;
         _vcenter = vcenter;
-        engine.Layout(Layout, text, px, weight, w, h, wrap, align, vcenter);
+        engine.Layout(Layout, text, px, weight, w, h, wrap, align, vcenter, designPx);
         return true;
     }
 }

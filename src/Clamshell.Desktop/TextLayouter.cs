@@ -41,16 +41,19 @@ internal static class TextLayouter
     /// Lays the text out in a box of <paramref name="boxW"/> × <paramref name="boxH"/> pixels. When it
     /// wraps, words move to the next line; when it does not fit, the size shrinks a step at a time
     /// (down to 70 %); a single line that still does not fit wraps if the box has room for it, and only
-    /// as a last resort ends with an ellipsis.
+    /// as a last resort ends with an ellipsis. A text drawn larger than designed (the player's text size)
+    /// gives <paramref name="designPx"/>, its designed size: it may shrink to the floor of that size, as
+    /// far as it would without the larger size, before it wraps or is cut.
     /// </summary>
-    public static void Layout(TextLayout into, IFontSource fonts, string text, float basePx, FontWeight weight, float boxW, float boxH, bool wrap, TextAlign align, bool vcenter)
+    public static void Layout(TextLayout into, IFontSource fonts, string text, float basePx, FontWeight weight, float boxW, float boxH, bool wrap, TextAlign align, bool vcenter,
+        float designPx = 0)
     {
         into.Clear();
         if (string.IsNullOrEmpty(text) || basePx < 1)
         {
             return;
         }
-        var minPx = MinPx(basePx);
+        var minPx = MinPx(designPx > 0 ? Math.Min(basePx, designPx) : basePx);
         var px = FirstPx(basePx);
         var allowWrap = wrap;
         for (var step = 0; ; step++)

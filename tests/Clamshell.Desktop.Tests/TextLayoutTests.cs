@@ -36,10 +36,10 @@ public class TextLayoutTests
         return [.. lines.Select(l => new string([.. l.OrderBy(g => g.X).Select(g => g.C)]).TrimEnd())];
     }
 
-    private static TextLayout Lay(string text, float px, float w, float h, bool wrap, TextAlign align = TextAlign.Left, bool vcenter = false, Fonts? fonts = null)
+    private static TextLayout Lay(string text, float px, float w, float h, bool wrap, TextAlign align = TextAlign.Left, bool vcenter = false, Fonts? fonts = null, float designPx = 0)
     {
         var t = new TextLayout();
-        TextLayouter.Layout(t, fonts ?? new Fonts(), text, px, FontWeight.Regular, w, h, wrap, align, vcenter);
+        TextLayouter.Layout(t, fonts ?? new Fonts(), text, px, FontWeight.Regular, w, h, wrap, align, vcenter, designPx);
         return t;
     }
 
@@ -178,5 +178,18 @@ public class TextLayoutTests
     {
         var t = Lay(text, px, w, 200, wrap: false);
         Assert.True(t.Px >= (int)MathF.Round(px * TextLayouter.MinShare), $"drawn at {t.Px} px of {px}");
+    }
+
+    [Fact]
+    public void A_text_drawn_larger_than_designed_shrinks_back_as_far_as_its_designed_size_would_before_it_breaks_a_word()
+    {
+        // 8 letters, designed at 14 px (floor 10 px: 40 wide), drawn at 130 %: the box of 44 holds it only near the floor
+        var larger = Lay("Personal", 18.2f, 44, 40, wrap: false);
+        Assert.Equal(["Person", "al"], Lines(larger));
+        var back = Lay("Personal", 18.2f, 44, 40, wrap: false, designPx: 14);
+        Assert.Equal(["Personal"], Lines(back));
+        Assert.Equal(11, back.Px); // 18, 16, 14, 13, 12, 11: the first step that fits
+        // where it fits, the larger size is kept
+        Assert.Equal(18, Lay("Personal", 18.2f, 200, 40, wrap: false, designPx: 14).Px);
     }
 }

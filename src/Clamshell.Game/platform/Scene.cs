@@ -51,6 +51,12 @@ public sealed class Scene
     public float UnscaledDeltaTime { get; private set; }
     public float DeltaTime { get; private set; }
 
+    /// <summary>
+    /// The player's text size the scene was built at (1 = as designed): its texts are that much larger,
+    /// and a text that must shrink to fit its box may shrink as far as at the designed size.
+    /// </summary>
+    public float TextScale { get; set; } = 1;
+
     /// <summary>Animations jump to their end: slides are done at once, looping pulses and wobbles rest.</summary>
     public bool ReducedMotion { get => Runtime.ProgramSettings.ReducedMotion; set => Runtime.ProgramSettings.ReducedMotion = value; }
 

@@ -53,6 +53,7 @@ public static class GameScene
         {
             layout.Build(parsed[i].Take());
         }
+        scene.TextScale = textScale;
         ScaleTexts(scene.Root, textScale);
         RegisterNavigable(scene, layout);
         binder.BindAll();

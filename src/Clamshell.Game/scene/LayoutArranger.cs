@@ -16,7 +16,7 @@ public static class LayoutArranger
     public static readonly IReadOnlyList<LayoutProperty> Reads = [P.W, P.H, P.Padding];
 
     private static readonly LayoutProperty[] Stack = [P.Gap, P.Align], Row = [P.Gap, P.Justify], Grid = [P.Gap, P.Columns],
-        Modal = [P.CardW, P.CardH], Screen = [P.Bottom], Label = [P.Text, P.Raw, P.Size, P.Wrap, P.Bold], Button = [P.Text, P.Raw, P.Size, P.Icon];
+        Modal = [P.CardW, P.CardH], Screen = [P.Bottom], Label = [P.Text, P.Raw, P.Size, P.Wrap, P.Bold, P.MaxH], Button = [P.Text, P.Raw, P.Size, P.Icon];
 
     /// <summary>What the arranger reads of a widget of that kind to size it and place its children.</summary>
     public static IReadOnlyList<LayoutProperty> ReadsOf(string kind) => kind switch
@@ -54,8 +54,7 @@ public static class LayoutArranger
     };
 
     /// <summary>Arranges <paramref name="nodes"/> inside a parent box of that size, as the children of a plain panel.</summary>
-    /// <paramref name="textScale"/> is the player's text size (1 = as designed): labels and buttons sized to
-    /// their text grow with it.
+    /// <param name="textScale">the player's text size (1 = as designed): labels and buttons sized to their text grow with it</param>
     public static void ArrangeRoots(IReadOnlyList<LayoutNode> nodes, float width, float height, Func<LayoutNode, string> text, float textScale = 1)
     {
         var m = new Measure(text, textScale);
@@ -109,6 +108,10 @@ public static class LayoutArranger
         else
         {
             h = DefaultHeight(n, w, m);
+            if (n.Kind == "label" && n.Has("maxH"))
+            {
+                h = Math.Min(h, n.Num("maxH", h));
+            }
         }
         return (w, h);
     }

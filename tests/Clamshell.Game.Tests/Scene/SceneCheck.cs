@@ -24,12 +24,16 @@ public sealed class SceneCheck
     public SceneBinder Binder { get; }
 
     /// <summary>A host over the game's scene; <paramref name="fileOverride"/> replaces layout files by name.</summary>
-    public static SceneCheck Load(MemoryPreferenceStore? store = null, Func<string, string?>? fileOverride = null)
+    public static SceneCheck Load(MemoryPreferenceStore? store = null, Func<string, string?>? fileOverride = null, int textSize = 100)
     {
         LayoutBuilder? layout = null;
         SceneBinder? binder = null;
         var host = new GameHost(
-            new HostOptions { Store = store ?? new MemoryPreferenceStore(), Seed = 7, LocalNow = () => Game.FixedNow },
+            new HostOptions
+            {
+                Store = store ?? new MemoryPreferenceStore(), Seed = 7, LocalNow = () => Game.FixedNow,
+                ProgramSettings = new MemoryProgramSettings { TextSize = textSize },
+            },
             rt =>
             {
                 var (scene, l, b) = GameScene.BuildWithReport(rt, fileOverride);

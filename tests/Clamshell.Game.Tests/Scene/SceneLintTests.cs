@@ -39,6 +39,40 @@ public class SceneLintTests
     public void No_two_reachable_controls_overlap_on_a_screen(string screen, string[] taps)
     {
         var check = SceneCheck.Load(Game.SavedCompany());
+        var faults = OverlapsOn(check, screen, taps);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Every screen in each language (1 English, 2 Russian, 3 Swedish) at the largest text size.</summary>
+    public static TheoryData<int, string, string[]> ScreensAtTheLargestText()
+    {
+        var data = new TheoryData<int, string, string[]>();
+        foreach (var lang in new[] { 1, 2, 3 })
+        {
+            foreach (var row in Screens)
+            {
+                data.Add(lang, (string)row[0], (string[])row[1]);
+            }
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// At the largest text size the boxes that follow their text grow, and still every child stays
+    /// inside its parent and no two reachable controls cover each other, in every language.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreensAtTheLargestText))]
+    public void At_the_largest_text_size_every_screen_keeps_its_widgets_inside_and_apart(int lang, string screen, string[] taps)
+    {
+        var check = SceneCheck.Load(Game.SavedCompany(s => s.SetInt("indexLanguage", lang)), textSize: MemoryProgramSettings.MaxTextSize);
+        var faults = check.StaticFaults();
+        faults.AddRange(OverlapsOn(check, screen, taps));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static List<string> OverlapsOn(SceneCheck check, string screen, string[] taps)
+    {
         check.Host.Run(6.1);
         foreach (var tap in taps)
         {
@@ -52,8 +86,7 @@ public class SceneLintTests
             check.Host.Run(1);
         }
         Assert.NotEmpty(check.Reachable());
-        var faults = check.Overlaps(screen);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        return check.Overlaps(screen);
     }
 
     /// <summary>A broken staff layout: the faults name the file and the widget.</summary>

@@ -37,6 +37,7 @@ public static class LayoutProperties
     public static readonly LayoutProperty Y = Add("y", "where it sits down its parent, as `x`; in a stack, room above it; in a row, its place from the row's top; a grid places its children itself");
     public static readonly LayoutProperty W = Add("w", "its width, a length as `x`, or `\"auto\"` (sized to the content) or `\"fill\"` (in a row: what is left, shared)");
     public static readonly LayoutProperty H = Add("h", "its height, as `w`; a box without it takes the height of its content, a label the height of its text");
+    public static readonly LayoutProperty MaxH = Add("maxH", "the most a label whose height follows its text may take: where a larger text size would push what follows off its screen, the text shrinks to fit instead");
     public static readonly LayoutProperty Padding = Add("padding", "room inside the box: one number, `[vertical, horizontal]` or `[top, right, bottom, left]`");
     public static readonly LayoutProperty Gap = Add("gap", "room between the children of a stack, a row or a grid");
     public static readonly LayoutProperty Align = Add("align", "a stack's children centred across it (`center`); a label's text `left`, `center` or `right`");
