@@ -271,7 +271,12 @@ public static class LayoutArranger
         var lines = 1;
         if (n.Bool("wrap", false) && w > 0)
         {
-            lines = Math.Max(1, (int)Math.Ceiling(EstimateWidth(s, size, n.Bool("bold", false)) / w));
+            // each paragraph starts a line of its own
+            lines = 0;
+            foreach (var paragraph in s.Split('\n'))
+            {
+                lines += Math.Max(1, (int)Math.Ceiling(EstimateWidth(paragraph, size, n.Bool("bold", false)) / w));
+            }
         }
         return MathF.Ceiling(lines * size * LineHeight + 4);
     }

@@ -192,6 +192,38 @@ public class HelpPageTests
         Assert.True(g.Shown("_SettingPanel"));
     }
 
+    [Fact]
+    public void The_tabs_show_one_page_at_a_time_and_the_page_opens_on_how_to_play()
+    {
+        var g = new Game(Game.SavedCompany()).ToMainMenu();
+        var host = g.Host;
+        Assert.True(host.Tap("ButtonSettingMenu"));
+        host.Run(1);
+        void Open()
+        {
+            Assert.True(host.Tap("ButtonHelp"));
+            host.Run(0.2);
+        }
+        string[] Shown() => [.. new[] { "HelpHowScroll", "HelpControlsScroll", "HelpAboutScroll" }.Where(g.Shown)];
+        Open();
+        Assert.Equal(["HelpHowScroll"], Shown());
+        foreach (var (tab, page) in new[] { ("HelpTabControls", "HelpControlsScroll"), ("HelpTabAbout", "HelpAboutScroll"), ("HelpTabHow", "HelpHowScroll") })
+        {
+            Assert.True(host.Tap(tab));
+            Assert.Equal([page], Shown());
+            Assert.NotNull(g.Obj(tab).Outline);
+        }
+        // the controls page lists every key with what it does
+        Assert.True(host.Tap("HelpTabControls"));
+        Assert.Equal("Escape", ((Label)g.Obj("HelpKey7Keys")).Text);
+        Assert.StartsWith("Back", ((Label)g.Obj("HelpKey7Does")).Text, StringComparison.Ordinal);
+        Assert.True(host.Tap("HelpClose"));
+        host.Run(0.5);
+        Open();
+        Assert.Equal(["HelpHowScroll"], Shown());
+        Assert.Null(g.Obj("HelpTabControls").Outline);
+    }
+
     private static bool IsIn(SceneObject o, SceneObject panel)
     {
         for (var p = o; p != null; p = p.Parent)
