@@ -123,8 +123,9 @@ public class TextTableTests
         "Radio", "TV", "SMM", "ALU", "BUDGET", "Budget", "Version", "Animation", "Multitasking", "INFORMATION", "Information", "MULTITASKING", "Fans", "OK", "Status", "Max", "Min", "Ultra",
     };
 
-    /// <summary>Rows that hold names (games, a newspaper), which read the same in every language.</summary>
-    private static bool IsName(string key) => key.StartsWith("market.game.", StringComparison.Ordinal) || key == "news.masthead";
+    /// <summary>Rows that hold names (games, a newspaper, the keys on the keyboard), which read the same in every language.</summary>
+    private static bool IsName(string key) =>
+        key.StartsWith("market.game.", StringComparison.Ordinal) || key == "news.masthead" || key.StartsWith("help.key.", StringComparison.Ordinal);
 
     private static readonly Regex Words = new(@"\p{L}+", RegexOptions.CultureInvariant);
     private static readonly Regex Cyrillic = new(@"\p{IsCyrillic}", RegexOptions.CultureInvariant);
