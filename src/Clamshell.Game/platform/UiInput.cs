@@ -574,11 +574,15 @@ public sealed class UiInput
 
     private bool _scripted;
 
-    /// <summary>Presses a button, unless it is a purchase that was pressed a moment ago (a double click).</summary>
+    /// <summary>
+    /// Presses a button, unless it is a purchase whose card is still being replaced: a guarded press
+    /// replaces the card it buys from (the next candidate, offer or price), and the button ignores
+    /// presses until the new card has been shown and at least its guard's time has passed (a double
+    /// click's second press comes well within it).
+    /// </summary>
     private bool PressGuarded(Button b)
     {
-        var now = _scene.RealTime;
-        if (!_scripted && b.PressGuardSeconds > 0 && now < b.GuardedUntil)
+        if (!_scripted && b.PressGuardSeconds > 0 && Held(b))
         {
             return false;
         }
@@ -588,8 +592,23 @@ public sealed class UiInput
         }
         if (b.PressGuardSeconds > 0)
         {
-            b.GuardedUntil = now + b.PressGuardSeconds;
+            HoldUntilShown(b);
         }
         return true;
+    }
+
+    /// <summary>True while a guarded button waits for its new card to be shown, or for its guard's time.</summary>
+    internal bool Held(Button b) => _scene.RealTime < b.GuardedUntil || _scene.FrameCount < b.HeldUntilFrame;
+
+    /// <summary>
+    /// Holds a guarded button until its card, replaced now, has been seen: the next frame draws the new
+    /// card, and the presses handed over at the start of the frame after it were made while that picture
+    /// was being drawn, before it was shown; only the frame after those takes presses again (and not
+    /// before the guard's time, however quick the frames).
+    /// </summary>
+    internal void HoldUntilShown(Button b)
+    {
+        b.GuardedUntil = _scene.RealTime + b.PressGuardSeconds;
+        b.HeldUntilFrame = _scene.FrameCount + 2;
     }
 }

@@ -153,9 +153,9 @@ public class Button : Selectable
     public event Action? Click;
 
     /// <summary>
-    /// A purchase: after a press the button ignores presses for this many seconds of real time, so a
-    /// double click never buys twice and the card that a purchase replaces is seen before the next one
-    /// can be bought. 0 for the usual button.
+    /// A purchase: after a press the button ignores presses until the card the purchase replaces has
+    /// been shown, and for at least this many seconds of real time, so a double click never buys twice
+    /// and the new card is seen before it can be bought. 0 for the usual button.
     /// </summary>
     public float PressGuardSeconds { get; set; }
 
@@ -167,6 +167,9 @@ public class Button : Selectable
 
     /// <summary>Real time until which a guarded button ignores presses.</summary>
     internal double GuardedUntil { get; set; } = double.NegativeInfinity;
+
+    /// <summary>The frame from whose start a guarded button takes presses again: the new card has been shown by then.</summary>
+    internal long HeldUntilFrame { get; set; } = long.MinValue;
 
     /// <summary>Raises the click as a tap would: only when the button is usable and shown.</summary>
     public bool Press()

@@ -51,6 +51,48 @@ public class PurchaseGuardTests
         Assert.Equal(before + 2, bought());
     }
 
+    [Theory]
+    [MemberData(nameof(Buys))]
+    public void A_press_before_the_new_card_is_shown_is_ignored_however_long_the_frame_took_and_one_after_it_buys(string what)
+    {
+        var lab = new Lab(rp: 2000);
+        var host = lab.Host;
+        string button;
+        Func<int> bought;
+        if (what == "staff")
+        {
+            Assert.True(host.Tap("ButtonStaff"));
+            lab.Frame();
+            button = "_buttonApproveStaff1";
+            bought = () => lab.Company.staffsPlayer;
+        }
+        else
+        {
+            lab.Upgrades();
+            button = "ThicknessLaptopUpgradeBuy";
+            lab.Reveal(button);
+            var entry = host.Get<Clamshell.Research.ThicknessLaptop>();
+            bought = () => entry.Level;
+        }
+        var before = bought();
+        Click(host, button);
+        Assert.Equal(before + 1, bought());
+        // a slow frame: longer than the guard's time, but it is the frame that draws the new card, and the
+        // presses handed over after it were made while it was being drawn
+        host.Frame(1.5f);
+        Click(host, button);
+        Assert.Equal(before + 1, bought());
+        // a frame later the new card has been shown
+        lab.Frame();
+        Click(host, button);
+        Assert.Equal(before + 2, bought());
+        // and quick frames do not cut the guard's time short
+        lab.Frame();
+        lab.Frame();
+        Click(host, button);
+        Assert.Equal(before + 2, bought());
+    }
+
     [Fact]
     public void Every_button_that_hires_or_buys_carries_the_guard_and_the_plain_ones_do_not()
     {

@@ -87,7 +87,7 @@ public static class LayoutProperties
     public static readonly LayoutProperty CaptionActive = Add("captionActive", "`false`: the caption is hidden at the start");
 
     // the keyboard, the pointer and the handlers
-    public static readonly LayoutProperty Guard = Add("guard", "a button that buys: seconds of real time after a press during which it ignores presses (0.5 on every buy, hire and purchase button), so a double click never buys twice");
+    public static readonly LayoutProperty Guard = Add("guard", "a button that buys: after a press it ignores presses until the card it replaced has been shown, and for at least these seconds of real time (0.5 on every buy, hire and purchase button), so a double click never buys twice");
     public static readonly LayoutProperty Default = Add("default", "`true`: the button Enter presses on its dialog when the focus ring is on no control");
     public static readonly LayoutProperty Key = Add("key", "a letter that presses the button from anywhere in play (`\"S\"`), shown in its tooltip");
     public static readonly LayoutProperty Tip = Add("tip", "the text key of the tooltip shown after the pointer rests on it");
