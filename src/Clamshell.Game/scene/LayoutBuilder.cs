@@ -58,6 +58,12 @@ public sealed partial class LayoutBuilder
     /// <summary>Properties a file gives that the widget's kind never read (a typo, or one that does nothing there), with where.</summary>
     public List<string> Unknown { get; } = [];
 
+    /// <summary>
+    /// While <see cref="LayoutNode.KeepReads"/> is set: properties a file gives that a declaration says are
+    /// read there and nothing read (a declaration that promises more than its builder does), with where.
+    /// </summary>
+    public List<string> DeclaredUnread { get; } = [];
+
     /// <summary>The stacks the files made, with their gap and bottom padding: a later file's widgets put into one go under its last child.</summary>
     private readonly Dictionary<SceneObject, (float gap, float padBottom)> _stacks = [];
 
@@ -257,6 +263,10 @@ public sealed partial class LayoutBuilder
             {
                 Unknown.Add($"{n.Where}: nothing reads '{p}' on a {n.Kind}{(parentKind != null && WidgetKinds.AllowedFor(n.Kind, null).Contains(p) ? $" in a {parentKind}" : "")}");
             }
+        }
+        if (LayoutNode.KeepReads)
+        {
+            DeclaredUnread.AddRange(n.NeverRead.Where(allowed.Contains).Select(p => $"{n.Where}: '{p}' is declared as read on a {n.Kind}{(parentKind != null ? $" in a {parentKind}" : "")}, and nothing read it"));
         }
         return made;
     }

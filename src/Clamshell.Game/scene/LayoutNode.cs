@@ -39,8 +39,20 @@ public sealed class LayoutNode
 
     public IEnumerable<string> PropNames => _props.Keys;
 
+    /// <summary>When set (a test of the declarations), each node keeps the names of the properties something read.</summary>
+    public static bool KeepReads { get; set; }
+
+    private HashSet<string>? _read;
+
+    /// <summary>The properties the file gives that nothing read, while <see cref="KeepReads"/> was set (the name and the children aside, which the file's expansion takes).</summary>
+    public IEnumerable<string> NeverRead => _props.Keys.Where(k => k is not ("name" or "children") && !(_read?.Contains(k) ?? false));
+
     private bool TryGet(string key, out JsonElement v)
     {
+        if (KeepReads)
+        {
+            (_read ??= new HashSet<string>(StringComparer.Ordinal)).Add(key);
+        }
         if (_readable != null && !_readable.Contains(key))
         {
             throw new InvalidOperationException($"{Where}: the layout code reads '{key}' of a {Kind}, which neither its kind, the builder nor the arranger declares: declare it where it is read (a kind's reads in scene/kinds/, WidgetKinds.Common or LayoutArranger's), with its meaning in LayoutProperties");

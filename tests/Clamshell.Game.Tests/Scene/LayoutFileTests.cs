@@ -174,6 +174,19 @@ public class LayoutFormatDocumentTests
         Assert.Contains("l.json: 'L': the layout code reads 'limit' of a label", e.Message, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// Every property the scene's files give where a declaration accepts it is read as the scene is
+    /// built: no declaration promises a read its builder or the arranger leaves out, so nothing a
+    /// file says is silently dropped.
+    /// </summary>
+    [Fact]
+    public void Every_accepted_property_the_files_give_is_read_while_the_scene_is_built()
+    {
+        LayoutNode.KeepReads = true;
+        var check = SceneCheck.Load();
+        Assert.True(check.Layout.DeclaredUnread.Count == 0, string.Join("\n", check.Layout.DeclaredUnread));
+    }
+
     /// <summary>The format names no property that nothing reads (a name left behind when its reader went).</summary>
     [Fact]
     public void Every_property_of_the_format_is_read_by_some_kind_or_the_arranger()
