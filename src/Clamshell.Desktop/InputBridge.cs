@@ -138,6 +138,10 @@ internal sealed class InputBridge
             input.Tab(shift ? FocusMove.Previous : FocusMove.Next);
             return true;
         }
+        if (input.Focus == null && !ctrl && !alt && RowsOf(key) is { } rows && input.Keyboard.Choose(rows))
+        {
+            return true;
+        }
         if (input.Focus == null && !ctrl && !alt && StepOf(key) is { } steps && input.Keyboard.Step(steps))
         {
             return true;
@@ -244,6 +248,16 @@ internal sealed class InputBridge
         KeyboardKey.Right or KeyboardKey.Up => 1,
         KeyboardKey.PageDown => -10,
         KeyboardKey.PageUp => 10,
+        _ => null,
+    };
+
+    /// <summary>How far a key moves a focused drop-down's choice: down the list with Down and Right, up with Up and Left, ten rows with the Page keys.</summary>
+    private static int? RowsOf(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Down or KeyboardKey.Right => 1,
+        KeyboardKey.Up or KeyboardKey.Left => -1,
+        KeyboardKey.PageDown => 10,
+        KeyboardKey.PageUp => -10,
         _ => null,
     };
 

@@ -98,6 +98,11 @@ public class KeyboardWindowTests
         Assert.NotEqual(money, ui.Last.Money);
         Keys("Return");
         ui.After(s => s.Shown.Contains("gamesTestLaptopPanel"), "the game tests after the result");
+        // another game under test: Enter opens the drop-down, Down moves to the next game, Enter shuts it
+        TabTo("_gamesTestDropdown");
+        Keys("Return", "Down", "Return");
+        ui.After(s => s.Shown.Contains("_witcherPanelTest") && !s.Shown.Contains("_gtaPanelTest"), "the second game's tests after Down");
+        TabTo("testGamesLaptopButton");
         Keys("Return");
         ui.After(s => s.Shown.Contains("_NewsPanel"), "the news after the game tests");
         Keys("Return");

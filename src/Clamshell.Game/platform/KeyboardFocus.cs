@@ -222,6 +222,21 @@ public sealed class KeyboardFocus
         }
     }
 
+    /// <summary>
+    /// Down or Right (<paramref name="rows"/> +1), Up or Left (−1), Page Down / Page Up (±10) on a focused
+    /// drop-down, open or shut: the choice that many rows further, kept within the list; false when the
+    /// focus is on no drop-down.
+    /// </summary>
+    public bool Choose(int rows)
+    {
+        if (Current is not Dropdown { Interactable: true } d || d.Options.Count == 0)
+        {
+            return false;
+        }
+        d.Value = Math.Clamp(d.Value + rows, 0, d.Options.Count - 1);
+        return true;
+    }
+
     /// <summary>The minus and plus buttons of the stepper a button belongs to ("NameMinus" and "NamePlus" side by side), or null.</summary>
     private static (Button Minus, Button Plus)? StepperPair(Button b)
     {

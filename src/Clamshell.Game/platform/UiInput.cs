@@ -42,6 +42,11 @@ public sealed class UiInput
     /// </summary>
     public bool Tab(FocusMove move)
     {
+        // a drop-down left open shuts as the ring moves on
+        if (Keyboard.Current is Dropdown { Expanded: true } open)
+        {
+            open.Expanded = false;
+        }
         if (Focus is { } f)
         {
             Focus = null;

@@ -126,6 +126,16 @@ public class KeyboardPlaythroughTests
         Assert.NotEqual(money, g.Company.Money);
         keys.Enter();
         Assert.True(g.Shown("gamesTestLaptopPanel"));
+        // the game under test chosen in the drop-down: Enter opens it, Down moves to the next game, Enter shuts it
+        keys.TabTo("_gamesTestDropdown");
+        keys.Enter();
+        Assert.True(g.Obj<Dropdown>("_gamesTestDropdown").Expanded);
+        Assert.True(g.Host.Scene.Input.Keyboard.Choose(1));
+        keys.Enter();
+        Assert.False(g.Obj<Dropdown>("_gamesTestDropdown").Expanded);
+        Assert.True(g.Shown("_witcherPanelTest"));
+        Assert.False(g.Shown("_gtaPanelTest"));
+        keys.TabTo("testGamesLaptopButton");
         keys.Enter();
         Assert.True(g.Shown("_NewsPanel"));
         keys.Enter();
