@@ -57,6 +57,12 @@ public abstract class Component
     /// </summary>
     protected internal virtual bool RunsWhileHidden => false;
 
+    /// <summary>
+    /// The widget the per-frame step writes to, where the component sits elsewhere (a card's step kept
+    /// with the scene's systems): the step runs only while that widget shows as well.
+    /// </summary>
+    protected internal virtual SceneObject? RunsWith => null;
+
     internal bool Awoken { get; private set; }
     internal bool Started { get; private set; }
 

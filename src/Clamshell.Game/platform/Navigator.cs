@@ -75,6 +75,7 @@ public sealed class Navigator
         };
         _entries[panel] = e;
         _order.Add(e);
+        _tidiedShape = _topShape = -1;
         return e;
     }
 
@@ -95,7 +96,22 @@ public sealed class Navigator
     }
 
     /// <summary>The topmost shown panel, or null when nothing navigable shows.</summary>
-    public SceneObject? Top => TopIn(_scene.Root);
+    public SceneObject? Top
+    {
+        get
+        {
+            // what shows changes only with the scene's shape
+            if (_topShape != _scene.Shape)
+            {
+                _top = TopIn(_scene.Root);
+                _topShape = _scene.Shape;
+            }
+            return _top;
+        }
+    }
+
+    private SceneObject? _top;
+    private long _topShape = -1;
 
     // the last panel of the stack without making the stack: the last one in drawing order is in the
     // last shown child that holds one, else the panel itself
@@ -254,6 +270,11 @@ public sealed class Navigator
     /// </summary>
     internal void Tidy()
     {
+        // while nothing was shown or hidden since the last tidy, no panel is new and none is to close
+        if (_scene.Shape == _tidiedShape)
+        {
+            return;
+        }
         SceneObject? newPopover = null;
         var newDialog = false;
         foreach (var e in _order)
@@ -288,7 +309,10 @@ public sealed class Navigator
                 _shownLastFrame.Add(e.Panel);
             }
         }
+        _tidiedShape = _scene.Shape;
     }
+
+    private long _tidiedShape = -1;
 
     /// <summary>Hides every shown popover at once.</summary>
     public void ClosePopovers()

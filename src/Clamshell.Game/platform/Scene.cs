@@ -80,7 +80,11 @@ public sealed class Scene
     /// <summary>Something that decides which per-frame steps run has changed (a visibility, a parent, a start).</summary>
     internal void Reshaped() => _shape++;
 
-    private static bool Runs(Component c) => c.Started && (c.RunsWhileHidden || c.GameObject.ActiveInHierarchy);
+    /// <summary>Moves whenever a visibility, a parent or a start changes: while it stays, what shows is what showed.</summary>
+    internal long Shape => _shape;
+
+    private static bool Runs(Component c) =>
+        c.Started && (c.RunsWhileHidden || c.GameObject.ActiveInHierarchy) && c.RunsWith is not { ActiveInHierarchy: false };
 
     private void KeepRunning()
     {
@@ -224,6 +228,19 @@ public sealed class Scene
         }
     }
 
+    private void RemoveStoppedTimers()
+    {
+        // most frames stop none: the list is only rebuilt when one has stopped
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            if (!_routines[i].Running)
+            {
+                _routines.RemoveAll(static r => !r.Running);
+                return;
+            }
+        }
+    }
+
     /// <summary>
     /// Runs the per-frame steps in scene order, each only if its component is started and shown (or
     /// runs while hidden) when its turn comes. The kept list answers that while nothing changes; once
@@ -275,7 +292,7 @@ public sealed class Scene
         DeltaTime = scaled;
 
         RunDueTimers(delta, scaled);
-        _routines.RemoveAll(static r => !r.Running);
+        RemoveStoppedTimers();
 
         RunSteps();
 

@@ -59,7 +59,21 @@ public class SceneObject
     public bool BlocksInput { get; set; }
 
     /// <summary>The button Escape presses while this panel is the topmost one that has a back button.</summary>
-    public Button? BackButton { get; set; }
+    public Button? BackButton
+    {
+        get => _backButton;
+        set
+        {
+            if (_backButton != value)
+            {
+                _backButton = value;
+                // a panel with a back button is in the navigator's stack
+                Scene?.Reshaped();
+            }
+        }
+    }
+
+    private Button? _backButton;
 
     /// <summary>Extra offset applied to where the object is drawn and hit (slides, drifts); layout stays put.</summary>
     public float OffsetX { get => _offsetX; set => SetLook(ref _offsetX, value); }

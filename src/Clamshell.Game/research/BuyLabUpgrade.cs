@@ -1,5 +1,6 @@
 using Clamshell.Core;
 using Clamshell.Platform;
+using Clamshell.Screens;
 
 namespace Clamshell.Research;
 
@@ -7,6 +8,7 @@ namespace Clamshell.Research;
 public sealed class BuyLabUpgrade : Component
 {
     internal MainGameMechanics _mainGameMechanics = null!;
+    internal FunctionPanelButton _functionPanelButton = null!;
     internal Laboratory _laboratory = null!;
     internal Localization.LocalizationManager _localizationManager = null!;
 
@@ -37,6 +39,9 @@ public sealed class BuyLabUpgrade : Component
         PriceTip.Money(_buyLabButton, _localizationManager, () => saveLabBuy == 0, () => C.BuyPrice, () => _mainGameMechanics.Money);
         PriceTip.Money(_upgradeLabButton, _localizationManager, () => NextUpgradePrice != null, () => NextUpgradePrice ?? 0, () => _mainGameMechanics.Money);
     }
+
+    // the card's labels and button are on the upgrade screen: nothing to write while it is closed
+    protected internal override SceneObject? RunsWith => _functionPanelButton._UpgradePanel;
 
     protected internal override void Update()
     {

@@ -46,6 +46,9 @@ public sealed class OfficeUpgrade : Component
         PriceTip.Money(_buyButton, _localizationManager, () => levelOffice < C.MaxLevel, () => _costOffice, () => _mainGameMechanics.Money);
     }
 
+    // the card's labels and button are on the upgrade screen: nothing to write while it is closed
+    protected internal override SceneObject? RunsWith => _functionPanelButton._UpgradePanel;
+
     protected internal override void Update()
     {
         BuyButtonLook.Show(_buyButton, levelOffice >= C.MaxLevel, _mainGameMechanics.Money >= _costOffice);

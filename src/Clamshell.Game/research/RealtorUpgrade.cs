@@ -1,6 +1,7 @@
 using Clamshell.Core;
 using Clamshell.Localization;
 using Clamshell.Platform;
+using Clamshell.Screens;
 
 namespace Clamshell.Research;
 
@@ -8,6 +9,7 @@ namespace Clamshell.Research;
 public sealed class RealtorUpgrade : Component
 {
     internal MainGameMechanics _mainGameMechanics = null!;
+    internal FunctionPanelButton _functionPanelButton = null!;
     internal LocalizationManager _localizationManager = null!;
 
     public byte levelRealtor = (byte)C.StartLevel;
@@ -27,6 +29,9 @@ public sealed class RealtorUpgrade : Component
 
     protected internal override void Awake() =>
         PriceTip.Rp(_buyButton, _localizationManager, () => levelRealtor < C.MaxLevel, () => costRealtor, () => _mainGameMechanics.RecearchPoint);
+
+    // the card's labels and button are on the upgrade screen: nothing to write while it is closed
+    protected internal override SceneObject? RunsWith => _functionPanelButton._UpgradePanel;
 
     protected internal override void Update()
     {

@@ -56,6 +56,8 @@ public sealed class UpgradeTree : Component
     private int _startMaxDisplayScale;
     private double _shownOsCost = double.NaN;
     private int _shownRealtorCost = int.MinValue;
+    private int _realtorCost;
+    private long _realtorReadAt = -1;
     private int _shownDiagonalLevel = -1;
     private double _shownDiagonalCost = double.NaN;
 
@@ -98,7 +100,14 @@ public sealed class UpgradeTree : Component
             _shownOsCost = upgradeTreeData.Record.Cost;
             _CostMyOSUpgrade.Text = CostText(upgradeTreeData.Record.Cost);
         }
-        var realtor = Prefs.GetInt("Cost upgrade");
+        // the stored price is read again only once the store has changed
+        var p = Prefs;
+        if (p.Version != _realtorReadAt)
+        {
+            _realtorReadAt = p.Version;
+            _realtorCost = p.GetInt("Cost upgrade");
+        }
+        var realtor = _realtorCost;
         if (realtor != _shownRealtorCost)
         {
             _shownRealtorCost = realtor;

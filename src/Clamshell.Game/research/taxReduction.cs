@@ -1,6 +1,7 @@
 using Clamshell.Core;
 using Clamshell.Localization;
 using Clamshell.Platform;
+using Clamshell.Screens;
 
 namespace Clamshell.Research;
 
@@ -8,6 +9,7 @@ namespace Clamshell.Research;
 public sealed class taxReduction : Component
 {
     internal MainGameMechanics _mainGameMechanics = null!;
+    internal FunctionPanelButton _functionPanelButton = null!;
     internal LocalizationManager _localizationManager = null!;
 
     public byte levelTaxReduction = (byte)C.StartLevel;
@@ -32,6 +34,9 @@ public sealed class taxReduction : Component
         }
         PriceTip.Rp(_buyButton, _localizationManager, () => levelTaxReduction < C.MaxLevel, () => _costTaxReduction, () => _mainGameMechanics.RecearchPoint);
     }
+
+    // the card's labels and button are on the upgrade screen: nothing to write while it is closed
+    protected internal override SceneObject? RunsWith => _functionPanelButton._UpgradePanel;
 
     protected internal override void Update()
     {

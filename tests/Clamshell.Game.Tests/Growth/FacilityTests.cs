@@ -8,6 +8,14 @@ public class FacilityTests
 {
     private static Game InGame(Action<MemoryPreferenceStore>? saved = null) => new Game(Game.SavedCompany(saved)).IntoGame();
 
+    /// <summary>Opens the upgrade screen on a tab (6 the office, 8 the laboratory) for one frame: its cards' labels are written while they show.</summary>
+    private static void ShowTab(Game g, int tab)
+    {
+        g.Nav.UpgradeButton();
+        Assert.True(g.Host.Tap("UpgradeTab" + tab));
+        g.Host.Frame(1f / 60);
+    }
+
     private static readonly string[] OfficeLooks = ["_FirstOffice", "_SecondOffice", "_ThirdOffice", "_FourthOffice", "_FifthOffice"];
 
     [Fact]
@@ -30,6 +38,7 @@ public class FacilityTests
             }
         }
         Assert.Equal(1, g.Company.Money);
+        ShowTab(g, 6);
         Assert.Equal("Max", office._textOfficeCost.Text);
         Assert.False(office._textLevelOffice.ActiveSelf);
 
@@ -94,6 +103,7 @@ public class FacilityTests
         g.Host.Frame(1f / 60);
         realtor.realtorUpgradeButton();
         Assert.Equal((13, 500), (realtor.levelRealtor, (int)g.Company.RecearchPoint));
+        ShowTab(g, 6);
         Assert.Equal("Max", realtor._textCostRealtor.Text);
     }
 
@@ -178,6 +188,7 @@ public class FacilityTests
         g.Host.Frame(1f / 60);
         Assert.Equal((11, 1e12), (lab.IncomeLaboratoryRP, g.Company.Money));
         Assert.Null(buy.NextUpgradePrice);
+        ShowTab(g, 8);
         Assert.False(buy._textCostUpgrade.ActiveSelf);
         Assert.False(buy._mainArrowCyrcle.ActiveSelf);
     }
@@ -230,6 +241,7 @@ public class FacilityTests
         Assert.Equal((5, 0), (tax.levelTaxReduction, (int)g.Company.RecearchPoint));
         Assert.Equal(0.8, tax.DrainFactor, 12);
         Assert.Equal(5, g.Store.GetInt("levelTaxReduction"));
+        ShowTab(g, 6);
         Assert.Equal("Max", tax._textCostTaxReduction.Text);
         g.Company.RecearchPoint = 1000;
         tax.upgradeRaxReductionButton();

@@ -81,6 +81,31 @@ public class NavigatorTests
     }
 
     [Fact]
+    public void The_topmost_panel_follows_every_show_hide_and_back_button_as_it_happens()
+    {
+        var r = new Rig();
+        Assert.Null(r.Nav.Top);
+        r.Nav.Open(r.Staff);
+        Assert.Equal(r.Staff, r.Nav.Top);
+        r.Dialog.SetActive(true);
+        Assert.Equal(r.Dialog, r.Nav.Top);
+        r.Dialog.SetActive(false);
+        Assert.Equal(r.Staff, r.Nav.Top);
+
+        // a panel the navigator does not know is in the stack once it has a back button, and out when it loses it
+        var extra = r.Scene.Root.Add(new SceneObject("extra"));
+        var back = extra.Add(new Button("extraBack", new RectF(0, 0, 56, 56)));
+        Assert.Equal(r.Staff, r.Nav.Top);
+        extra.BackButton = back;
+        Assert.Equal(extra, r.Nav.Top);
+        Assert.Equal(["staff", "extra"], r.Stack);
+        extra.BackButton = null;
+        Assert.Equal(r.Staff, r.Nav.Top);
+        r.Staff.SetActive(false);
+        Assert.Null(r.Nav.Top);
+    }
+
+    [Fact]
     public void Escape_closes_an_open_list_first_then_presses_the_topmost_usable_back_button()
     {
         var r = new Rig();

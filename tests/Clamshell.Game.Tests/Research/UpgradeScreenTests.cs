@@ -104,6 +104,28 @@ public class UpgradeScreenTests
     }
 
     [Fact]
+    public void The_office_tab_shows_from_its_first_frame_what_changed_while_the_screen_was_closed()
+    {
+        var lab = new Lab(rp: 0);
+        lab.Company.Money = 1;
+        lab.Upgrades(6);
+        var office = (Button)lab.G.Obj("OfficeUpgradeCardBuy");
+        var tax = (Button)lab.G.Obj("TaxReductionCardBuy");
+        var (officeShort, taxShort) = (office.Colors, tax.Colors);
+        Assert.Equal(officeShort, tax.Colors);
+
+        lab.G.Nav.BackMenuUpgradePanel();
+        lab.Frame();
+        lab.Company.Money = 1e15;
+        lab.Company.RecearchPoint = 60000;
+        lab.Frame();
+        lab.Upgrades(6);
+        Assert.NotEqual(officeShort, office.Colors);
+        Assert.NotEqual(taxShort, tax.Colors);
+        Assert.Equal(office.Colors, tax.Colors);
+    }
+
+    [Fact]
     public void The_office_level_label_is_not_rebuilt_while_the_level_stays()
     {
         var lab = new Lab().Upgrades(6);
