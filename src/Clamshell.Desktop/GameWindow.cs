@@ -40,7 +40,11 @@ internal sealed partial class GameWindow : IDisposable
     private readonly FrameStats _stats = new();
     private WindowSettings _settings;
     private Renderer? _renderer;
-    private readonly TextEngine _text;
+    // made on a thread of its own while the window opens (reading the fonts and setting up the glyph tables take a few milliseconds)
+    private readonly Task<TextEngine> _textMaking;
+    private TextEngine? _textMade;
+
+    private TextEngine Text => _textMade ??= _textMaking.GetAwaiter().GetResult();
     private Compositor? _compositor;
 
     // where the window can show a part of the back buffer: the back buffer is kept from frame to frame
@@ -89,7 +93,8 @@ internal sealed partial class GameWindow : IDisposable
         _options = options;
         _ads = ads;
         _clock = clock;
-        _text = new TextEngine(Path.Combine(AppContext.BaseDirectory, "fonts"), log.Write);
+        _textMaking = Task.Factory.StartNew(() => new TextEngine(Path.Combine(AppContext.BaseDirectory, "fonts"), log.Write),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         ProgramSettings = new ProgramSettings(settings);
         ProgramSettings.Changed += () => _programSettingsChanged = true;
     }
@@ -130,7 +135,7 @@ internal sealed partial class GameWindow : IDisposable
         Collect(scene.Root, labels);
         foreach (var l in labels.Where(l => l.Text.Length > 0))
         {
-            _text.RasteriseAhead(l.Weight, TextLayouter.FirstPx(l.FontSize * scale), l.Text);
+            Text.RasteriseAhead(l.Weight, TextLayouter.FirstPx(l.FontSize * scale), l.Text);
         }
 
         static void Collect(SceneObject o, List<Label> into)
@@ -266,7 +271,7 @@ internal sealed partial class GameWindow : IDisposable
             _compositor = new Compositor();
             _windowCopy = _options.FullRedraw ? null : WindowCopy.ForCurrentWindow();
         }
-        _renderer = new Renderer(_text)
+        _renderer = new Renderer(Text)
         {
             KeepPictures = Gfx.Smooth && _compositor != null,
         };
@@ -279,7 +284,7 @@ internal sealed partial class GameWindow : IDisposable
     {
         var scale = _fit.Scale > 0 ? _fit.Scale : 1;
         var px = (int)MathF.Round(Math.Max(1, f.FontSize * scale));
-        return _text.MeasurePrefix(f.Text, chars, FontWeight.Regular, px) / scale;
+        return Text.MeasurePrefix(f.Text, chars, FontWeight.Regular, px) / scale;
     }
 
     private float PixelRatio => Raylib.GetScreenWidth() > 0 ? Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth() : 1;

@@ -30,7 +30,7 @@ internal static class Program
         // (not with a content folder of a maker's, whose files are read instead of the embedded ones)
         if (!args.Contains("--content"))
         {
-            Clamshell.SceneSetup.SceneWarmUp.Begin(AppLog.WarmUp);
+            Clamshell.SceneSetup.SceneWarmUp.Begin(first: [AppLog.WarmUp], last: [WindowEvents.Prepare]);
         }
         // a plain command line (the options the game is started with, each written out once) is read here
         // without loading the parser library, which costs 20 to 30 ms of the start; any other (asking for
@@ -75,14 +75,18 @@ internal static class Program
     {
         try
         {
-            var companies = new Clamshell.Persistence.CompanyFiles(paths.Folder, () => DateTime.Now);
+            // the record of the company played is written behind, beside the scene's build
+            var companies = new Clamshell.Persistence.CompanyFiles(paths.Folder, () => DateTime.Now, recordBehind: true);
             var file = companies.File;
             var report = file.Load;
             log.Write($"playing company {companies.Current} ({file.Path})");
-            if (companies.RecordError != null)
+            companies.RecordWritten.ContinueWith(_ =>
             {
-                log.Write($"the record of the company played last cannot be written: {companies.RecordError}");
-            }
+                if (companies.RecordError != null)
+                {
+                    log.Write($"the record of the company played last cannot be written: {companies.RecordError}");
+                }
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             if (report.NeedsTelling)
             {
                 log.Write($"the save was opened from {report.Source}: main damaged {report.MainDamaged} (kept as {report.MainKeptAs ?? "-"}), "
@@ -94,7 +98,8 @@ internal static class Program
             }
             // the notice speaks the language the company was played in
             var column = Clamshell.Localization.TextTable.Column(Clamshell.Localization.LocalizationManager.StoredIndex(file));
-            return new OpenedStore(companies.Store, companies, Clamshell.Persistence.SaveMessages.ForLoad(report, column));
+            var mm = Clamshell.Persistence.SaveMessages.ForLoad(report, column);
+            return new OpenedStore(companies.Store, companies, mm);
         }
         catch (Exception e)
         {

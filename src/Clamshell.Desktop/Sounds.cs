@@ -6,15 +6,18 @@ namespace Clamshell.Desktop;
 
 /// <summary>
 /// The game's sounds, synthesised at start: a click, a coin and a fanfare, and a soft looping music
-/// bed for a looping source. A machine without an audio device stays silent without failing.
+/// bed for a looping source. A machine without an audio device stays silent without failing. The
+/// device is opened and the sounds made on a thread of their own, beside the window's first frames
+/// (a few milliseconds, more where the system looks for a device it does not have); a sound asked
+/// for before they are ready is not played, and the music bed begins once they are.
 /// </summary>
 internal sealed unsafe class Sounds : IDisposable
 {
     internal const int Rate = 44100;
-    private readonly bool _ready;
-    private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
+    private volatile bool _ready;
+    private Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
+    private readonly Thread? _opening;
     private AudioSource? _loopSource;
-    private Sound _loopSound;
 
     public Sounds(Action<string> log, bool muted)
     {
@@ -23,18 +26,28 @@ internal sealed unsafe class Sounds : IDisposable
             log("sound is off (--mute)");
             return;
         }
+        _opening = new Thread(() => Open(log)) { IsBackground = true, Name = "sound device" };
+        _opening.Start();
+    }
+
+    private void Open(Action<string> log)
+    {
         Raylib.InitAudioDevice();
-        _ready = Raylib.IsAudioDeviceReady();
-        if (!_ready)
+        if (!Raylib.IsAudioDeviceReady())
         {
             log("no audio device; the game stays silent");
             return;
         }
-        _sounds["click"] = Make(Click());
-        _sounds["coin"] = Make(Coin());
-        _sounds["fanfare"] = Make(Fanfare());
-        _sounds["music"] = Make(MusicBed());
-        Raylib.SetSoundVolume(_sounds["music"], MusicLevel);
+        var sounds = new Dictionary<string, Sound>(StringComparer.Ordinal)
+        {
+            ["click"] = Make(Click()),
+            ["coin"] = Make(Coin()),
+            ["fanfare"] = Make(Fanfare()),
+            ["music"] = Make(MusicBed()),
+        };
+        Raylib.SetSoundVolume(sounds["music"], MusicLevel);
+        _sounds = sounds;
+        _ready = true;
     }
 
     /// <summary>The music bed's own level under the effects, at full music volume.</summary>
@@ -80,27 +93,24 @@ internal sealed unsafe class Sounds : IDisposable
 
     public void Play(AudioSource source)
     {
-        if (!_ready)
-        {
-            return;
-        }
         var kind = Kind(source.Clip, source.Loop);
-        if (!_sounds.TryGetValue(kind, out var sound))
-        {
-            return;
-        }
         if (kind == "music")
         {
+            // kept before the sounds are ready too: the loop begins once they are
             _loopSource = source;
-            _loopSound = sound;
-            if (!Raylib.IsSoundPlaying(sound))
-            {
-                Raylib.PlaySound(sound);
-            }
+        }
+        if (!_ready || !_sounds.TryGetValue(kind, out var sound))
+        {
             return;
         }
-        Raylib.PlaySound(sound);
+        // an effect starts again; the music bed goes on where it is
+        if (kind != "music" || !Raylib.IsSoundPlaying(sound))
+        {
+            Raylib.PlaySound(sound);
+        }
     }
+
+    private Sound LoopSound => _sounds["music"];
 
     /// <summary>Each frame: a music bed loops while its source is enabled, and stops while it is switched off.</summary>
     public void Update()
@@ -112,15 +122,15 @@ internal sealed unsafe class Sounds : IDisposable
         if (!_loopSource.Enabled)
         {
             // switched off (the sound setting, the pause): silent until it is switched on again
-            if (Raylib.IsSoundPlaying(_loopSound))
+            if (Raylib.IsSoundPlaying(LoopSound))
             {
-                Raylib.StopSound(_loopSound);
+                Raylib.StopSound(LoopSound);
             }
             return;
         }
-        if (!Raylib.IsSoundPlaying(_loopSound))
+        if (!Raylib.IsSoundPlaying(LoopSound))
         {
-            Raylib.PlaySound(_loopSound);
+            Raylib.PlaySound(LoopSound);
         }
     }
 
@@ -129,7 +139,7 @@ internal sealed unsafe class Sounds : IDisposable
     {
         if (_ready && _loopSource != null)
         {
-            Raylib.StopSound(_loopSound);
+            Raylib.StopSound(LoopSound);
         }
         _loopSource = null;
     }
@@ -238,6 +248,7 @@ internal sealed unsafe class Sounds : IDisposable
 
     public void Dispose()
     {
+        _opening?.Join();
         if (!_ready)
         {
             return;

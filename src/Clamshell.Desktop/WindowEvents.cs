@@ -58,7 +58,7 @@ internal static unsafe class WindowEvents
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
-            if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("CLAMSHELL_RAYLIB_EVENTS") != "1" && Find() is { } f)
+            if (Wanted && Found.Value is { } f)
             {
                 var window = ((delegate* unmanaged[Cdecl]<nint>)f.GetCurrentContext)();
                 if (window != 0)
@@ -222,6 +222,20 @@ internal static unsafe class WindowEvents
     }
 
     private sealed record Functions(nint GetCurrentContext, nint SetKey, nint SetChar, nint SetButton, nint SetCursor, nint SetScroll);
+
+    /// <summary>Whether the window library's own handlers are wanted (on Linux, unless CLAMSHELL_RAYLIB_EVENTS=1 asks for raylib's queues).</summary>
+    private static bool Wanted => OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("CLAMSHELL_RAYLIB_EVENTS") != "1";
+
+    private static readonly Lazy<Functions?> Found = new(Find);
+
+    /// <summary>Finds the window library's functions ahead, on a spare core (reading raylib's symbol table takes a few milliseconds), for <see cref="Install"/>.</summary>
+    public static void Prepare()
+    {
+        if (Wanted)
+        {
+            _ = Found.Value;
+        }
+    }
 
     /// <summary>
     /// The window library's functions inside the loaded raylib: their offsets from its symbol table,

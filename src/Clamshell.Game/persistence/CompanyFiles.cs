@@ -29,7 +29,8 @@ public sealed class CompanyFiles : ICompanyShelf, IDisposable
     /// <param name="profile">The profile folder.</param>
     /// <param name="clock">Local time: for the names of damaged files and when a company was played.</param>
     /// <param name="open">Opens one save (tests open theirs without a writer thread).</param>
-    public CompanyFiles(string profile, Func<DateTime> clock, int capacity = 6, Func<string, FilePreferenceStore>? open = null)
+    /// <param name="recordBehind">Writes the record of the company played (flushed to the disk, which takes milliseconds) on a thread of its own: <see cref="RecordWritten"/> ends when it is written.</param>
+    public CompanyFiles(string profile, Func<DateTime> clock, int capacity = 6, Func<string, FilePreferenceStore>? open = null, bool recordBehind = false)
     {
         _profile = Path.GetFullPath(profile);
         _clock = clock;
@@ -43,8 +44,18 @@ public sealed class CompanyFiles : ICompanyShelf, IDisposable
         File = _open(SavePath(Current));
         Store = new CompanyStore(File);
         _played[Current] = Now();
-        WriteRecord();
+        if (recordBehind)
+        {
+            RecordWritten = Task.Factory.StartNew(WriteRecord, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
+        else
+        {
+            WriteRecord();
+        }
     }
+
+    /// <summary>The first write of the record, done when the files were opened or behind them; <see cref="RecordError"/> tells how it went once it has ended.</summary>
+    public Task RecordWritten { get; } = Task.CompletedTask;
 
     public CompanyStore Store { get; }
     public int Current { get; private set; }
@@ -145,6 +156,8 @@ public sealed class CompanyFiles : ICompanyShelf, IDisposable
     public string? SwitchTo(int? id, IReadOnlyCollection<string> carried)
     {
         ArgumentNullException.ThrowIfNull(carried);
+        // the record is written again below, after the first write
+        RecordWritten.Wait();
         var ids = Ids();
         int target;
         if (id is { } known)
@@ -283,5 +296,9 @@ public sealed class CompanyFiles : ICompanyShelf, IDisposable
         }
     }
 
-    public void Dispose() => File.Dispose();
+    public void Dispose()
+    {
+        RecordWritten.Wait();
+        File.Dispose();
+    }
 }

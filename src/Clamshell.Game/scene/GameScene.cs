@@ -46,9 +46,7 @@ public static class GameScene
         var textScale = runtime.ProgramSettings.TextSize / 100f;
         var layout = new LayoutBuilder(b, texts, column, textScale);
         var binder = new SceneBinder(b, layout, texts, column);
-        var shared = ContentFile.ReadUtf8("ui/templates.json", LayoutFile.SharedTemplates);
-        var order = SceneOrder();
-        var parsed = ParseAll(order, fileOverride, shared);
+        var (order, parsed) = fileOverride == null && TakeAhead() is { } ahead ? ahead : ParseOrder(fileOverride);
         for (var i = 0; i < order.Count; i++)
         {
             layout.Build(parsed[i].Take());
@@ -103,6 +101,44 @@ public static class GameScene
             scene.Navigator.Add(d.Panel, d.Layer, d.Where, Resolve(d, d.Hides, "hides"), Resolve(d, d.Restores, "restores"), Resolve(d, d.With, "with"));
         }
     }
+
+    /// <summary>The order and every layout file of it, parsed side by side.</summary>
+    private static (IReadOnlyList<string> Order, Parsed[] Files) ParseOrder(Func<string, string?>? fileOverride)
+    {
+        var shared = ContentFile.ReadUtf8("ui/templates.json", LayoutFile.SharedTemplates);
+        var order = SceneOrder();
+        return (order, ParseAll(order, fileOverride, shared));
+    }
+
+    private sealed record Ahead(string? Folder, Lazy<(IReadOnlyList<string>, Parsed[])> Files);
+
+    private static Ahead? _ahead;
+
+    /// <summary>
+    /// Parses the layout files on a spare core before the first build asks for them (the build takes
+    /// them, or waits for them while they are being parsed); a build after that one parses its own.
+    /// </summary>
+    public static void ParseAhead()
+    {
+        if (Volatile.Read(ref _built) != 0)
+        {
+            return;
+        }
+        var ahead = new Ahead(ContentFile.Folder, new(() => ParseOrder(null)));
+        if (Interlocked.CompareExchange(ref _ahead, ahead, null) == null)
+        {
+            _ = ahead.Files.Value;
+        }
+    }
+
+    /// <summary>The files parsed ahead, once, where they were read from the content the build reads.</summary>
+    private static (IReadOnlyList<string>, Parsed[])? TakeAhead()
+    {
+        Volatile.Write(ref _built, 1);
+        return Interlocked.Exchange(ref _ahead, null) is { } ahead && ahead.Folder == ContentFile.Folder ? ahead.Files.Value : null;
+    }
+
+    private static int _built;
 
     /// <summary>
     /// Every layout file of the order parsed side by side (parsing reads only the file and the shared

@@ -22,8 +22,11 @@ public static class SceneWarmUp
 {
     private static int _begun;
 
-    /// <summary>Begins, with the caller's own <paramref name="own"/> steps before the scene's.</summary>
-    public static void Begin(params Action[] own)
+    /// <summary>
+    /// Begins: the caller's own <paramref name="first"/> steps, then the scene's in the order the build
+    /// needs them, then the caller's <paramref name="last"/> ones; each thread takes the next step not yet taken.
+    /// </summary>
+    public static void Begin(Action[]? first = null, Action[]? last = null)
     {
         if (Interlocked.Exchange(ref _begun, 1) != 0)
         {
@@ -31,12 +34,12 @@ public static class SceneWarmUp
         }
         Action[] steps =
         [
-            .. own,
-            // the two longest first, one on each thread
-            () => _ = TextTable.Shared,
-            ComponentClasses,
-            () => _ = GameScene.SceneOrder(),
+            .. first ?? [],
+            // the first read of a table makes the tables' readers (about 10 ms): the palette is what the build reads first
             () => _ = Palette.Current,
+            () => _ = TextTable.Shared,
+            GameScene.ParseAhead,
+            ComponentClasses,
             () => _ = DesignContent.Current,
             () => _ = VideocardContent.Current,
             () => _ = ResearchContent.Current,
@@ -52,15 +55,14 @@ public static class SceneWarmUp
             () => _ = RankingContent.Current,
             () => _ = ContentFile.Load<UpgradeRecord>("upgrade-tree-data.json"),
             () => _ = ContentFile.Load<UpgradeRecord>("screen-diagonal.json"),
+            .. last ?? [],
         ];
-        // two threads: more of them slow the main thread's own start (the runtime's locks) more than they win
-        const int workers = 2;
-        for (var w = 0; w < workers; w++)
+        var next = -1;
+        for (var w = 0; w < Workers; w++)
         {
-            var first = w;
             new Thread(() =>
             {
-                for (var i = first; i < steps.Length; i += workers)
+                for (var i = Interlocked.Increment(ref next); i < steps.Length; i = Interlocked.Increment(ref next))
                 {
                     try
                     {
@@ -75,6 +77,9 @@ public static class SceneWarmUp
             { IsBackground = true, Name = "warm-up" }.Start();
         }
     }
+
+    /// <summary>How many threads warm up: more of them slow the main thread's own start (the runtime's locks) more than they win.</summary>
+    private const int Workers = 3;
 
     private static void ComponentClasses()
     {

@@ -194,6 +194,34 @@ public sealed class CompanyShelfTests : IDisposable
     }
 
     [Fact]
+    public async Task A_record_written_behind_the_opening_is_whole_and_never_undoes_a_switch_made_at_once()
+    {
+        WriteCompany(1, "Acme", 2031, 7.5e8f);
+        WriteCompany(2, "Beta", 2040, 3e8f);
+        var record = Path.Combine(_profile, "companies.json");
+        CompanyFiles Behind() => new(_profile, () => Clock, open: path => new FilePreferenceStore(path, () => Clock, writeBehind: false), recordBehind: true);
+        using (var shelf = Behind())
+        {
+            await shelf.RecordWritten;
+            Assert.Null(shelf.RecordError);
+            Assert.Contains("\"current\": 1", await File.ReadAllTextAsync(record), StringComparison.Ordinal);
+        }
+        for (var round = 0; round < 5; round++)
+        {
+            var other = 0;
+            using (var shelf = Behind())
+            {
+                other = 3 - shelf.Current;
+                // at once, while the opening's write may still be going on
+                Assert.Null(shelf.SwitchTo(other, []));
+                Assert.Equal(other, shelf.Current);
+            }
+            Assert.Contains($"\"current\": {other}", await File.ReadAllTextAsync(record), StringComparison.Ordinal);
+            Assert.False(File.Exists(record + ".tmp"));
+        }
+    }
+
+    [Fact]
     public void A_damaged_save_of_another_company_is_set_aside_when_it_is_played_and_the_first_stays_whole()
     {
         WriteCompany(1, "Acme", 2031, 7.5e8f);
