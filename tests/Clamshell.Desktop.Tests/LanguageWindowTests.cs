@@ -52,7 +52,10 @@ public class LanguageWindowTests
     private static string EveryScreen(string lang) => string.Join(",",
         $"shot:menu-{lang}", "ButtonSettingMenu", $"shot:settings-{lang}", "ButtonCompanyOptions", $"shot:options-{lang}",
         // each panel's overlay stays a second after its close button, as the card slides away
-        "CompanyOptionsClose", "wait", "wait", "wait", "SettingsClose", "wait", "wait", "wait",
+        "CompanyOptionsClose", "wait", "wait", "wait",
+        "ButtonSound", "wait", $"shot:sound-{lang}", "SoundClose", "wait", "wait", "ButtonReadability", "wait", $"shot:readability-{lang}", "ReadabilityClose", "wait", "wait",
+        "ButtonHelp", "wait", $"shot:help-{lang}", "HelpTabControls", $"shot:controls-{lang}", "HelpTabAbout", $"shot:about-{lang}", "HelpClose", "wait", "wait",
+        "SettingsClose", "wait", "wait", "wait",
         "ButtonStartMenu", "TrainingYes", "ButtonStartGO", "ButtonStaff", "_buttonApproveStaff1", "_StaffPanelBack", $"shot:game-{lang}",
         "ButtonUpgrade", $"shot:upgrades-{lang}", "_UpgradePanelBack", "ButtonMarketing", "_markertingPanelBack",
         "ButtonBuyCompany", "_BuyCopmanyPanelBack", "ButtonQuest", "_QuestPanelBack", "ButtonScrollMenu", "ButtonRanking", "topCompanyPanelBack",
@@ -66,20 +69,26 @@ public class LanguageWindowTests
     /// box; the pictures stay in the test output's screens/ folder to be looked at.
     /// </summary>
     [SkippableTheory]
-    [InlineData("en")]
-    [InlineData("ru")]
-    [InlineData("sv")]
-    public void Every_screen_fits_its_words_in_each_language(string lang)
+    [InlineData("en", 100)]
+    [InlineData("ru", 100)]
+    [InlineData("sv", 100)]
+    [InlineData("en", 130)]
+    [InlineData("ru", 130)]
+    [InlineData("sv", 130)]
+    public void Every_screen_fits_its_words_in_each_language_and_text_size(string language, int textSize)
     {
         Tools.Require("Xvfb");
         using var display = new VirtualDisplay();
         using var profile = new TempProfile();
+        profile.WriteWindowSettings($$"""{ "textSize": {{textSize}} }""");
         var folder = Path.Combine(AppContext.BaseDirectory, "screens");
         Directory.CreateDirectory(folder);
+        // the pictures of a larger text size are named with it
+        var lang = textSize == 100 ? language : $"{language}-{textSize}";
         var shot = Path.Combine(folder, $"production-{lang}.png");
         var taps = EveryScreen(lang);
         var frames = ScriptedTap.TapStart + ScriptedTap.TapEvery * (taps.Split(',').Length + 1);
-        using var game = new GameProcess(display, profile.Path, "--lang", lang, "--screenshot", shot,
+        using var game = new GameProcess(display, profile.Path, "--lang", language, "--screenshot", shot,
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--taps", taps);
         Assert.True(game.WaitForExit(180), "the screenshot run ends by itself");
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the program said:\n{game.Output}");
@@ -87,7 +96,7 @@ public class LanguageWindowTests
         Assert.DoesNotMatch(new Regex("--taps: '.*' is not shown"), log);
         var unfitting = log.Split('\n').Where(l => l.Contains(TextFitReport.Prefix, StringComparison.Ordinal)).ToArray();
         Assert.True(unfitting.Length == 0, string.Join("\n", unfitting));
-        foreach (var picture in new[] { "menu", "settings", "options", "game", "upgrades", "designer", "price", "production" })
+        foreach (var picture in new[] { "menu", "settings", "options", "sound", "readability", "help", "controls", "about", "game", "upgrades", "designer", "price", "production" })
         {
             Assert.True(Png.Read(Path.Combine(folder, $"{picture}-{lang}.png")).DistinctColours() > 100, $"{picture}: a drawn screen");
         }
