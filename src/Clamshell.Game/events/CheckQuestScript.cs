@@ -39,8 +39,7 @@ public sealed class CheckQuestScript : Component
     private void WriteGoalLine()
     {
         var data = _upgradeTreeData.Record;
-        data.TextConditions = _localizationManager.Text("quest.moneyGoal")
-            + NumberPatterns.Grouped(data.Conditions);
+        data.TextConditions = _localizationManager.Format("quest.moneyGoal", ("amount", NumberPatterns.Grouped(data.Conditions)));
         _textConditionsMoneyQuest.Text = data.TextConditions;
     }
 }

@@ -75,7 +75,7 @@ public sealed class Quest : Component
 
     private string CompletedLine => W("quest.completed");
 
-    private string RewardLine => W("quest.rewardPrefix") + (_reward == 0 ? "" : NumberPatterns.Plain(_reward));
+    private string RewardLine => _localizationManager.Format("quest.reward", ("points", _reward == 0 ? "" : NumberPatterns.Plain(_reward)));
 
     /// <summary>The quest of that kind in the running scene, if there is one.</summary>
     public static Quest? OfKind(Scene scene, string condition)

@@ -54,7 +54,7 @@ internal sealed record QuestKind
             Condition = Quest.AccumulateFuns,
             Keys = ("completedAccumulateFunSave", "mustQuestFuns", "rewardQuestFuns", "conditionSaveQuestFuns"),
             DoneLineKey = "translateFanQuest",
-            GoalLine = q => NumberPatterns.Format(q._must, NumberPatterns.Thousands) + q.Text("translateFanQuest"),
+            GoalLine = q => q._localizationManager.Format("quest.fans", ("n", NumberPatterns.Format(q._must, NumberPatterns.Thousands)), ("fans", q._must)),
             Met = q => q._mainGameMechanics.Fun >= q._must && q._reward <= 150,
             AtLastGoal = q => q._must == q.Content.LastMust,
             Advance = q => q._must *= 2,
@@ -67,7 +67,7 @@ internal sealed record QuestKind
             Condition = Quest.Office,
             Keys = ("completedAccumulateOfficeSave", "mustQuestOffice", "rewardQuestOffice", "conditionSaveQuestOffice"),
             DoneLineKey = "translateOfficeQuest",
-            GoalLine = q => q.Text("translateOfficeQuest") + NumberPatterns.Plain((long)q._must) + q.Text("translateOfficeQuestLevel"),
+            GoalLine = q => q._localizationManager.Format("quest.office", ("level", (long)q._must)),
             Met = q => q._must <= q._officeUpgrade.levelOffice,
             AtLastGoal = q => q._officeUpgrade.levelOffice >= q.Content.LastMust,
             Advance = q =>
