@@ -116,7 +116,8 @@ internal static class TextLayouter
             {
                 cp = ' ';
             }
-            var g = f.Glyph(cp);
+            // a no-break space ("60 RP") is a space that never ends a line
+            var g = f.Glyph(cp == 0xA0 ? ' ' : cp);
             var adv = f.Advance(g);
             if (x + adv > maxW + 0.5f && cp != ' ' && t.Count > lineStart)
             {

@@ -53,6 +53,14 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void A_no_break_space_is_drawn_as_a_space_and_keeps_its_words_on_one_line()
+    {
+        // ten glyphs a line: "costs 60" would end the first line, but 60 and RP stay together
+        var t = Lay("costs 60\u00a0RP now", 20, 100, 400, wrap: true);
+        Assert.Equal(["costs", "60 RP now"], Lines(t));
+    }
+
+    [Fact]
     public void A_word_that_overflows_right_after_a_space_starts_its_own_line_at_the_left()
     {
         // "abcdefghi " fills nine glyphs and a space: the 'k' of the next word is the one that overflows

@@ -18,9 +18,22 @@ public sealed class CoverageUpgrade : ResearchEntry
     internal CreateLaptop _createLaptop = null!;
     internal FunctionPanelButton _functionPanelButton = null!;
 
+    /// <summary>The designer's matte choice, which this research opens.</summary>
+    [SceneSetup.Optional]
+    internal Platform.Button? _matteButton;
+
     public override bool IsComplete => levelCoverage >= MaxLevel;
 
     public override int NextPrice => _costCoverage;
+
+    public override void Bound()
+    {
+        base.Bound();
+        if (_matteButton != null)
+        {
+            _matteButton.WhyNot = () => NeededFor(_localizationManager.Text("translateMatteCreate"));
+        }
+    }
 
     protected internal override void Awake()
     {

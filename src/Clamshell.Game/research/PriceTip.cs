@@ -33,8 +33,10 @@ internal static class PriceTip
         ? words.Format("tip.needsRp", ("price", NumberPatterns.Plain((long)Math.Ceiling(price))), ("rp", NumberPatterns.Plain((long)Math.Floor(have))))
         : null;
 
-    /// <summary>"Needs $2,500, you have $1,000" while the money falls short of the price, else null.</summary>
+    /// <summary>"Needs $2 500, you have $1 000" while the money falls short of the price, else null; a sum never breaks across lines.</summary>
     public static string? MoneyText(LocalizationManager words, double price, double have) => have < price
-        ? words.Format("tip.needsMoney", ("price", NumberPatterns.Cash(Math.Ceiling(price))), ("money", NumberPatterns.Cash(Math.Floor(have))))
+        ? words.Format("tip.needsMoney", ("price", Unbroken(NumberPatterns.Cash(Math.Ceiling(price)))), ("money", Unbroken(NumberPatterns.Cash(Math.Floor(have)))))
         : null;
+
+    private static string Unbroken(string sum) => sum.Replace(' ', '\u00a0');
 }

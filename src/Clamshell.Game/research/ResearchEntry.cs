@@ -103,6 +103,11 @@ public abstract class ResearchEntry : Component, ISceneBound
 
     protected ushort RP => _mainGameMechanics.RecearchPoint;
 
+    /// <summary>The tooltip of a control this research opens, until it is complete: "Needs the research Air Cooling, 60 RP".</summary>
+    internal string? NeededFor(string fallbackName) => IsComplete
+        ? null
+        : _localizationManager.Format("tip.needsResearch", ("research", _textName?.Text is { Length: > 0 } n ? n : fallbackName), ("price", NextPrice));
+
     /// <summary>Says that this research opens what was pressed, with its price, and offers the way to it.</summary>
     public void SayResearchFirst(string fallbackName, Action goThere)
     {

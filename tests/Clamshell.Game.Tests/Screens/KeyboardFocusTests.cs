@@ -249,7 +249,7 @@ public class TooltipTests
         Assert.Equal("Back (Esc)", UiInput.TooltipOf(host.Find("_UpgradePanelBack")));
         var width = host.Find("WidthLaptopUpgradeBuy");
         var price = ((Clamshell.Research.LevelResearch)host.Get("WidthLaptopUpgrade")).NextPrice;
-        Assert.Equal($"Needs {price} RP, you have 20", UiInput.TooltipOf(width));
+        Assert.Equal($"Needs {price}\u00a0RP, you have 20", UiInput.TooltipOf(width));
         lab.Company.RecearchPoint = (ushort)price;
         Assert.Null(UiInput.TooltipOf(width));
     }

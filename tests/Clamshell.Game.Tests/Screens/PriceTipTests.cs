@@ -40,6 +40,9 @@ public class PriceTipTests
         new("os-features", "OSFeatureDesign", false, h => h.Get<UpgradeTree>().upgradeTreeData.Record.Cost),
     ];
 
+    /// <summary>A sum in a tooltip keeps its digit groups on one line.</summary>
+    private static string Unbroken(string sum) => sum.Replace(' ', '\u00a0');
+
     private static void Open(Game g, string screen)
     {
         var nav = g.Nav;
@@ -72,9 +75,9 @@ public class PriceTipTests
     }
 
     [Theory]
-    [InlineData(1, "Needs {0} RP, you have {1}", "Needs {0}, you have {1}")]
-    [InlineData(2, "Нужно {0} RP, у вас {1}", "Нужно {0}, у вас {1}")]
-    [InlineData(3, "Kräver {0} RP, du har {1}", "Kräver {0}, du har {1}")]
+    [InlineData(1, "Needs {0}\u00a0RP, you have {1}", "Needs {0}, you have {1}")]
+    [InlineData(2, "Нужно {0}\u00a0RP, у вас {1}", "Нужно {0}, у вас {1}")]
+    [InlineData(3, "Kräver {0}\u00a0RP, du har {1}", "Kräver {0}, du har {1}")]
     public void A_buy_button_short_of_the_price_says_the_price_and_what_there_is_and_goes_quiet_once_it_is_there(int language, string rpWords, string moneyWords)
     {
         var faults = new List<string>();
@@ -115,7 +118,7 @@ public class PriceTipTests
                 return UiInput.TooltipOf(control);
             }
             var expected = row.Money
-                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, moneyWords, NumberPatterns.Cash(price), NumberPatterns.Cash(price - 1))
+                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, moneyWords, Unbroken(NumberPatterns.Cash(price)), Unbroken(NumberPatterns.Cash(price - 1)))
                 : string.Format(System.Globalization.CultureInfo.InvariantCulture, rpWords, price, price - 1);
             if (Short() is var said && said != expected)
             {
@@ -141,15 +144,53 @@ public class PriceTipTests
     [InlineData(1, "Needs the research ")]
     [InlineData(2, "Нужно исследование «")]
     [InlineData(3, "Kräver forskningen ")]
-    public void A_designer_step_locked_by_research_names_the_research_and_its_price(int language, string words)
+    public void Every_designer_step_locked_by_research_names_the_research_and_its_price(int language, string words)
     {
         var lab = new Lab(rp: 0, saved: s => s.SetInt("indexLanguage", language)).Designer();
-        Assert.True(lab.Host.Tap("DisplayButtonCL"));
-        lab.Host.Run(0.3);
-        var plus = (Button)lab.G.Obj("WidthScreenPlus");
-        Assert.True(plus.Locked);
+        var host = lab.Host;
+        var locked = new Dictionary<string, string?>();
+        void Walk(SceneObject o)
+        {
+            if (!o.ActiveSelf)
+            {
+                return;
+            }
+            // the locked steps, and the matte coverage, which its research opens
+            if (o is Button { Locked: true } or Button { Name: "CoverageMatteButton" } && o is Button b)
+            {
+                locked[b.Name] = UiInput.TooltipOf(b);
+            }
+            foreach (var c in o.Children)
+            {
+                Walk(c);
+            }
+        }
+        (string Screen, string[] Tabs)[] screens =
+        [
+            ("DisplayButtonCL", ["_screenResolutionPanelTab", "_screenCoveragePanelTab"]),
+            ("KeyboardButtonCL", ["_batteryPerformancePanelTab", "_coolingPerformancePanelTab", "_memoryPerformancePanelTab"]),
+            ("ExteriorDesignButton", ["_exteriorExteriorPanelTab", "_cameraExteriorPanelTab"]),
+        ];
+        foreach (var (screen, tabs) in screens)
+        {
+            Assert.True(host.Tap(screen));
+            host.Run(0.3);
+            foreach (var tab in tabs)
+            {
+                Assert.True(host.Tap(tab));
+                host.Run(0.3);
+                Walk(host.Scene.Root);
+            }
+            host.Scene.Input.Key(UiKey.Escape);
+            host.Run(0.3);
+        }
+        // the plain steppers and the tinted ones (the cooling rows) alike
+        Assert.Contains("WidthScreenPlus", locked.Keys);
+        Assert.Contains("AirCoolingPlus", locked.Keys);
+        Assert.Contains("CoverageMatteButton", locked.Keys);
+        Assert.All(locked, p => Assert.Matches($"^{words}.+, [0-9]+\u00a0RP$", p.Value ?? $"{p.Key} says nothing"));
         // the screen's width steps up within the laptop's width research
         var research = lab.Get<WidthLaptopUpgrade>();
-        Assert.Equal($"{words}{research._textName!.Text}{(language == 2 ? "»" : "")}, {research.NextPrice} RP", UiInput.TooltipOf(plus));
+        Assert.Equal($"{words}{research._textName!.Text}{(language == 2 ? "»" : "")}, {research.NextPrice}\u00a0RP", locked["WidthScreenPlus"]);
     }
 }

@@ -108,7 +108,7 @@ public abstract class LevelPicker : DesignPicker
         {
             return;
         }
-        var name = ResearchName(research);
+        var name = research._textName?.Text is { Length: > 0 } n ? n : Caption;
         Runtime.Toast(
             _localizationManager.Format("toast.researchFirst", ("research", name), ("price", research.NextPrice)),
             _localizationManager.Text("toast.openUpgrades"),
@@ -119,19 +119,21 @@ public abstract class LevelPicker : DesignPicker
             });
     }
 
-    private string ResearchName(Research.ResearchEntry research) => research._textName?.Text is { Length: > 0 } n ? n : Caption;
+    /// <summary>A press on the locked plus says why, and so does its tooltip: the research that opens the next step and its price.</summary>
+    private void HookLockedPlus()
+    {
+        if (_refusalHooked)
+        {
+            return;
+        }
+        _refusalHooked = true;
+        _plusButton.Refused += SayLocked;
+        _plusButton.WhyNot = () => LockedByResearch && BoundingResearch is { } r ? r.NeededFor(Caption) : null;
+    }
 
     private void SetButtons()
     {
-        if (!_refusalHooked)
-        {
-            _refusalHooked = true;
-            _plusButton.Refused += SayLocked;
-            // the locked plus's tooltip names the research that opens the next step and its price
-            _plusButton.WhyNot = () => LockedByResearch && BoundingResearch is { } r
-                ? _localizationManager.Format("tip.needsResearch", ("research", ResearchName(r)), ("price", r.NextPrice))
-                : null;
-        }
+        HookLockedPlus();
         var level = LevelRef;
         var bound = ResearchBound;
         if (level == bound)
@@ -154,6 +156,7 @@ public abstract class LevelPicker : DesignPicker
 
     private void TintButtons()
     {
+        HookLockedPlus();
         if (_plusImage == null || _minusImage == null)
         {
             return;
