@@ -280,6 +280,15 @@ internal static class Program
         {
             // nothing leaves while the scene is still being built: it may be writing to the store
             starting.Wait(rethrow: false);
+            try
+            {
+                // what the scene keeps in memory between saves (the money chart's days) goes to the store first
+                host?.WriteKept();
+            }
+            catch (Exception e)
+            {
+                log.Write($"the scene could not write what it keeps: {e}");
+            }
             // the company is written while the window closes
             var saving = Task.Run(() => opened?.Store.Save());
             window.Dispose();

@@ -7,7 +7,9 @@ namespace Clamshell.Core;
 
 /// <summary>
 /// The company's money and fans over the last twelve game months: one sample a game day while the
-/// company plays, kept with the company (bounded), and drawn on the money details panel.
+/// company plays, kept with the company (bounded), and drawn on the money details panel. The samples
+/// are written to the store when the company is saved (the game quits, reloads or moves to another
+/// company), so that play itself allocates nothing for them.
 /// </summary>
 public sealed class FinanceHistory : Component
 {
@@ -26,10 +28,8 @@ public sealed class FinanceHistory : Component
     private readonly float[] _moneyPoints = new float[Capacity];
     private readonly float[] _fanPoints = new float[Capacity];
     private int _count;
-    private int _unsaved;
-
-    /// <summary>Samples between two writes to the store: a game month.</summary>
-    public const int SamplesPerWrite = 30;
+    // whether samples came since the history was last read or written
+    private bool _unsaved;
     private int _drawn = -1;
 
     public int Count => _count;
@@ -37,7 +37,21 @@ public sealed class FinanceHistory : Component
     /// <summary>The samples, oldest first.</summary>
     public (double money, long fans) this[int i] => (_money[i], _fans[i]);
 
-    protected internal override void Awake() => Restore(Prefs.HasKey(Key) ? Prefs.GetString(Key) : "");
+    protected internal override void Awake()
+    {
+        Restore(Prefs.HasKey(Key) ? Prefs.GetString(Key) : "");
+        Runtime.Scene.Saving += Keep;
+    }
+
+    /// <summary>Writes the samples to the store when any came since the last write.</summary>
+    internal void Keep()
+    {
+        if (_unsaved)
+        {
+            _unsaved = false;
+            Prefs.SetString(Key, Write());
+        }
+    }
 
     protected internal override void Start() => Repeat(1f, Sample, firstNow: false);
 
@@ -64,12 +78,6 @@ public sealed class FinanceHistory : Component
             return;
         }
         Add(_mainGameMechanics.Money, (long)_mainGameMechanics.Fun);
-        // stored once a game month, so that play allocates nothing between: a crash loses a month of the chart at most
-        if (++_unsaved >= SamplesPerWrite)
-        {
-            _unsaved = 0;
-            Prefs.SetString(Key, Write());
-        }
     }
 
     internal void Add(double money, long fans)
@@ -84,6 +92,7 @@ public sealed class FinanceHistory : Component
         _fans[_count] = fans;
         _count++;
         _drawn = -1;
+        _unsaved = true;
     }
 
     /// <summary>"money fans;" per day with the framework's round-trip formatting.</summary>
@@ -113,5 +122,6 @@ public sealed class FinanceHistory : Component
             }
         }
         _drawn = -1;
+        _unsaved = false;
     }
 }

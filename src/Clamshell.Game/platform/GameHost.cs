@@ -95,9 +95,15 @@ public sealed class GameHost
         {
             throw new InvalidOperationException("Start the host before reloading it");
         }
-        _runtime.Prefs.Save();
+        _runtime.Save();
         Load();
     }
+
+    /// <summary>Saves the company: the scene writes what it keeps in memory to the store, and the store is persisted.</summary>
+    public void Save() => _runtime.Save();
+
+    /// <summary>The scene writes what it keeps in memory to the store, which is not persisted yet (the caller saves it).</summary>
+    public void WriteKept() => Scene?.RaiseSaving();
 
     /// <summary>
     /// The player's choice of less motion: panels appear without sliding and pulses and wobbles stand
@@ -140,7 +146,7 @@ public sealed class GameHost
             }
             else
             {
-                _runtime.Prefs.Save();
+                _runtime.Save();
             }
             // the scene of one company has ended and the next is not built yet: only here does the store
             // start forwarding to another company's save

@@ -50,6 +50,13 @@ public sealed class Runtime
     /// <summary>Asks the application to end.</summary>
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Saves the company: what the scene keeps in memory between saves is written to the store, which is persisted.</summary>
+    public void Save()
+    {
+        Scene?.RaiseSaving();
+        Prefs.Save();
+    }
+
     internal void ClearReload()
     {
         ReloadRequested = false;

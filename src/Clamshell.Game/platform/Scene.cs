@@ -80,6 +80,14 @@ public sealed class Scene
     /// <summary>Something that decides which per-frame steps run has changed (a visibility, a parent, a start).</summary>
     internal void Reshaped() => _shape++;
 
+    /// <summary>
+    /// Raised when the company is saved (the game quits, reloads or moves to another company): what a
+    /// component keeps only in memory during play, to spare every frame the writing, goes to the store.
+    /// </summary>
+    public event Action? Saving;
+
+    internal void RaiseSaving() => Saving?.Invoke();
+
     /// <summary>Moves whenever a visibility, a parent or a start changes: while it stays, what shows is what showed.</summary>
     internal long Shape => _shape;
 

@@ -274,7 +274,7 @@ public sealed class FunctionPanelButton : Component
 
     public void QuitTheGameButton()
     {
-        Prefs.Save();
+        Runtime.Save();
         Runtime.Quit();
     }
 

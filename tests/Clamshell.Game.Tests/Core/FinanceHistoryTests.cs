@@ -6,22 +6,46 @@ namespace Clamshell.Tests;
 public class FinanceHistoryTests
 {
     [Fact]
-    public void A_day_of_play_adds_one_sample_and_a_restart_keeps_every_month_written()
+    public void A_day_of_play_adds_one_sample_and_a_save_keeps_every_sample_for_the_next_start()
     {
         var g = new Game(Game.SavedCompany()).IntoGame();
         var history = g.Host.Get<FinanceHistory>();
         var before = history.Count;
-        g.Host.Run(FinanceHistory.SamplesPerWrite + 5);
-        Assert.InRange(history.Count - before, FinanceHistory.SamplesPerWrite + 4, FinanceHistory.SamplesPerWrite + 6);
+        g.Host.Run(40);
+        Assert.InRange(history.Count - before, 39, 41);
         var samples = Enumerable.Range(0, history.Count).Select(i => history[i]).ToList();
         Assert.True(samples[^1].money < samples[0].money, "the drain shows as falling money");
 
-        // the history is stored once a game month: a restart keeps every sample of the months written
-        g.Store.Save();
+        // play itself leaves the stored history alone; saving the company writes every sample
+        Assert.False(g.Store.HasKey(FinanceHistory.Key));
+        g.Host.Save();
         var again = new Game(g.Store);
         var restored = again.Host.Get<FinanceHistory>();
-        Assert.Equal(FinanceHistory.SamplesPerWrite, restored.Count);
-        Assert.Equal(samples.Take(FinanceHistory.SamplesPerWrite), Enumerable.Range(0, restored.Count).Select(i => restored[i]));
+        Assert.Equal(samples, Enumerable.Range(0, restored.Count).Select(i => restored[i]));
+    }
+
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("reload")]
+    public void The_history_survives_quitting_from_the_menu_and_a_reload_of_the_scene(string how)
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        g.Host.Run(5);
+        var history = g.Host.Get<FinanceHistory>();
+        var samples = Enumerable.Range(0, history.Count).Select(i => history[i]).ToList();
+        Assert.NotEmpty(samples);
+        if (how == "quit")
+        {
+            g.Nav.QuitTheGameButton();
+            Assert.True(g.Host.QuitRequested);
+            g = new Game(g.Store);
+        }
+        else
+        {
+            g.Host.Reload();
+        }
+        var restored = g.Host.Get<FinanceHistory>();
+        Assert.Equal(samples, Enumerable.Range(0, restored.Count).Select(i => restored[i]));
     }
 
     [Fact]
