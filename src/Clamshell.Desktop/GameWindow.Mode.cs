@@ -175,7 +175,7 @@ internal sealed partial class GameWindow
             return;
         }
         var column = _host.Scene.Surface?.LanguageColumn ?? 0;
-        _host.Runtime.Toast(Clamshell.Localization.TextTable.Shared.Format(key, column, ("scale", scale)));
+        _host.Runtime.Toast(Clamshell.Localization.TextTable.Shared.Format(key, column, ("scale", Clamshell.Localization.NumberStyle.Of(column).Share(scale))));
     }
 
     private void SetUiScale(int percent)

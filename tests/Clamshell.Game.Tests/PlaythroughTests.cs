@@ -87,8 +87,8 @@ public class PlaythroughTests
             Assert.Equal(rating >= 5, dm > 0);
             // the result card books the same figures, with their signs and colours
             Assert.True(g.Shown("ReleaseResultPanel"));
-            Assert.Equal(NumberPatterns.SignedCash(dm), g.Obj<Label>("ReleaseResultMoney").Text);
-            Assert.Equal(NumberPatterns.SignedCount(df), g.Obj<Label>("ReleaseResultFans").Text);
+            Assert.Equal(Clamshell.Localization.NumberStyle.Of(0).SignedCash(dm), g.Obj<Label>("ReleaseResultMoney").Text);
+            Assert.Equal(Clamshell.Localization.NumberStyle.Of(0).SignedCount(df), g.Obj<Label>("ReleaseResultFans").Text);
             Assert.StartsWith(dm > 0 ? "+$" : "−$", g.Obj<Label>("ReleaseResultMoney").Text, StringComparison.Ordinal);
             Assert.Equal(c.NameLaptop, g.Obj<Label>("ReleaseResultName").Text);
             var history = g.Host.Get<ReleaseHistory>();

@@ -142,7 +142,7 @@ public sealed class MarketingSettings : Component
         {
             (_shownDaysLeft, _shownRunningFans) = (RunningDaysLeft, RunningFans);
             _runningText.Text = RunningDaysLeft > 0
-                ? _localizationManager.Format("marketing.running", ("n", RunningDaysLeft), ("fans", NumberPatterns.Grouped(RunningFans)))
+                ? _localizationManager.Format("marketing.running", ("n", RunningDaysLeft), ("fans", _localizationManager.Numbers.Whole(RunningFans)))
                 : "";
         }
         _validTextSpec.Text = days.DaysText;
@@ -175,7 +175,7 @@ public sealed class MarketingSettings : Component
         RunningDaysLeft = m.validMarketingBuy;
         StoreRunning();
         Runtime.Toast(_localizationManager.Format("toast.campaignBought",
-            ("campaign", Title), ("fans", NumberPatterns.Grouped(gained)), ("n", RunningDaysLeft)));
+            ("campaign", Title), ("fans", _localizationManager.Numbers.Whole(gained)), ("n", RunningDaysLeft)));
     }
 
     /// <summary>A day of the calendar has gone by: one day less of the running campaign.</summary>

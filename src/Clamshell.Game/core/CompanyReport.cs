@@ -81,11 +81,11 @@ public sealed class CompanyReport : Component
         CompanyReportBest.Text = books.BestRating == 0
             ? w.Text("stats.noBest")
             : w.Format("stats.best", ("rating", books.BestRating), ("name", books.BestLaptop), ("year", books.BestYear));
-        CompanyReportPeak.Text = w.Format("report.peak", ("money", NumberPatterns.Cash(peakMoney)), ("fans", NumberPatterns.Grouped(peakFans)));
+        CompanyReportPeak.Text = w.Format("report.peak", ("money", w.Numbers.Cash(peakMoney)), ("fans", w.Numbers.Whole(peakFans)));
         CompanyReportRank.Text = bestRank <= 5
             ? w.Format("report.rank", ("rank", bestRank), ("years", atTop))
             : w.Text("report.rankBelow");
-        CompanyReportValue.Text = w.Format("report.value", ("value", NumberPatterns.Cash(Valuation)));
+        CompanyReportValue.Text = w.Format("report.value", ("value", w.Numbers.Cash(Valuation)));
         Nav.Open(CompanyReportPanel);
     }
 

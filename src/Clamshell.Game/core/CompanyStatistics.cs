@@ -36,12 +36,12 @@ public sealed class CompanyStatistics : Component
             if (kind == LedgerKind.Research)
             {
                 StatEarned[i].Text = "";
-                StatSpent[i].Text = w.Format("stats.points", ("rp", NumberPatterns.Grouped(line.Spent)));
+                StatSpent[i].Text = w.Format("stats.points", ("rp", w.Numbers.Whole(line.Spent)));
             }
             else
             {
-                StatEarned[i].Text = line.Earned > 0 ? "+" + NumberPatterns.Cash(line.Earned) : "";
-                StatSpent[i].Text = line.Spent > 0 ? "−" + NumberPatterns.Cash(line.Spent) : "";
+                StatEarned[i].Text = line.Earned > 0 ? "+" + w.Numbers.Cash(line.Earned) : "";
+                StatSpent[i].Text = line.Spent > 0 ? NumberStyle.Minus + w.Numbers.Cash(line.Spent) : "";
             }
             StatCount[i].Text = line.Count > 0 ? NumberPatterns.Plain(line.Count) : "";
         }
@@ -57,8 +57,8 @@ public sealed class CompanyStatistics : Component
             var y = years[i];
             sb.Append(w.Format("review.row", ("year", y.Number), ("n", y.Releases), ("best", y.BestRating),
                 ("rank", y.Rank <= 5 ? "#" + NumberPatterns.Plain(y.Rank) : "—"))).Append('\n');
-            sb.Append("    ").Append(w.Format("review.rowMoney", ("start", NumberPatterns.Cash(y.MoneyStart)), ("end", NumberPatterns.Cash(y.MoneyEnd)),
-                ("fans", NumberPatterns.Grouped(y.FansEnd)))).Append('\n');
+            sb.Append("    ").Append(w.Format("review.rowMoney", ("start", w.Numbers.Cash(y.MoneyStart)), ("end", w.Numbers.Cash(y.MoneyEnd)),
+                ("fans", w.Numbers.Whole(y.FansEnd)))).Append('\n');
         }
         YearHistoryText.Text = sb.ToString().TrimEnd('\n');
     }

@@ -72,14 +72,15 @@ public sealed class MoneyDetails : Component
             m._TextExpenditureStaff.Text = salaries;
         }
         var (least, most) = DrainPerDay;
-        _TextDrain.Text = "−$" + NumberPatterns.Grouped(least) + " … " + NumberPatterns.Grouped(most);
-        _TextLaboratoryDay.Text = Cost(LaboratoryPerDay);
-        _TextOptionsDay.Text = Cost(OptionsPerDay);
+        var n = _localizationManager.Numbers;
+        _TextDrain.Text = NumberStyle.Minus + "$" + n.Whole(least) + " … " + n.Whole(most);
+        _TextLaboratoryDay.Text = Cost(n, LaboratoryPerDay);
+        _TextOptionsDay.Text = Cost(n, OptionsPerDay);
         var total = Math.Round(TotalPerDay, MidpointRounding.AwayFromZero);
         if (!total.Equals(_shownTotal))
         {
             _shownTotal = total;
-            _TextTotalDay.Text = NumberPatterns.SignedCash(total);
+            _TextTotalDay.Text = n.SignedCash(total);
             _TextTotalDay.Color = total >= 0 ? _goodColor : _badColor;
         }
         var samples = _financeHistory.Count;
@@ -90,7 +91,7 @@ public sealed class MoneyDetails : Component
         }
     }
 
-    private static string Cost(double perDay) => perDay >= 0.5 ? "−$" + NumberPatterns.Grouped(perDay) : "$0";
+    private static string Cost(NumberStyle n, double perDay) => perDay >= 0.5 ? NumberStyle.Minus + "$" + n.Whole(perDay) : "$0";
 
     private void WriteScale(int samples)
     {
@@ -107,8 +108,8 @@ public sealed class MoneyDetails : Component
             high = Math.Max(high, money);
             low = Math.Min(low, money);
         }
-        _chartHigh.Text = NumberPatterns.Cash(high);
-        _chartLow.Text = NumberPatterns.Cash(low);
+        _chartHigh.Text = _localizationManager.Numbers.Cash(high);
+        _chartLow.Text = _localizationManager.Numbers.Cash(low);
         var (day, month, year) = DaysBefore(_gameData.Day, _gameData.Month, (int)_gameData.Year, samples - 1);
         _chartFrom.Text = Date(day, month, year);
         _chartTo.Text = Date(_gameData.Day, _gameData.Month, (int)_gameData.Year);
@@ -133,6 +134,5 @@ public sealed class MoneyDetails : Component
         return (day, month, year);
     }
 
-    private static string Date(int day, int month, int year) =>
-        (day <= 9 ? "0" : "") + NumberPatterns.Plain(day) + "." + (month <= 9 ? "0" : "") + NumberPatterns.Plain(month) + "." + NumberPatterns.Plain(year);
+    private string Date(int day, int month, int year) => _localizationManager.Numbers.DateOf(day, month, year);
 }

@@ -205,20 +205,20 @@ public sealed class YearInReview : Component
         YearReviewTitle.Text = w.Format("review.title", ("year", y.Number));
         YearReviewReleases.Text = y.Releases == 0
             ? w.Text("review.noReleases")
-            : w.Format("review.releases", ("n", y.Releases), ("best", y.BestRating), ("money", NumberPatterns.SignedCash(y.ReleaseMoney)));
+            : w.Format("review.releases", ("n", y.Releases), ("best", y.BestRating), ("money", w.Numbers.SignedCash(y.ReleaseMoney)));
         YearReviewReleases.Color = y.Releases == 0 ? _textColor : y.ReleaseMoney < 0 ? _badColor : _goodColor;
         var lines = new StringBuilder();
         foreach (var e in _releaseHistory.Entries)
         {
             if (e.Year == y.Number && lines.Length < 400)
             {
-                lines.Append(w.Format("review.laptop", ("name", e.Name), ("rating", e.Rating), ("money", NumberPatterns.SignedCash(e.Money)))).Append('\n');
+                lines.Append(w.Format("review.laptop", ("name", e.Name), ("rating", e.Rating), ("money", w.Numbers.SignedCash(e.Money)))).Append('\n');
             }
         }
         YearReviewLaptops.Text = lines.ToString().TrimEnd('\n');
-        YearReviewMoney.Text = w.Format("review.money", ("start", NumberPatterns.Cash(y.MoneyStart)), ("end", NumberPatterns.Cash(y.MoneyEnd)));
+        YearReviewMoney.Text = w.Format("review.money", ("start", w.Numbers.Cash(y.MoneyStart)), ("end", w.Numbers.Cash(y.MoneyEnd)));
         YearReviewMoney.Color = y.MoneyEnd < y.MoneyStart ? _badColor : _goodColor;
-        YearReviewFans.Text = w.Format("review.fans", ("start", NumberPatterns.Grouped(y.FansStart)), ("end", NumberPatterns.Grouped(y.FansEnd)));
+        YearReviewFans.Text = w.Format("review.fans", ("start", w.Numbers.Whole(y.FansStart)), ("end", w.Numbers.Whole(y.FansEnd)));
         YearReviewFans.Color = y.FansEnd < y.FansStart ? _badColor : _goodColor;
         YearReviewRank.Text = y.Rank <= 5 ? w.Format("review.rank", ("rank", y.Rank)) : w.Text("review.rankBelow");
         YearReviewBought.Text = y.Hired + y.Campaigns + y.Acquisitions + y.Offices + y.ResearchPoints == 0

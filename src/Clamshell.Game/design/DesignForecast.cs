@@ -90,7 +90,7 @@ public sealed class DesignForecast : Component
         else
         {
             var key = score > benchmark ? "release.scoreAbove" : score == benchmark ? "forecast.scoreEqual" : "release.scoreBelow";
-            scoreText = _localizationManager.Format(key, ("score", (int)score), ("benchmark", (int)benchmark));
+            scoreText = _localizationManager.Format(key, ("score", _localizationManager.Numbers.Count((int)score)), ("benchmark", _localizationManager.Numbers.Count((int)benchmark)));
             scoreColor = score > benchmark ? _goodColor : score == benchmark ? _warnColor : _badColor;
         }
         var outcomeKey = outcome switch

@@ -35,11 +35,11 @@ public sealed class CheckQuestScript : Component
         WriteGoalLine();
     }
 
-    /// <summary>The goal line: the words of the player's language and the goal in the game's money style.</summary>
+    /// <summary>The goal line: the words of the player's language and the goal as the language writes an amount.</summary>
     private void WriteGoalLine()
     {
         var data = _upgradeTreeData.Record;
-        data.TextConditions = _localizationManager.Format("quest.moneyGoal", ("amount", NumberPatterns.Grouped(data.Conditions)));
+        data.TextConditions = _localizationManager.Format("quest.moneyGoal", ("amount", _localizationManager.Numbers.Whole(data.Conditions)));
         _textConditionsMoneyQuest.Text = data.TextConditions;
     }
 }

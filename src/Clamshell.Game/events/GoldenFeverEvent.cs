@@ -43,7 +43,7 @@ public sealed class GoldenFeverEvent : Component
         Log.Write("Gold Rush Start");
         if (_incomeOwnCompany > 0)
         {
-            Runtime.Toast(_localizationManager.Format("toast.goldRush", ("amount", Events.adsManagerScr.Grouped(_incomeOwnCompany))));
+            Runtime.Toast(_localizationManager.Format("toast.goldRush", ("amount", _localizationManager.Numbers.Whole(_incomeOwnCompany))));
         }
         return true;
     }

@@ -40,6 +40,9 @@ public sealed class LocalizationManager : Component, ISceneBound
     /// <summary>A text of the table in the chosen language.</summary>
     public string Text(string key) => Table.Get(key, TextTable.Column(_indexLanguage));
 
+    /// <summary>How the chosen language writes amounts, decimals, dates and shares where no label fixes a pattern.</summary>
+    public NumberStyle Numbers => NumberStyle.OfIndex(_indexLanguage);
+
     /// <summary>A text of the table in the chosen language with its places filled: <c>Format("staff.age", ("n", 36))</c>.</summary>
     public string Format(string key, params ReadOnlySpan<(string name, object value)> values) =>
         Table.Format(key, TextTable.Column(_indexLanguage), values);

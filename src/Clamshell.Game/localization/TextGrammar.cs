@@ -100,8 +100,11 @@ public static class TextGrammar
         return true;
     }
 
-    /// <summary>Fills the named places of <paramref name="text"/>; a place without a value stays as it is written.</summary>
-    public static string Fill(string text, ReadOnlySpan<(string name, object value)> values)
+    /// <summary>
+    /// Fills the named places of <paramref name="text"/>; a place without a value stays as it is written.
+    /// With a <paramref name="style"/>, a number that is not whole takes that language's decimal mark.
+    /// </summary>
+    public static string Fill(string text, ReadOnlySpan<(string name, object value)> values, NumberStyle? style = null)
     {
         if (text.IndexOf('{') < 0)
         {
@@ -117,7 +120,7 @@ public static class TextGrammar
             {
                 if (n == name)
                 {
-                    sb.Append(text, copied, start - copied).Append(Show(v));
+                    sb.Append(text, copied, start - copied).Append(style != null ? style.Show(v) : Show(v));
                     found = true;
                     break;
                 }
@@ -140,13 +143,32 @@ public static class TextGrammar
         _ => value.ToString() ?? "",
     };
 
-    /// <summary>The number a value stands for, where it is one (a count written as digits included).</summary>
-    public static double? NumberOf(object? value) => value switch
+    /// <summary>
+    /// The number a value stands for, where it is one (a count written as digits included, grouped with
+    /// spaces, or in <paramref name="style"/>'s way: "1,234" in English, "1 234,5" in Russian).
+    /// </summary>
+    public static double? NumberOf(object? value, NumberStyle? style = null)
     {
-        byte or sbyte or short or ushort or int or uint or long or ulong or float or double or decimal => Convert.ToDouble(value, CultureInfo.InvariantCulture),
-        string s when double.TryParse(s.Replace(" ", "", StringComparison.Ordinal).Replace("\u00a0", "", StringComparison.Ordinal), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) => d,
-        _ => null,
-    };
+        switch (value)
+        {
+            case byte or sbyte or short or ushort or int or uint or long or ulong or float or double or decimal:
+                return Convert.ToDouble(value, CultureInfo.InvariantCulture);
+            case string s:
+                var plain = s.Replace(" ", "", StringComparison.Ordinal).Replace("\u00a0", "", StringComparison.Ordinal)
+                    .Replace(NumberStyle.Minus, "-", StringComparison.Ordinal);
+                if (style != null)
+                {
+                    if (style.Group.Trim().Length > 0)
+                    {
+                        plain = plain.Replace(style.Group, "", StringComparison.Ordinal);
+                    }
+                    plain = plain.Replace(style.Decimal, ".", StringComparison.Ordinal);
+                }
+                return double.TryParse(plain, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : null;
+            default:
+                return null;
+        }
+    }
 }
 
 /// <summary>The plural forms of one cell, by form name, and the place whose value chooses among them.</summary>

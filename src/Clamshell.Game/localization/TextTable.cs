@@ -91,14 +91,15 @@ public sealed class TextTable
             col = 0;
         }
         var text = row[col];
+        var style = NumberStyle.Of(column);
         if (_plurals.TryGetValue(key, out var cells) && cells[col] is { } cell)
         {
-            text = Form(cell, Languages[col], values) ?? text;
+            text = Form(cell, Languages[col], values, style) ?? text;
         }
-        return TextGrammar.Fill(text, values);
+        return TextGrammar.Fill(text, values, style);
     }
 
-    private static string? Form(PluralCell cell, string language, ReadOnlySpan<(string name, object value)> values)
+    private static string? Form(PluralCell cell, string language, ReadOnlySpan<(string name, object value)> values, NumberStyle style)
     {
         var other = cell.Forms.GetValueOrDefault("other") ?? "";
         var places = cell.Count is { } c ? [c] : TextGrammar.PlacesOf(other);
@@ -106,7 +107,7 @@ public sealed class TextTable
         {
             foreach (var (name, value) in values)
             {
-                if (name == place && TextGrammar.NumberOf(value) is { } n)
+                if (name == place && TextGrammar.NumberOf(value, style) is { } n)
                 {
                     return cell.Forms.GetValueOrDefault(TextGrammar.Plural(language, n)) ?? other;
                 }

@@ -114,10 +114,9 @@ public sealed class BuyCompany : Component
         StoredAmount.Write(Prefs, "ExpenditurePlayer", m._ExpenditureCumulative);
         Prefs.SetInt("MyCompanys", m.MyCompanys);
         Runtime.Toast(_localizationManager.Format("acq.bought",
-            ("company", bought), ("price", Money(price)), ("income", Money(income)), ("upkeep", Money(upkeep))));
+            ("company", bought), ("price", _localizationManager.Numbers.Whole(price)), ("income", _localizationManager.Numbers.Whole(income)),
+            ("upkeep", _localizationManager.Numbers.Whole(upkeep))));
     }
-
-    private static string Money(double amount) => amount >= 1 ? NumberPatterns.Format(amount, "#,#") : "0";
 
     /// <summary>The purchased message: shown in place of the card's figures for a moment.</summary>
     public void checkInfoBuyCompany()

@@ -47,9 +47,10 @@ public sealed class ReleaseHistory : Component
                 continue;
             }
             var e = _entries[i];
-            ReleaseHistoryLine[i].Text = e.Name + "   " + NumberPatterns.Date(e.Day, e.Month, e.Year);
+            var n = _localizationManager.Numbers;
+            ReleaseHistoryLine[i].Text = e.Name + "   " + n.DateOf(e.Day, e.Month, e.Year);
             ReleaseHistoryFigures[i].Text = _localizationManager.Format("release.historyFigures",
-                ("price", NumberPatterns.Cash(e.Price)), ("rating", e.Rating), ("money", NumberPatterns.SignedCash(e.Money)), ("fans", NumberPatterns.SignedCount(e.Fans)));
+                ("price", n.Cash(e.Price)), ("rating", e.Rating), ("money", n.SignedCash(e.Money)), ("fans", n.SignedCount(e.Fans)));
         }
     }
 

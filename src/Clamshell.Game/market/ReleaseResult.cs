@@ -43,9 +43,9 @@ public sealed class ReleaseResult : Component
         LastFans = fans;
         var c = _createLaptop;
         ReleaseResultName.Text = c.NameLaptop;
-        ReleaseResultMoney.Text = NumberPatterns.SignedCash(money);
+        ReleaseResultMoney.Text = _localizationManager.Numbers.SignedCash(money);
         ReleaseResultMoney.Color = money < 0 ? _badColor : _goodColor;
-        ReleaseResultFans.Text = NumberPatterns.SignedCount(fans);
+        ReleaseResultFans.Text = _localizationManager.Numbers.SignedCount(fans);
         ReleaseResultFans.Color = fans < 0 ? _badColor : _goodColor;
         var score = c.scoreRatingAverage;
         var benchmark = _creatingAverageRating.scoresYearAverageRating;

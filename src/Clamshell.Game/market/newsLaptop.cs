@@ -97,7 +97,7 @@ public sealed class newsLaptop : Component
         }
     }
 
-    private static string Date(int day, int month, int year) => Two(day) + "." + Two(month) + "." + NumberPatterns.Plain(year);
+    private string Date(int day, int month, int year) => _localizationManager.Numbers.DateOf(day, month, year);
 
     private void ShowRepeat(bool repeated)
     {
@@ -247,6 +247,4 @@ public sealed class newsLaptop : Component
         ShowRepeat(false);
         Update();
     }
-
-    private static string Two(int n) => n <= 9 ? "0" + NumberPatterns.Plain(n) : NumberPatterns.Plain(n);
 }

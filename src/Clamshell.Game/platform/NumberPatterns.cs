@@ -31,7 +31,7 @@ public static class NumberPatterns
     /// <summary>Plain decimal digits of an integer, invariant.</summary>
     public static string Plain(long value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A whole amount grouped by thousands with spaces, the money style of the game ("1 234 567"; "0" for nothing).</summary>
+    /// <summary>A whole amount grouped by thousands with spaces, as the money label groups it ("1 234 567"; "0" for nothing).</summary>
     public static string Grouped(double value)
     {
         var whole = Math.Round(Math.Abs(value), MidpointRounding.AwayFromZero);
@@ -39,16 +39,6 @@ public static class NumberPatterns
         return s.Length == 0 ? "0" : s;
     }
 
-    /// <summary>Money in the game's one style: "$1 234 567", a minus sign before the dollar when below zero.</summary>
+    /// <summary>Money as the money label shows it, also below zero: "$1 234 567", a minus sign before the dollar when below zero.</summary>
     public static string Cash(double value) => (value < 0 ? "−$" : "$") + Grouped(value);
-
-    /// <summary>A booking with its sign: "+$1 234" or "−$1 234".</summary>
-    public static string SignedCash(double value) => (value < 0 ? "−$" : "+$") + Grouped(value);
-
-    /// <summary>A count with its sign: "+1 234" or "−1 234".</summary>
-    public static string SignedCount(long value) => (value < 0 ? "−" : "+") + Grouped(value);
-
-    /// <summary>A date in the game's one style, as the top bar shows it: "05.03.2021".</summary>
-    public static string Date(int day, int month, long year) =>
-        day.ToString("00", CultureInfo.InvariantCulture) + "." + month.ToString("00", CultureInfo.InvariantCulture) + "." + Plain(year);
 }

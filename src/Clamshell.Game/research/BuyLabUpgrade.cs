@@ -67,7 +67,7 @@ public sealed class BuyLabUpgrade : Component
 
     /// <summary>A press without the money says what it costs and what the company has.</summary>
     private void SayShort(double price) => Runtime.Toast(_localizationManager.Format("toast.needMoney",
-        ("price", NumberPatterns.Cash(price)), ("money", NumberPatterns.Cash(_mainGameMechanics.Money))));
+        ("price", _localizationManager.Numbers.Cash(price)), ("money", _localizationManager.Numbers.Cash(_mainGameMechanics.Money))));
 
     public void buyLabButton()
     {

@@ -30,13 +30,11 @@ internal static class PriceTip
 
     /// <summary>"Needs 25 RP, you have 20" while the points fall short of the price, else null (a fractional price reads rounded up, so it never reads as reached).</summary>
     public static string? RpText(LocalizationManager words, double price, double have) => have < price
-        ? words.Format("tip.needsRp", ("price", NumberPatterns.Plain((long)Math.Ceiling(price))), ("rp", NumberPatterns.Plain((long)Math.Floor(have))))
+        ? words.Format("tip.needsRp", ("price", words.Numbers.Count((long)Math.Ceiling(price))), ("rp", words.Numbers.Count((long)Math.Floor(have))))
         : null;
 
-    /// <summary>"Needs $2 500, you have $1 000" while the money falls short of the price, else null; a sum never breaks across lines.</summary>
+    /// <summary>"Needs $2,500, you have $1,000" while the money falls short of the price, else null; a sum never breaks across lines (its groups are split by no-break spaces where the language splits them).</summary>
     public static string? MoneyText(LocalizationManager words, double price, double have) => have < price
-        ? words.Format("tip.needsMoney", ("price", Unbroken(NumberPatterns.Cash(Math.Ceiling(price)))), ("money", Unbroken(NumberPatterns.Cash(Math.Floor(have)))))
+        ? words.Format("tip.needsMoney", ("price", words.Numbers.Cash(Math.Ceiling(price))), ("money", words.Numbers.Cash(Math.Floor(have))))
         : null;
-
-    private static string Unbroken(string sum) => sum.Replace(' ', '\u00a0');
 }

@@ -38,6 +38,7 @@ namespace Clamshell.SceneSetup;
 [JsonSerializable(typeof(AcquisitionContent))]
 [JsonSerializable(typeof(GameTestContent))]
 [JsonSerializable(typeof(RankingContent))]
+[JsonSerializable(typeof(Clamshell.Localization.NumberStyleContent))]
 internal sealed partial class ContentJson : JsonSerializerContext
 {
 }

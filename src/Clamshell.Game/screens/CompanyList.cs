@@ -72,10 +72,10 @@ public sealed class CompanyList : Component
             }
             var c = _shown[i];
             Names[i].Text = c.Name.Length == 0 ? w.Text("companies.unnamed") : c.Name;
-            var money = NumberPatterns.Cash(c.Money);
+            var money = w.Numbers.Cash(c.Money);
             Details[i].Text = c.LastPlayed is { } at
                 ? w.Format("companies.detail", ("year", c.Year.ToString(CultureInfo.InvariantCulture)), ("money", money),
-                    ("played", at.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)))
+                    ("played", w.Numbers.DateTimeOf(at.DateTime)))
                 : w.Format("companies.detailNew", ("year", c.Year.ToString(CultureInfo.InvariantCulture)), ("money", money));
             PlayButtons[i].SetActive(c.Id != current);
             NowLabels[i].SetActive(c.Id == current);

@@ -1,4 +1,5 @@
 using Clamshell.Core;
+using Clamshell.Localization;
 using Clamshell.Platform;
 
 namespace Clamshell.Screens;
@@ -7,6 +8,7 @@ namespace Clamshell.Screens;
 public sealed class CompanyStrip : Component
 {
     internal MainGameMechanics _mainGameMechanics = null!;
+    internal LocalizationManager _localizationManager = null!;
     internal Label _money = null!;
     internal Label _fans = null!;
     private double _shownMoney = double.NaN, _shownFans = double.NaN;
@@ -20,13 +22,13 @@ public sealed class CompanyStrip : Component
         if (!money.Equals(_shownMoney))
         {
             _shownMoney = money;
-            _money.Text = NumberPatterns.Cash(m.Money);
+            _money.Text = _localizationManager.Numbers.Cash(m.Money);
         }
         var fans = Math.Round(m.Fun, MidpointRounding.AwayFromZero);
         if (!fans.Equals(_shownFans))
         {
             _shownFans = fans;
-            _fans.Text = NumberPatterns.Grouped(m.Fun);
+            _fans.Text = _localizationManager.Numbers.Whole(m.Fun);
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed class ReadabilityPage : Component
             buttons[i].SetActive(shown);
             if (shown)
             {
-                buttons[i].Caption!.Text = _localizationManager.Format("sound.percent", ("n", _sizes[i]));
+                buttons[i].Caption!.Text = _localizationManager.Numbers.Share(_sizes[i]);
             }
         }
     }

@@ -43,9 +43,9 @@ public sealed class SoundPage : Component
 
     private void ShowValues()
     {
-        MasterVolumeValue.Text = _localizationManager.Format("sound.percent", ("n", (int)MasterVolume.Value));
-        MusicVolumeValue.Text = _localizationManager.Format("sound.percent", ("n", (int)MusicVolume.Value));
-        EffectsVolumeValue.Text = _localizationManager.Format("sound.percent", ("n", (int)EffectsVolume.Value));
+        MasterVolumeValue.Text = _localizationManager.Numbers.Share((int)MasterVolume.Value);
+        MusicVolumeValue.Text = _localizationManager.Numbers.Share((int)MusicVolume.Value);
+        EffectsVolumeValue.Text = _localizationManager.Numbers.Share((int)EffectsVolume.Value);
     }
 
     /// <summary>Opens over the settings, which wait hidden underneath (one dialog at a time).</summary>

@@ -30,15 +30,15 @@ public class MoneyDetailsTests
         var details = g.Host.Get<MoneyDetails>();
         var (least, most) = details.DrainPerDay;
         Assert.True(least > 0 && most > least);
-        Assert.Equal("−$" + NumberPatterns.Grouped(least) + " … " + NumberPatterns.Grouped(most), Text(g, "_TextDrain"));
-        Assert.Equal("−$250 000", Text(g, "_TextOptionsDay")); // 1 500 000 every six days
+        Assert.Equal("−$" + Clamshell.Localization.NumberStyle.Of(0).Whole(least) + " … " + Clamshell.Localization.NumberStyle.Of(0).Whole(most), Text(g, "_TextDrain"));
+        Assert.Equal("−$250,000", Text(g, "_TextOptionsDay")); // 1 500 000 every six days
         Assert.Equal("$0", Text(g, "_TextLaboratoryDay"));
         Assert.Equal("- $5,000", Text(g, "_TextExpenditureStaff"));
         // (175 000 000 − 35 000 000) / 175 − 599 999.5 − 5 000 − 250 000
         Assert.Equal((175_000_000.0, 35_000_000.0, 5000.0), (m._IncomeCumulative, m._ExpenditureCumulative, m.ExpenditureStaff));
         var total = 800000 - (least + most) / 2 - 5000 - 250000;
         Assert.Equal(total, details.TotalPerDay, 6);
-        Assert.Equal(NumberPatterns.SignedCash(Math.Round(total, MidpointRounding.AwayFromZero)), Text(g, "_TextTotalDay"));
+        Assert.Equal(Clamshell.Localization.NumberStyle.Of(0).SignedCash(Math.Round(total, MidpointRounding.AwayFromZero)), Text(g, "_TextTotalDay"));
         Assert.Equal("6M: every six months of play (175 seconds)", Text(g, "DopSixMonths"));
     }
 
@@ -49,10 +49,10 @@ public class MoneyDetailsTests
         g.Calendar.Day = 2;
         g.Calendar.Month = 2;
         g.Host.Frame(1f / 60);
-        Assert.Equal("$5 000 000 000", Text(g, "FinanceChartHigh"));
-        Assert.Equal("$4 000 000 000", Text(g, "FinanceChartLow"));
-        Assert.Equal("30.01." + g.Calendar.Year, Text(g, "FinanceChartFrom"));
-        Assert.Equal("02.02." + g.Calendar.Year, Text(g, "FinanceChartTo"));
+        Assert.Equal("$5,000,000,000", Text(g, "FinanceChartHigh"));
+        Assert.Equal("$4,000,000,000", Text(g, "FinanceChartLow"));
+        Assert.Equal("1/30/" + g.Calendar.Year, Text(g, "FinanceChartFrom"));
+        Assert.Equal("2/2/" + g.Calendar.Year, Text(g, "FinanceChartTo"));
     }
 
     [Theory]

@@ -53,7 +53,7 @@ public class YearInReviewTests
         Assert.Equal("2019 in review", ((Label)g.Obj("YearReviewTitle")).Text);
         Assert.StartsWith("1 laptop released, best rating " + year.BestRating, ((Label)g.Obj("YearReviewReleases")).Text, StringComparison.Ordinal);
         Assert.Contains(released[0].Name, ((Label)g.Obj("YearReviewLaptops")).Text, StringComparison.Ordinal);
-        Assert.Equal("Money: " + NumberPatterns.Cash(year.MoneyStart) + " → " + NumberPatterns.Cash(year.MoneyEnd), ((Label)g.Obj("YearReviewMoney")).Text);
+        Assert.Equal("Money: " + Clamshell.Localization.NumberStyle.Of(0).Cash(year.MoneyStart) + " → " + Clamshell.Localization.NumberStyle.Of(0).Cash(year.MoneyEnd), ((Label)g.Obj("YearReviewMoney")).Text);
         Assert.StartsWith("Hires 1 ·", ((Label)g.Obj("YearReviewBought")).Text, StringComparison.Ordinal);
 
         // the card goes with its button (or Escape), and the game ran on under it
@@ -136,8 +136,8 @@ public class YearInReviewTests
         g.Nav.InformationButton();
         g.Frame();
         Assert.Equal("1", ((Label)g.Obj("StatCountHiring")).Text);
-        Assert.Equal("−" + NumberPatterns.Cash(books.Run(LedgerKind.Hiring).Spent), ((Label)g.Obj("StatSpentHiring")).Text);
-        Assert.Equal("−" + NumberPatterns.Cash(books.Run(LedgerKind.Salaries).Spent), ((Label)g.Obj("StatSpentSalaries")).Text);
+        Assert.Equal("−" + Clamshell.Localization.NumberStyle.Of(0).Cash(books.Run(LedgerKind.Hiring).Spent), ((Label)g.Obj("StatSpentHiring")).Text);
+        Assert.Equal("−" + Clamshell.Localization.NumberStyle.Of(0).Cash(books.Run(LedgerKind.Salaries).Spent), ((Label)g.Obj("StatSpentSalaries")).Text);
         Assert.StartsWith("Best laptop: " + books.BestLaptop + " (2019), rating " + books.BestRating, ((Label)g.Obj("StatsBest")).Text, StringComparison.Ordinal);
         Assert.StartsWith("2019: 1 laptop, best rating", ((Label)g.Obj("YearHistoryText")).Text, StringComparison.Ordinal);
         Assert.False(g.Shown("YearHistoryEmpty"));
@@ -173,7 +173,7 @@ public class YearInReviewTests
         var report = g.Host.Get<CompanyReport>();
         Assert.Equal("Company report to 2050", ((Label)g.Obj("CompanyReportTitle")).Text);
         Assert.Equal("0 laptops released", ((Label)g.Obj("CompanyReportReleases")).Text);
-        Assert.Equal("Highest money " + NumberPatterns.Cash(3000000000000) + ", most fans 90 000", ((Label)g.Obj("CompanyReportPeak")).Text);
+        Assert.Equal("Highest money " + Clamshell.Localization.NumberStyle.Of(0).Cash(3000000000000) + ", most fans 90,000", ((Label)g.Obj("CompanyReportPeak")).Text);
         var years = g.Host.Get<YearInReview>().Years;
         var atTop = years.Count(y => y.Rank == 1);
         Assert.True(atTop >= 2);

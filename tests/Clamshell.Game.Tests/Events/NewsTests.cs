@@ -168,6 +168,6 @@ public class NewsTests
         g.Frame();
         Assert.Equal(0, news.ShownItem);
         Assert.False(news.Repeated);
-        Assert.Equal("21.07." + g.Calendar.Year, news._textNewsDate!.Text);
+        Assert.Equal("7/21/" + g.Calendar.Year, news._textNewsDate!.Text);
     }
 }

@@ -260,9 +260,9 @@ public class QuestTests
     }
 
     [Theory]
-    [InlineData(1, "Completed", "Save up $4 000 000 000")]
-    [InlineData(2, "Выполнено", "Накопить $4 000 000 000")]
-    [InlineData(3, "Slutfört", "Spara ihop $4 000 000 000")]
+    [InlineData(1, "Completed", "Save up $4,000,000,000")]
+    [InlineData(2, "Выполнено", "Накопить $4\u00a0000\u00a0000\u00a0000")]
+    [InlineData(3, "Slutfört", "Spara ihop $4\u00a0000\u00a0000\u00a0000")]
     public void Quest_lines_and_the_money_goal_are_in_the_players_language(int language, string completed, string goal)
     {
         var store = Game.SavedCompany(s => s.SetInt("indexLanguage", language));
@@ -294,7 +294,7 @@ public class QuestTests
         g.Company.Money = 9000000000;
         g.Host.Run(3.1);
         Assert.Equal(16000000000, data.Conditions);
-        Assert.Equal("Save up $16 000 000 000", data.TextConditions);
+        Assert.Equal("Save up $16,000,000,000", data.TextConditions);
         Assert.Equal(rp, g.Company.RecearchPoint);
     }
 }

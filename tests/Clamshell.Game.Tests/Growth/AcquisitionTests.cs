@@ -77,8 +77,8 @@ public class AcquisitionTests
 
     [Theory]
     [InlineData(1, "You bought Logeteg for $600,000,000. It adds + $150,000,000 income and - $30,000,000 upkeep every six months.")]
-    [InlineData(2, "Вы купили компанию Logeteg за $600,000,000. Она приносит + $150,000,000 дохода и - $30,000,000 расходов каждые полгода.")]
-    [InlineData(3, "Du köpte Logeteg för $600,000,000. Företaget ger + $150,000,000 i intäkter och - $30,000,000 i underhåll varje halvår.")]
+    [InlineData(2, "Вы купили компанию Logeteg за $600\u00a0000\u00a0000. Она приносит + $150\u00a0000\u00a0000 дохода и - $30\u00a0000\u00a0000 расходов каждые полгода.")]
+    [InlineData(3, "Du köpte Logeteg för $600\u00a0000\u00a0000. Företaget ger + $150\u00a0000\u00a0000 i intäkter och - $30\u00a0000\u00a0000 i underhåll varje halvår.")]
     public void A_purchase_names_the_company_bought_while_the_card_already_shows_its_next_offer(int language, string notice)
     {
         var g = Open(s => s.SetInt("indexLanguage", language));

@@ -235,7 +235,7 @@ public class MarketingPurchaseShownTests
         Assert.Equal(running + gained, card._runningText!.Text);
         Assert.StartsWith(notice + gained, g.Host.Runtime.LastToast, StringComparison.Ordinal);
         Assert.True(g.Shown("MarketingMoney") && g.Shown("MarketingFansNow"));
-        Assert.Equal(Clamshell.Platform.NumberPatterns.Grouped(g.Company.Fun), ((Label)g.Obj("MarketingFansNow")).Text);
+        Assert.Equal(Clamshell.Localization.NumberStyle.Of(0).Whole(g.Company.Fun), ((Label)g.Obj("MarketingFansNow")).Text);
 
         g.Nav.QuitMarketingPanelButton(); // the days run on behind the office
         g.Host.Run(5.05);

@@ -53,8 +53,8 @@ public class ReleaseResultTests
         g.Host.Get<ReleaseHistory>().Add(new ReleaseHistory.Entry("Aurora", 5, 3, 2021, 999, 7, 12_345_678, 4_321));
         g.Host.Frame(1f / 60);
         Assert.False(g.Shown("ReleaseHistoryEmpty"));
-        Assert.Equal("Aurora   05.03.2021", g.Obj<Label>("ReleaseHistoryLine1").Text);
-        Assert.Equal("Price $999 · rating 7 · money +$12 345 678 · fans +4 321", g.Obj<Label>("ReleaseHistoryFigures1").Text);
+        Assert.Equal("Aurora   3/5/2021", g.Obj<Label>("ReleaseHistoryLine1").Text);
+        Assert.Equal("Price $999 · rating 7 · money +$12,345,678 · fans +4,321", g.Obj<Label>("ReleaseHistoryFigures1").Text);
     }
 
     [Fact]

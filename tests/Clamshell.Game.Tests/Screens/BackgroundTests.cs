@@ -76,7 +76,7 @@ public class BackgroundPauseTests
         g.Host.Frame(1f / 60);
         Assert.True(g.Shown("SoundPanel"));
         Assert.Equal(40f, g.Obj<Slider>("MusicVolume").Value);
-        Assert.Equal("40 %", g.Obj<Label>("MusicVolumeValue").Text);
+        Assert.Equal("40%", g.Obj<Label>("MusicVolumeValue").Text);
         Assert.False(g.Obj<Toggle>("PauseInBackground").IsOn);
 
         g.Obj<Toggle>("PauseInBackground").IsOn = true;
@@ -86,7 +86,7 @@ public class BackgroundPauseTests
         Assert.True(settings.MuteInBackground);
         Assert.Equal(25, settings.EffectsVolume);
         Assert.Equal(100, settings.MasterVolume);
-        Assert.Equal("25 %", g.Obj<Label>("EffectsVolumeValue").Text);
+        Assert.Equal("25%", g.Obj<Label>("EffectsVolumeValue").Text);
 
         g.Host.Get<SoundPage>().CloseSoundButton();
         g.Host.Frame(1f / 60);

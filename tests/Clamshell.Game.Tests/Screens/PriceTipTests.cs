@@ -40,9 +40,6 @@ public class PriceTipTests
         new("os-features", "OSFeatureDesign", false, h => h.Get<UpgradeTree>().upgradeTreeData.Record.Cost),
     ];
 
-    /// <summary>A sum in a tooltip keeps its digit groups on one line.</summary>
-    private static string Unbroken(string sum) => sum.Replace(' ', '\u00a0');
-
     private static void Open(Game g, string screen)
     {
         var nav = g.Nav;
@@ -117,9 +114,11 @@ public class PriceTipTests
                 }
                 return UiInput.TooltipOf(control);
             }
+            // the figures as the player's language writes them
+            var n = Clamshell.Localization.NumberStyle.OfIndex(language);
             var expected = row.Money
-                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, moneyWords, Unbroken(NumberPatterns.Cash(price)), Unbroken(NumberPatterns.Cash(price - 1)))
-                : string.Format(System.Globalization.CultureInfo.InvariantCulture, rpWords, price, price - 1);
+                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, moneyWords, n.Cash(price), n.Cash(price - 1))
+                : string.Format(System.Globalization.CultureInfo.InvariantCulture, rpWords, n.Count(price), n.Count(price - 1));
             if (Short() is var said && said != expected)
             {
                 faults.Add($"{row.Control}: \"{said}\", not \"{expected}\"");
