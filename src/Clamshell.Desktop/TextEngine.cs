@@ -353,6 +353,11 @@ internal sealed unsafe class TextEngine : IFontSource, IDisposable
     /// <summary>The glyph drawn for a code point: its own where the font has its block, else '?'.</summary>
     internal int GlyphOf(LoadedFont f, int codepoint)
     {
+        // a no-break space (between a number's groups) is drawn as wide as a space: the font gives it no advance
+        if (codepoint is 0xA0 or 0x202F)
+        {
+            codepoint = ' ';
+        }
         if (!_index.TryGetValue(codepoint, out var i))
         {
             return _fallbackGlyph;

@@ -23,7 +23,7 @@ public sealed class NumberStyle
     public string Date = "M/d/yyyy";
 
     /// <summary>A time of day: H or HH the hour of 24, h the hour of 12, mm the minutes, tt AM or PM.</summary>
-    public string Time = "h:mm tt";
+    public string Time = "h:mm\u00a0tt";
 
     /// <summary>A share, {n} the number.</summary>
     public string Percent = "{n}%";
