@@ -211,10 +211,11 @@ internal sealed class Play
         }
     }
 
-    /// <summary>Forty game years from a new company, timed; prints the figures.</summary>
+    /// <summary>Forty game years from a new company, timed six times in one process (the first compiles what it runs); prints each run and the median of the last five.</summary>
     public static void FortyYears()
     {
-        for (var run = 0; run < 3; run++)
+        var times = new List<double>();
+        for (var run = 0; run < 6; run++)
         {
             var host = NewCompany();
             var play = new Play(host, 1f / 60);
@@ -226,7 +227,14 @@ internal sealed class Play
             var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"forty years ({start} to {play.Calendar.Year}): {sw.Elapsed.TotalSeconds:F2} s, {play.Frames} frames, {sw.Elapsed.TotalMicroseconds / play.Frames:F2} µs a frame, {play.Releases} releases, {bytes / 1048576.0:F1} MiB allocated"));
+            if (run > 0)
+            {
+                times.Add(sw.Elapsed.TotalSeconds);
+            }
         }
+        times.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"median of the five runs after the first: {times[2]:F2} s (runs {times[0]:F2} to {times[4]:F2})"));
     }
 
     /// <summary>A company played to 2045 with everything bought (the store it leaves).</summary>
