@@ -38,6 +38,9 @@ public sealed class ConfirmMarketing : Component
         Nav.Confirm(nav._confirmPanel, s.dontConfirmButton as Button);
         s.confirmButton.SetActive(true);
         s.dontConfirmButton.SetActive(true);
+        // the purchase is under way: the confirmation's Yes, which may open right under the pointer, waits
+        // until the confirmation has been seen (a double click on Buy never buys from it)
+        Runtime.Scene.Input.HoldAllUntilShown(s.confirmButton);
         _checkSaveMarketing.imageMarketing.SetActive(true);
         nav.ScrollPanelMarketing.SetActive(false);
         nav.quitMarketingButton.SetActive(false);

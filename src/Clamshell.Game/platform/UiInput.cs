@@ -616,4 +616,17 @@ public sealed class UiInput
         b.GuardedUntil = _scene.RealTime + b.PressGuardSeconds;
         b.HeldUntilFrame = _scene.FrameCount + 2;
     }
+
+    /// <summary>Holds every guarded button of a card that is being shown now (a confirmation opening where the pointer is) until it has been seen.</summary>
+    internal void HoldAllUntilShown(SceneObject card)
+    {
+        if (card is Button { PressGuardSeconds: > 0 } b)
+        {
+            HoldUntilShown(b);
+        }
+        foreach (var c in card.Children)
+        {
+            HoldAllUntilShown(c);
+        }
+    }
 }

@@ -94,6 +94,31 @@ public class PurchaseGuardTests
     }
 
     [Fact]
+    public void A_double_click_on_a_campaigns_buy_does_not_buy_from_the_confirmation_that_opens_under_it()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        var host = g.Host;
+        g.Nav.MarketingButton();
+        host.Run(0.5);
+        var money = g.Company.Money;
+        Click(host, "MarketingBuy1");
+        Assert.True(g.Shown("MarketingConfirmYes1"), "the confirmation opens");
+        // the double click's second press lands on Yes before the confirmation has been seen, and again 70 ms on
+        Click(host, "MarketingConfirmYes1");
+        host.Run(0.07);
+        Click(host, "MarketingConfirmYes1");
+        host.Frame(1f / 60);
+        Assert.True(g.Shown("MarketingConfirmYes1"), "nothing was bought: the confirmation still asks");
+        Assert.Equal(money, g.Company.Money, 0.5e6);
+        host.Run(0.5);
+        var before = g.Company.Money;
+        Click(host, "MarketingConfirmYes1");
+        host.Frame(1f / 60);
+        Assert.False(g.Shown("MarketingConfirmYes1"), "a press once it has been seen buys");
+        Assert.True(g.Company.Money < before - 1000);
+    }
+
+    [Fact]
     public void Every_button_that_hires_or_buys_carries_the_guard_and_the_plain_ones_do_not()
     {
         var g = new Game(Game.SavedCompany()).IntoGame();
