@@ -41,7 +41,8 @@ public class GrowthWindowTests
         Thread.Sleep(300);
         clicks.Click("MarketingBuy1");
         var confirm = clicks.After(s => s.Shown.Contains("_confirmPanel") && s.Shown.Contains("MarketingConfirm1"), "the E-Mail campaign's confirmation");
-        Thread.Sleep(300);
+        // the confirmation's Yes takes presses half a second after it opens (a double click on Buy buys nothing)
+        Thread.Sleep(700);
         clicks.Click("MarketingConfirmYes1");
         // ten days of the E-Mail campaign: $1 000 000 × 1.2
         clicks.After(s => !s.Shown.Contains("_confirmPanel") && FellBy(confirm, s, 1_200_000, 1_200_000), "the campaign paid");
