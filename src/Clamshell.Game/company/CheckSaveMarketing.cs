@@ -59,6 +59,6 @@ public sealed class CheckSaveMarketing : Component
     private void WriteLevelLine()
     {
         _shownLevel = levelMarketingObject;
-        textLevelMarketingConfirm.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(levelMarketingObject);
+        textLevelMarketingConfirm.Text = _localizationManager.LevelLine(levelMarketingObject);
     }
 }

@@ -38,12 +38,12 @@ public sealed class ReleasePanelLaptop : Component
         _nameResolution = _screenSolution.displayString;
         _textNameReleasePanel.Text = c.NameLaptop;
         _textCostReleasePanel.Text = "$ " + NumberPatterns.Plain(_mainGameMechanics.retailPrice);
-        _textRAMReleasePanel.Text = loc.Text("design.releaseRAM") + NumberPatterns.Plain(c.currentRAMLaptop) + " GB";
-        _textROMReleasePanel.Text = loc.Text("design.releaseROM") + NumberPatterns.Plain(c.currentROMLaptop) + " GB";
-        _textDDRReleasePanel.Text = loc.Text("design.releaseDDR") + NumberPatterns.Plain(_ddrCP.levelDDRLaptop);
+        _textRAMReleasePanel.Text = loc.Format("design.releaseRAM", ("gb", c.currentRAMLaptop));
+        _textROMReleasePanel.Text = loc.Format("design.releaseROM", ("gb", c.currentROMLaptop));
+        _textDDRReleasePanel.Text = loc.Format("design.releaseDDR", ("level", _ddrCP.levelDDRLaptop));
         _textCoverageRelease.Text = loc.Text(_checkInfoReleasePanel.coverageLaptop == 1 ? "design.releaseMatte" : "design.releaseGlossy");
-        _textFaceIDRelease.Text = loc.Text("design.releaseFaceID") + Mark(_faceIDUpgrade.addFaceID.IsOn);
-        _textSSDReleasePanel.Text = loc.Text("design.releaseSSD") + Mark(_ssdUpgrade.addSSDLaptop.IsOn);
+        _textFaceIDRelease.Text = loc.Format("design.releaseFaceID", ("mark", Mark(_faceIDUpgrade.addFaceID.IsOn)));
+        _textSSDReleasePanel.Text = loc.Format("design.releaseSSD", ("mark", Mark(_ssdUpgrade.addSSDLaptop.IsOn)));
         _textWaterCoolingRelease.Text = loc.translateWaterCoolingRelease + Mark(_waterCooling.addWaterCooling.IsOn);
         _textQuickChargeRelease.Text = loc.translateQuickChargeRelease + Mark(_quickCharge.addQuickCharge.IsOn);
         _textWaterResistanceRelease.Text = loc.translateWaterResistanceRelease + Mark(_waterResistant.addWaterResistance.IsOn);

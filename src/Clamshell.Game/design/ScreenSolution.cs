@@ -92,7 +92,7 @@ public sealed class ScreenSolution : Component
             _shownLevel = levelScreenSolution;
             _shownPrice = _costScreenSolution;
             _textCostScreenSolution.Text = "RP " + NumberPatterns.Plain(_costScreenSolution);
-            _textLevelScreenSolution.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(levelScreenSolution);
+            _textLevelScreenSolution.Text = _localizationManager.LevelLine(levelScreenSolution);
         }
     }
 

@@ -32,10 +32,10 @@ public sealed class makeLaptopPercent : Component
         _copiesLaptop = m.FullZeroCostLaptop == 0 ? 0 : _costFullCopies / m.FullZeroCostLaptop;
         m.retailPrice = (int)_costSliderSettings.costSliderLaptop.Value;
         var loc = _localizationManager;
-        _textAllMoneyPlayer.Text = loc.Text("design.budget") + NumberPatterns.Format(m.Money, NumberPatterns.Thousands);
+        _textAllMoneyPlayer.Text = loc.Format("design.budget", ("amount", NumberPatterns.Format(m.Money, NumberPatterns.Thousands)));
         _textCreateMinesLaptop.Text = loc.Text("design.createShare");
-        _textCopiesLaptop.Text = loc.Text("design.copies") + NumberPatterns.Format(_copiesLaptop, NumberPatterns.Thousands);
-        _textCostCreateCopies.Text = loc.Text("design.copiesCost") + NumberPatterns.Format(_costFullCopies, NumberPatterns.Thousands);
+        _textCopiesLaptop.Text = loc.Format("design.copies", ("copies", NumberPatterns.Format(_copiesLaptop, NumberPatterns.Thousands)));
+        _textCostCreateCopies.Text = loc.Format("design.copiesCost", ("amount", NumberPatterns.Format(_costFullCopies, NumberPatterns.Thousands)));
     }
 
     protected internal override void Update()

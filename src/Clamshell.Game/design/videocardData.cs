@@ -76,7 +76,7 @@ public sealed class videocardData : Component, ISceneBound
         performanceVideocard = figures.Performance;
         powerVideocard = figures.Power;
         _textNameVideocard.Text = VideocardManager.ReleaseNames[_catalogueIndex];
-        _textNeedsVideocard.Text = _localizationManager.Text("design.cardNeeds") + NumberPatterns.Plain(figures.CoolingRequired);
+        _textNeedsVideocard.Text = _localizationManager.Format("design.cardNeeds", ("level", figures.CoolingRequired));
         // the cards share one screen, so each connects its own widgets
         _minusMemoryButton.Click += minusMemoryButton;
         _plusMemoryButton.Click += plusMemoryButton;

@@ -71,7 +71,7 @@ public sealed class SurprizeChest : Component
             case ResearchPointsPrize:
                 WhatPrize = Random.Range(70, 99);
                 m.AddResearchPoints((int)WhatPrize);
-                TextWhatPrize.Text = "+ " + NumberPatterns.Format(WhatPrize, NumberPatterns.OneDecimal) + words.Text("prize.rp");
+                TextWhatPrize.Text = words.Format("prize.rp", ("points", NumberPatterns.Format(WhatPrize, NumberPatterns.OneDecimal)));
                 TextWhatPrize.Color = _recearchPointColorPrize;
                 break;
             case FansPrize:

@@ -47,6 +47,9 @@ public sealed class LocalizationManager : Component, ISceneBound
     public string Format(string key, params ReadOnlySpan<(string name, object value)> values) =>
         Table.Format(key, TextTable.Column(_indexLanguage), values);
 
+    /// <summary>The level line of an upgrade, a campaign or an OS feature: "Level 3", "Уровень 3", "Nivå 3".</summary>
+    public string LevelLine(long level) => Format("research.level", ("level", level));
+
     /// <summary>Fills every text field before any component reads one.</summary>
     void ISceneBound.Bound()
     {
@@ -229,8 +232,6 @@ public sealed class LocalizationManager : Component, ISceneBound
     public string translateResearchItFirst = "";
 
     // the game-test screen
-    public string translateTestedWith = "";
-    public string translateTestedDual = "";
     public string translateTestSetting = "";
     public string translateTestFps = "";
     public string translateTestSmooth = "";

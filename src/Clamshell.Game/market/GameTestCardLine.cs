@@ -9,20 +9,20 @@ public sealed class GameTestCardLine : Component
     internal Label _label = null!;
     internal Localization.LocalizationManager _localizationManager = null!;
 
-    private string? _shownCard, _shownWith, _shownDual;
+    private string? _shownCard;
     private bool _shownSli;
+    private int _shownLanguage = -1;
 
-    /// <summary>The line is only rebuilt when the card, the dual flag or the language's words change.</summary>
+    /// <summary>The line is only rebuilt when the card, the dual flag or the language change.</summary>
     protected internal override void Update()
     {
         var loc = _localizationManager;
         var sli = _fps.checkActiveSli == 1;
-        if (ReferenceEquals(_fps.nameVideocard, _shownCard) && sli == _shownSli
-            && ReferenceEquals(loc.translateTestedWith, _shownWith) && ReferenceEquals(loc.translateTestedDual, _shownDual))
+        if (ReferenceEquals(_fps.nameVideocard, _shownCard) && sli == _shownSli && loc._indexLanguage == _shownLanguage)
         {
             return;
         }
-        (_shownCard, _shownSli, _shownWith, _shownDual) = (_fps.nameVideocard, sli, loc.translateTestedWith, loc.translateTestedDual);
-        _label.Text = loc.translateTestedWith + _fps.nameVideocard + (sli ? loc.translateTestedDual : "");
+        (_shownCard, _shownSli, _shownLanguage) = (_fps.nameVideocard, sli, loc._indexLanguage);
+        _label.Text = loc.Format(sli ? "gameTest.testedWithDual" : "gameTest.testedWith", ("card", _fps.nameVideocard));
     }
 }

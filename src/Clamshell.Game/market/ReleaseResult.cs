@@ -62,7 +62,7 @@ public sealed class ReleaseResult : Component
         {
             // what would raise the weakest parts: which research, on which screen
             ReleaseResultRaise.Text = weak.Count == 0 ? "" : _localizationManager.Format("release.raise",
-                ("how", string.Join("; ", weak.Select(p => PartName(p) + " — " + _localizationManager.Text("raise." + p)))));
+                ("how", string.Join("; ", weak.Select(p => _localizationManager.Format("release.raisePart", ("part", PartName(p)), ("how", _localizationManager.Text("raise." + p)))))));
         }
         ReleaseResultPanel.SetActive(true);
 

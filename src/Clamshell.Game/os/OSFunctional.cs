@@ -56,7 +56,7 @@ public sealed class OSFunctional : Component
     }
 
     /// <summary>The level word of the upgrade screens and the level.</summary>
-    private string LevelText => _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(_levelOSUpgrade);
+    private string LevelText => _localizationManager.LevelLine(_levelOSUpgrade);
 
     private void WriteLevel()
     {

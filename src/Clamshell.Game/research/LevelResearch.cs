@@ -26,9 +26,6 @@ public abstract class LevelResearch : ResearchEntry
 
     protected virtual ResearchRefresh Refresh => ResearchRefresh.EachFrame;
 
-    /// <summary>The word before the level; most entries use the language's word.</summary>
-    protected virtual string LevelCaption => LevelWord;
-
     public byte Level => LevelRef;
 
     public byte Price => PriceRef;
@@ -92,7 +89,7 @@ public abstract class LevelResearch : ResearchEntry
             return;
         }
         ShowPrice(PriceRef);
-        ShowLevel(LevelRef, LevelCaption);
+        ShowLevel(LevelRef);
     }
 
     private void RefreshLevelLabel()
@@ -102,7 +99,7 @@ public abstract class LevelResearch : ResearchEntry
             _textLevel.SetActive(false);
             return;
         }
-        ShowLevel(LevelRef, LevelCaption);
+        ShowLevel(LevelRef);
     }
 
     /// <summary>The purchase: refused without enough research points or at the maximum.</summary>

@@ -77,7 +77,7 @@ public sealed class MarketingUpgrade : Component
 
     private void WriteLevel()
     {
-        var text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(_marketingSettings.levelMarketing);
+        var text = _localizationManager.LevelLine(_marketingSettings.levelMarketing);
         _marketingSettings.levelTextSpec.Text = text;
         _textLevelUpgradeMarketing.Text = text;
     }

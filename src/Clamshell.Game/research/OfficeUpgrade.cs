@@ -68,7 +68,7 @@ public sealed class OfficeUpgrade : Component
     {
         _shownLevel = levelOffice;
         _imageOffice.Variant = Math.Min(levelOffice + 1, C.MaxLevel);
-        _textLevelOffice.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(levelOffice);
+        _textLevelOffice.Text = _localizationManager.LevelLine(levelOffice);
     }
 
     public void OfficeUpgradeButton()

@@ -47,7 +47,7 @@ public sealed class RealtorUpgrade : Component
         {
             _shownLevel = levelRealtor;
             _shownCost = costRealtor;
-            _textLevelRealtor.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(levelRealtor);
+            _textLevelRealtor.Text = _localizationManager.LevelLine(levelRealtor);
             _textCostRealtor.Text = "RP " + NumberPatterns.Plain(costRealtor);
         }
     }

@@ -41,8 +41,6 @@ public abstract class ResearchEntry : Component, ISceneBound
 
     protected virtual string ContentName => GetType().Name;
 
-    protected string LevelWord => _localizationManager.translateMarketingLevel;
-
     /// <summary>The price label at the top level.</summary>
     protected string MaxWord => _localizationManager.Text("growth.max");
 
@@ -98,7 +96,7 @@ public abstract class ResearchEntry : Component, ISceneBound
         }
         var c = Content;
         _textCost.Text = "RP " + NumberPatterns.Plain(c.Price);
-        _textLevel.Text = c.Level == 0 ? LockWord : LevelWord + " " + NumberPatterns.Plain(c.Level);
+        _textLevel.Text = c.Level == 0 ? LockWord : _localizationManager.LevelLine(c.Level);
     }
 
     protected ushort RP => _mainGameMechanics.RecearchPoint;
@@ -126,7 +124,6 @@ public abstract class ResearchEntry : Component, ISceneBound
     }
 
     private int _shownPrice = -1, _shownLevel = -1;
-    private string? _shownWord;
 
     /// <summary>The price label reads "RP " and the price (the text is only rebuilt when it changes).</summary>
     protected void ShowPrice(int price)
@@ -141,16 +138,14 @@ public abstract class ResearchEntry : Component, ISceneBound
 
     private string _priceText = "";
 
-    /// <summary>The level label reads the level word, a space and the level.</summary>
-    protected void ShowLevel(int level, string? word = null)
+    /// <summary>The level label reads the level line (the text is only rebuilt when the level changes).</summary>
+    protected void ShowLevel(int level)
     {
-        word ??= LevelWord;
         _textLevel.SetActive(true);
-        if (level != _shownLevel || !ReferenceEquals(word, _shownWord))
+        if (level != _shownLevel)
         {
             _shownLevel = level;
-            _shownWord = word;
-            _levelText = word + " " + NumberPatterns.Plain(level);
+            _levelText = _localizationManager.LevelLine(level);
         }
         _textLevel.Text = _levelText;
     }

@@ -65,7 +65,7 @@ public sealed class UpgradeTree : Component
     {
         TextLevelUpgradeMethod();
         _CostMyOSUpgrade.Text = CostText(upgradeTreeData.Record.Cost);
-        _TextLevelMyOSUpgrade.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(upgradeTreeData.Record.Level);
+        _TextLevelMyOSUpgrade.Text = _localizationManager.LevelLine(upgradeTreeData.Record.Level);
         double Rp() => _mainGameMechanics.RecearchPoint;
         PriceTip.Rp(_screenDiagonalButton, _localizationManager, () => !ScreenDiagonalComplete, () => _screenDiagonalData.Record.Cost, Rp);
         PriceTip.Rp(_myOSUpgradeBuy, _localizationManager, () => ActiveOS == 0, () => upgradeTreeData.Record.Cost, Rp);
@@ -197,7 +197,7 @@ public sealed class UpgradeTree : Component
         }
         m.RecearchPoint = MainGameMechanics.StepCount(m.RecearchPoint, -(long)Math.Truncate(d.Cost));
         d.Level++;
-        _TextLevelMyOSUpgrade.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(d.Level);
+        _TextLevelMyOSUpgrade.Text = _localizationManager.LevelLine(d.Level);
         _CostMyOSUpgrade.Text = CostText(d.Cost);
         _myOSPanelRating.AddRating((ushort)(d.RatingOS & 0xFFFF));
     }
@@ -246,6 +246,6 @@ public sealed class UpgradeTree : Component
         _shownDiagonalLevel = _screenDiagonalData.Record.Level;
         _shownDiagonalCost = _screenDiagonalData.Record.Cost;
         _textScreenDiagonalPrice.Text = "RP " + CostText(Math.Truncate(_screenDiagonalData.Record.Cost));
-        _textScreenDiagonalLevel.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(_screenDiagonalData.Record.Level);
+        _textScreenDiagonalLevel.Text = _localizationManager.LevelLine(_screenDiagonalData.Record.Level);
     }
 }

@@ -52,7 +52,7 @@ public sealed class taxReduction : Component
         {
             _shownLevel = levelTaxReduction;
             _textCostTaxReduction.Text = "RP " + NumberPatterns.Plain(_costTaxReduction);
-            _textLevelTaxReduction.Text = _localizationManager.translateMarketingLevel + " " + NumberPatterns.Plain(levelTaxReduction);
+            _textLevelTaxReduction.Text = _localizationManager.LevelLine(levelTaxReduction);
         }
     }
 

@@ -40,7 +40,7 @@ public sealed class TogglesDLCCompany : Component
     {
         if (_priceLabel != null)
         {
-            _priceLabel.Text = "$" + NumberPatterns.Format(_costDLC, "### ### ### ### ### ###").Trim() + _localizationManager.Text("options.every6s");
+            _priceLabel.Text = _localizationManager.Format("options.every6s", ("amount", NumberPatterns.Format(_costDLC, "### ### ### ### ### ###").Trim()));
         }
         StartRoutine(Charge());
     }

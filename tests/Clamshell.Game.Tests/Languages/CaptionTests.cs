@@ -1,3 +1,4 @@
+using Clamshell.Design;
 using Clamshell.Events;
 using Clamshell.Localization;
 using Clamshell.Research;
@@ -79,4 +80,42 @@ public class CaptionTests
     [InlineData("sv", 25, "RP 25")]
     public void A_reward_line_shows_its_points_and_nothing_for_none(string language, int points, string shown) =>
         Assert.Equal(shown, TextTable.Shared.Format("quest.reward", ColumnOf(language), ("points", points == 0 ? "" : points.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+
+    [Theory]
+    [InlineData("en", "Thickness Laptop | 1", "Frontal Camera | 0.2MP", "Needs cooling research level 1")]
+    [InlineData("ru", "Толщина ноутбука | 1", "Фронт. Камера | 0.2MP", "Нужно охлаждение уровня 1")]
+    [InlineData("sv", "Bärbar datortjocklek | 1", "Främre. Kamera | 0.2MP", "Kräver kylning på nivå 1")]
+    public void The_designers_picker_lines_read_in_the_players_language(string language, string thickness, string camera, string needs)
+    {
+        var g = InGame(language);
+        g.HireOne();
+        g.OpenDesigner();
+        g.Frame();
+        Assert.Equal(
+            (thickness, camera, needs),
+            (g.Host.Get<ThicknessCE>()._textLevel.Text, g.Host.Get<FrontalCameraCP>()._textFrontalCamera.Text,
+                g.Host.GetAll<videocardData>()[0]._textNeedsVideocard.Text));
+    }
+
+    [Theory]
+    [InlineData("en", "BUDGET $1,000,000,000", "COPIES 410,959", "RAM: 4 GB", "ROM: 64 GB", "DDR: 2", "SSD: -")]
+    [InlineData("ru", "БЮДЖЕТ $1,000,000,000", "ЭКЗЕМПЛЯРЫ 410,959", "RAM: 4 GB", "ROM: 64 GB", "DDR: 2", "SSD: -")]
+    [InlineData("sv", "BUDGET $1,000,000,000", "EXEMPLAR 410,959", "RAM: 4 GB", "ROM: 64 GB", "DDR: 2", "SSD: -")]
+    public void The_production_and_release_lines_read_in_the_players_language(string language, string budget, string copies, string ram, string rom, string ddr, string ssd)
+    {
+        var g = InGame(language);
+        g.HireOne();
+        g.OpenDesigner();
+        g.ToPrice();
+        g.Company.Money = 1_000_000_000;
+        g.Price().costSliderLaptop.Value = 600;
+        g.Press("CreateButtonLaptop");
+        Assert.Equal((budget, copies), (g.Obj<Label>("_textAllMoneyPlayer").Text, g.Obj<Label>("_textCopiesLaptop").Text));
+        g.Press("MakeLaptopButton");
+        g.Host.Run(45.5);
+        Assert.Equal(
+            (ram, rom, ddr, ssd),
+            (g.Obj<Label>("_textRAMReleasePanel").Text, g.Obj<Label>("_textROMReleasePanel").Text,
+                g.Obj<Label>("_textDDRReleasePanel").Text, g.Obj<Label>("_textSSDReleasePanel").Text));
+    }
 }

@@ -114,7 +114,7 @@ public class TextTableTests
     /// <summary>Words that read the same in Russian texts: names, units and abbreviations.</summary>
     private static readonly HashSet<string> SameInRussian = new(StringComparer.Ordinal)
     {
-        "RP", "SSD", "DDR", "Face", "ID", "FaceID", "RAM", "ROM", "Max", "E", "Mail", "ZUV", "Company", "Clamshell", "OS", "GB", "TB", "MB", "FHD", "HD", "UHD", "Hz", "FPS", "CPU", "RGB", "USB",
+        "RP", "SSD", "DDR", "Face", "ID", "FaceID", "RAM", "ROM", "Max", "E", "Mail", "ZUV", "Company", "Clamshell", "OS", "GB", "TB", "MB", "MP", "FHD", "HD", "UHD", "Hz", "FPS", "CPU", "RGB", "USB",
     };
 
     /// <summary>Words that read the same in Swedish texts as in English ones.</summary>

@@ -55,10 +55,12 @@ public class GameTestScreenTests
         Assert.Equal("Tested with RGX 3090s", line.Text);
 
         var loc = lab.Get<Clamshell.Localization.LocalizationManager>();
-        loc.translateTestedWith = "Протестировано с ";
-        loc.translateTestedDual = " × 2";
+        loc._indexLanguage = 2;
         Show(lab, fps, "GTO V", "RGX 3090s", sli: 1);
-        Assert.Equal("Протестировано с RGX 3090s × 2", line.Text);
+        Assert.Equal("Тест с RGX 3090s × 2 (две)", line.Text);
+        loc._indexLanguage = 3;
+        Show(lab, fps, "GTO V", "RGX 3090s");
+        Assert.Equal("Testad med RGX 3090s", line.Text);
     }
 
     [Theory]

@@ -37,7 +37,7 @@ public sealed class FrontalCameraCP : DesignPicker
     }
 
     private void WriteLabel() =>
-        _textFrontalCamera.Text = _localizationManager.translateFrontalCameraCreate + " | 0." + NumberPatterns.Plain(_mpFrontalCamera) + "MP";
+        _textFrontalCamera.Text = _localizationManager.Format("design.pickerCamera", ("caption", _localizationManager.translateFrontalCameraCreate), ("mp", _mpFrontalCamera));
 
     public void frontalCameraPlus()
     {

@@ -71,7 +71,7 @@ public abstract class LevelPicker : DesignPicker
         }
     }
 
-    protected virtual void WriteLabel() => _textLevel.Text = Caption + " | " + NumberPatterns.Plain(LevelRef);
+    protected virtual void WriteLabel() => _textLevel.Text = _localizationManager.Format("design.pickerLevel", ("caption", Caption), ("level", LevelRef));
 
     /// <summary>The research that bounds the picker: the first research entry among its fields.</summary>
     private Research.ResearchEntry? BoundingResearch

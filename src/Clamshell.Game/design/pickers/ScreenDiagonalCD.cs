@@ -27,7 +27,7 @@ public sealed class ScreenDiagonalCD : DesignPicker, ISceneBound
         if (c._DisplayScale != _shown)
         {
             _shown = c._DisplayScale;
-            _textScreenDiagonal.Text = _localizationManager.translateScreenDiagonalCreate + " | " + NumberPatterns.Plain(c._DisplayScale) + "\"";
+            _textScreenDiagonal.Text = _localizationManager.Format("design.pickerDiagonal", ("caption", _localizationManager.translateScreenDiagonalCreate), ("inches", c._DisplayScale));
         }
         _minusButton.Interactable = c._DisplayScale > _smallest;
         _plusButton.Interactable = c._DisplayScale < c._MaxDisplayScale;
