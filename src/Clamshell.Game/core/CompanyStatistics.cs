@@ -43,7 +43,7 @@ public sealed class CompanyStatistics : Component
                 StatEarned[i].Text = line.Earned > 0 ? "+" + w.Numbers.Cash(line.Earned) : "";
                 StatSpent[i].Text = line.Spent > 0 ? NumberStyle.Minus + w.Numbers.Cash(line.Spent) : "";
             }
-            StatCount[i].Text = line.Count > 0 ? NumberPatterns.Plain(line.Count) : "";
+            StatCount[i].Text = line.Count > 0 ? w.Numbers.Count(line.Count) : "";
         }
         StatsBest.Text = books.BestRating == 0
             ? w.Text("stats.noBest")

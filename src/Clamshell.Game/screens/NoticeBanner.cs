@@ -76,12 +76,12 @@ public sealed class CompanySummary : Component
         if (_createLaptop.ownLaptopCompany != _shownReleased)
         {
             _shownReleased = _createLaptop.ownLaptopCompany;
-            _released.Text = NumberPatterns.Plain(_shownReleased);
+            _released.Text = _localizationManager.Numbers.Count(_shownReleased);
         }
         if (!m.ExpenditureStaff.Equals(_shownSalaries))
         {
             _shownSalaries = m.ExpenditureStaff;
-            _salaries.Text = m.ExpenditureStaff >= 1 ? "$" + NumberPatterns.Format(m.ExpenditureStaff, m.NumberFormate) : "$0";
+            _salaries.Text = _localizationManager.Numbers.Cash(m.ExpenditureStaff);
         }
         var hint = m.staffsPlayer == 0 ? 0 : _createLaptop.ownLaptopCompany == 0 ? 1 : 2;
         if (hint != _shownHint)
