@@ -25,6 +25,7 @@ internal static class Program
             NativeCheck.UseParentConsole();
         }
         NativeHeaps.Limit();
+        RendererThreads.Limit();
         // what the scene reads first is read on spare cores while the command line is read, the save
         // opens and the window comes up
         // (not with a content folder of a maker's, whose files are read instead of the embedded ones)
