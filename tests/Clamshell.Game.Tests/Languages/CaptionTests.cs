@@ -118,4 +118,18 @@ public class CaptionTests
             (g.Obj<Label>("_textRAMReleasePanel").Text, g.Obj<Label>("_textROMReleasePanel").Text,
                 g.Obj<Label>("_textDDRReleasePanel").Text, g.Obj<Label>("_textSSDReleasePanel").Text));
     }
+
+    [Theory]
+    [InlineData("en", "$500 000 every 6 seconds while on", "+ {0} RP")]
+    [InlineData("ru", "$500 000 каждые 6 секунд, пока включено", "+ {0} RP")]
+    [InlineData("sv", "$500 000 var 6:e sekund medan det är på", "+ {0} RP")]
+    public void A_company_options_price_and_the_chests_points_read_in_the_players_language(string language, string price, string points)
+    {
+        var g = InGame(language);
+        Assert.Equal(price, g.Obj<Label>("CompanyOption1Price").Text);
+        var chest = g.Host.Get<SurprizeChest>();
+        chest.RandomDrop = SurprizeChest.ResearchPointsPrize;
+        chest.PrizeCheck();
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, points, chest.WhatPrize), chest.TextWhatPrize.Text);
+    }
 }

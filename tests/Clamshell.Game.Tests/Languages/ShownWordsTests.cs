@@ -102,6 +102,22 @@ public class ShownWordsTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    private static readonly Regex Place = new(@"\{[A-Za-z0-9]+\}", RegexOptions.CultureInvariant);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void No_shown_label_holds_a_place_left_unfilled_or_the_key_of_a_row(int language)
+    {
+        var keys = TextTable.Shared.Keys.ToHashSet(StringComparer.Ordinal);
+        var faults = ShownLabels(language)
+            .Where(l => Place.IsMatch(l.Value) || keys.Contains(l.Value))
+            .Select(l => $"{l.Key}: \"{l.Value}\"")
+            .ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static int ColumnOf(string language) => Array.IndexOf(TextTable.Languages, language);
 
     [Theory]
