@@ -148,19 +148,20 @@ public sealed class CompanyLedger : Component
         Prefs.SetString(YearKey, Write(_year, best: false));
     }
 
+    // the numbers are formatted straight into one kept builder: a write makes only its text
+    private readonly StringBuilder _text = new();
+
     private string Write(Line[] lines, bool best)
     {
-        var sb = new StringBuilder();
+        var sb = _text.Clear();
+        var invariant = CultureInfo.InvariantCulture;
         foreach (var l in lines)
         {
-            sb.Append(l.Earned.ToString("R", CultureInfo.InvariantCulture)).Append(' ')
-              .Append(l.Spent.ToString("R", CultureInfo.InvariantCulture)).Append(' ')
-              .Append(l.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            sb.Append(invariant, $"{l.Earned:R} {l.Spent:R} {l.Count}\n");
         }
         if (best && BestRating > 0)
         {
-            sb.Append(BestRating.ToString(CultureInfo.InvariantCulture)).Append('\t')
-              .Append(BestYear.ToString(CultureInfo.InvariantCulture)).Append('\t').Append(BestLaptop);
+            sb.Append(invariant, $"{BestRating}\t{BestYear}\t").Append(BestLaptop);
         }
         return sb.ToString();
     }
