@@ -118,9 +118,13 @@ internal sealed partial class GameWindow
         // just after full screen ends the window system still reports the full screen's size for a moment
         if (_mode == WindowMode.Windowed && Now >= _windowedSettlesAt && !Raylib.IsWindowMinimized())
         {
-            // a maximised window keeps the size it restores to
-            _maximized = Raylib.IsWindowMaximized();
-            if (!_maximized)
+            // a maximised window keeps the size it restores to; the window manager's own word on the
+            // state, where it can be asked, since the window library may not have heard of a restore yet
+            var heard = Raylib.IsWindowMaximized();
+            _maximized = WindowManagerState.Maximized() ?? heard;
+            // restored but not yet heard of: the window's size is still the maximised one, and the size
+            // remembered is the one it restores to
+            if (!_maximized && !heard)
             {
                 _windowed = WindowRect();
             }

@@ -131,7 +131,7 @@ internal sealed unsafe partial class WindowCopy
     private nint _window;
 
     /// <summary>The top-level window this process made (its GL drawable is another object): the one whose owner's process id is ours.</summary>
-    private static nint FindOwnWindow(nint display, nint parent, int depth)
+    internal static nint FindOwnWindow(nint display, nint parent, int depth)
     {
         if (depth > 3 || QueryTree(display, parent, out _, out _, out var children, out var count) == 0)
         {

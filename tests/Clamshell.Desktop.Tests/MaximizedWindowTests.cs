@@ -3,7 +3,7 @@ using Clamshell.Desktop.Tests.Support;
 
 namespace Clamshell.Desktop.Tests;
 
-/// <summary>The maximised window under a real window manager: kept at the close, opened so again, its restored size kept.</summary>
+/// <summary>The window under a real window manager: maximised and restored, kept at the close and opened so again, its restored size kept; its place kept.</summary>
 [Collection("window")]
 public class MaximizedWindowTests
 {
@@ -39,10 +39,9 @@ public class MaximizedWindowTests
                 throw;
             }
         }
-        // a state the window manager deleted is not seen by the window (only a new value of it is): wait for
-        // the new value, which comes before any key pressed after it
-        while (!(state = State()).Contains("(ATOM)", StringComparison.Ordinal)
-            || state.Contains("_NET_WM_STATE_MAXIMIZED_HORZ", StringComparison.Ordinal) != maximised)
+        // restored, the window manager may delete the state rather than give it a new value
+        while (maximised && !(state = State()).Contains("(ATOM)", StringComparison.Ordinal)
+            || (state = State()).Contains("_NET_WM_STATE_MAXIMIZED_HORZ", StringComparison.Ordinal) != maximised)
         {
             Assert.True(sw.Elapsed.TotalSeconds < 30, $"the window manager never told the window {(maximised ? "maximised" : "restored")}: {state}");
             Thread.Sleep(100);
@@ -97,5 +96,70 @@ public class MaximizedWindowTests
         var again = Kept(profile);
         Assert.True(again.Maximized);
         Assert.Equal((600, 900), (again.Width, again.Height));
+
+        using (var game = new GameProcess(display, profile.Path))
+        {
+            game.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu after the loading", 90);
+            var wid = game.WindowId();
+            WaitForSize(game, wid, Full, "maximised at the start");
+            WaitForState(display, game, wid, maximised: true);
+            // restored by the window manager, then closed at once
+            game.MoveTo(wid, 300, 450);
+            Tools.Run("xdotool", display.Name, "key", "ctrl+alt+x");
+            WaitForSize(game, wid, s => s == (600, 900), "restored to 600 × 900");
+            WaitForState(display, game, wid, maximised: false);
+            game.Chord(wid, "alt", "F4");
+            Assert.True(game.WaitForExit(30), $"the program ends; it said:\n{game.Output}");
+        }
+        var restored = Kept(profile);
+        Assert.False(restored.Maximized, "the window was restored before the close");
+        Assert.Equal((600, 900), (restored.Width, restored.Height));
+    }
+
+    [SkippableFact]
+    public void A_window_the_window_manager_moved_opens_at_its_place_again()
+    {
+        Tools.Require("Xvfb", "xdotool", "evilwm");
+        using var display = new VirtualDisplay(ScreenW, ScreenH);
+        display.StartWindowManager();
+        using var profile = new TempProfile();
+        // no place kept: the window opens in the middle of the screen
+        profile.WriteWindowSettings("""{ "width": 600, "height": 900 }""");
+        (int X, int Y) WaitForPlace(GameProcess game, string wid, (int X, int Y) place)
+        {
+            var sw = Stopwatch.StartNew();
+            var at = game.WindowPlace(wid);
+            while (at != place)
+            {
+                Assert.True(sw.Elapsed.TotalSeconds < 30, $"the window never came to {place}; it is at {at}");
+                Thread.Sleep(100);
+                at = game.WindowPlace(wid);
+            }
+            return at;
+        }
+
+        using (var game = new GameProcess(display, profile.Path))
+        {
+            game.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu after the loading", 90);
+            var wid = game.WindowId();
+            WaitForPlace(game, wid, ((ScreenW - 600) / 2, (ScreenH - 900) / 2));
+            Tools.Run("xdotool", display.Name, "windowmove", wid, "10", "10");
+            WaitForPlace(game, wid, (10, 10));
+            game.Chord(wid, "alt", "F4");
+            Assert.True(game.WaitForExit(30), $"the program ends; it said:\n{game.Output}");
+        }
+        var moved = Kept(profile);
+        Assert.Equal((10, 10), (moved.X, moved.Y));
+
+        using (var game = new GameProcess(display, profile.Path))
+        {
+            game.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu after the loading", 90);
+            var wid = game.WindowId();
+            WaitForPlace(game, wid, (10, 10));
+            game.Chord(wid, "alt", "F4");
+            Assert.True(game.WaitForExit(30), $"the program ends; it said:\n{game.Output}");
+        }
+        var again = Kept(profile);
+        Assert.Equal((10, 10, 600, 900), (again.X, again.Y, again.Width, again.Height));
     }
 }

@@ -227,6 +227,14 @@ internal sealed class GameProcess : IDisposable
         return (Get("WIDTH"), Get("HEIGHT"));
     }
 
+    /// <summary>Where the window's inside is on the screen (its frame aside).</summary>
+    public (int X, int Y) WindowPlace(string wid)
+    {
+        var text = Tools.Run("xdotool", _display, "getwindowgeometry", "--shell", wid);
+        int Get(string key) => int.Parse(text.Split('\n').First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
+        return (Get("X"), Get("Y"));
+    }
+
     /// <summary>Moves the pointer to a point of the window, as a person's hand would.</summary>
     public void MoveTo(string wid, int x, int y) =>
         Tools.Run("xdotool", _display, "mousemove", "--window", wid, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
