@@ -275,7 +275,7 @@ public static class LayoutArranger
             lines = 0;
             foreach (var paragraph in s.Split('\n'))
             {
-                lines += Math.Max(1, (int)Math.Ceiling(EstimateWidth(paragraph, size, n.Bool("bold", false)) / w));
+                lines += WrappedLines(paragraph, size, n.Bool("bold", false), w);
             }
         }
         return MathF.Ceiling(lines * size * LineHeight + 4);
@@ -309,6 +309,37 @@ public static class LayoutArranger
 
     /// <summary>How texts are measured while arranging: each node's text, and the player's text size.</summary>
     private readonly record struct Measure(Func<LayoutNode, string> Text, float Scale);
+
+    /// <summary>
+    /// How many lines a paragraph takes when wrapped at its spaces into that width, as the renderer wraps
+    /// it, its words measured with the shipped font's advances (a little generously, for a window of another
+    /// scale): a line counted too many leaves an uneven gap in a list of wrapped labels.
+    /// </summary>
+    public static int WrappedLines(string paragraph, float size, bool bold, float width)
+    {
+        // a window of another scale cuts the advances a little differently
+        const float Margin = 1.025f;
+        var space = TextAdvances.Width(" ", size, bold) * Margin;
+        var lines = 1;
+        var x = 0f;
+        foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var ww = TextAdvances.Width(word, size, bold) * Margin;
+            if (x > 0 && x + space + ww > width)
+            {
+                lines++;
+                x = 0;
+            }
+            x = x > 0 ? x + space + ww : ww;
+            // a word wider than the line is broken over lines of its own
+            while (x > width && width > 0)
+            {
+                lines++;
+                x -= width;
+            }
+        }
+        return lines;
+    }
 
     /// <summary>A plain estimate of a line's width for sizing boxes to their text; the renderer fits the real text.</summary>
     public static float EstimateWidth(string s, float size, bool bold) => s.Length * size * (bold ? 0.58f : 0.54f);
