@@ -9,7 +9,8 @@ namespace Clamshell.Core;
 /// The company's money and fans over the last twelve game months: one sample a game day while the
 /// company plays, kept with the company (bounded), and drawn on the money details panel. The samples
 /// are written to the store when the company is saved (the game quits, reloads or moves to another
-/// company), so that play itself allocates nothing for them.
+/// company) and every half minute of real time by the host, so that a frame of play allocates nothing
+/// for them and a program killed without a save loses at most that half minute of the chart.
 /// </summary>
 public sealed class FinanceHistory : Component
 {

@@ -28,6 +28,13 @@ public sealed class GameHost
 {
     private readonly Runtime _runtime;
     private readonly Func<Runtime, Scene> _build;
+    private double _keptAt;
+
+    /// <summary>
+    /// Real seconds between two writes of what the scene keeps in memory between saves (the money
+    /// chart's days): a program killed without a save loses at most that much of them.
+    /// </summary>
+    public const double KeptEverySeconds = 30;
 
     public GameHost(HostOptions options) : this(options, DefaultScene ?? throw new InvalidOperationException("no scene is registered for the host"))
     {
@@ -121,6 +128,7 @@ public sealed class GameHost
         var scene = _build(_runtime);
         _runtime.Scene = scene;
         Scene = scene;
+        _keptAt = 0;
         scene.Load();
         scene.StartAll();
         SceneLoads++;
@@ -135,6 +143,11 @@ public sealed class GameHost
             throw new InvalidOperationException("Start the host before running frames");
         }
         Scene.Frame(deltaSeconds);
+        if (Scene.RealTime - _keptAt >= KeptEverySeconds)
+        {
+            _keptAt = Scene.RealTime;
+            Scene.RaiseSaving();
+        }
         if (_runtime.ReloadRequested)
         {
             var keep = _runtime.KeptForNewCompany;

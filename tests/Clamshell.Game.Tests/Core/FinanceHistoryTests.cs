@@ -1,5 +1,6 @@
 using Clamshell.Core;
 using Clamshell.Tests.Support;
+using Clamshell.Platform;
 
 namespace Clamshell.Tests;
 
@@ -11,17 +12,33 @@ public class FinanceHistoryTests
         var g = new Game(Game.SavedCompany()).IntoGame();
         var history = g.Host.Get<FinanceHistory>();
         var before = history.Count;
-        g.Host.Run(40);
-        Assert.InRange(history.Count - before, 39, 41);
+        var played = g.Host.Scene.RealTime;
+        g.Host.Run(GameHost.KeptEverySeconds - played - 2);
+        Assert.InRange(history.Count - before, GameHost.KeptEverySeconds - played - 3, GameHost.KeptEverySeconds - played - 1);
         var samples = Enumerable.Range(0, history.Count).Select(i => history[i]).ToList();
         Assert.True(samples[^1].money < samples[0].money, "the drain shows as falling money");
 
-        // play itself leaves the stored history alone; saving the company writes every sample
+        // play between two of the host's writes leaves the stored history alone; saving writes every sample
         Assert.False(g.Store.HasKey(FinanceHistory.Key));
         g.Host.Save();
         var again = new Game(g.Store);
         var restored = again.Host.Get<FinanceHistory>();
         Assert.Equal(samples, Enumerable.Range(0, restored.Count).Select(i => restored[i]));
+    }
+
+    [Fact]
+    public void A_program_killed_without_a_save_loses_at_most_the_last_half_minute_of_the_chart()
+    {
+        var g = new Game(Game.SavedCompany()).IntoGame();
+        var history = g.Host.Get<FinanceHistory>();
+        g.Host.Run(GameHost.KeptEverySeconds * 2 + 5);
+        var shown = history.Count;
+
+        // no save, no quit: the next start reads only what the store was handed while playing
+        var restarted = new Game(g.Store).Host.Get<FinanceHistory>();
+        Assert.InRange(shown - restarted.Count, 0, (int)GameHost.KeptEverySeconds);
+        Assert.True(restarted.Count >= shown - (int)GameHost.KeptEverySeconds, $"{restarted.Count} of {shown} days kept");
+        Assert.Equal(history[0], restarted[0]);
     }
 
     [Theory]
