@@ -10,8 +10,12 @@ namespace Clamshell.Desktop;
 /// <summary>The window's place, size and mode: where it opens, full screen, the UI scale, and the settings kept in window.json.</summary>
 internal sealed partial class GameWindow
 {
-    /// <summary>Keeps a remembered place when it is on a monitor; otherwise centres the window, shrunk to fit the monitor.</summary>
-    private void PlaceWindow(int w, int h)
+    /// <summary>
+    /// Keeps a remembered place when it is on a monitor; otherwise centres the window, shrunk to fit the
+    /// monitor. Gives the place and size it asked for: under a window manager the move is done later, and
+    /// the window system still reports the place the window opened at.
+    /// </summary>
+    private (int X, int Y, int W, int H) PlaceWindow(int w, int h)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
@@ -41,11 +45,15 @@ internal sealed partial class GameWindow
         if (_settings.X is { } x && _settings.Y is { } y && OnSomeMonitor(x, y, w, h))
         {
             Raylib.SetWindowPosition(x, y);
+            return (x, y, w, h);
         }
-        else if (mw > 0 && mh > 0)
+        if (mw > 0 && mh > 0)
         {
-            Raylib.SetWindowPosition((int)mpos.X + (mw - w) / 2, (int)mpos.Y + Math.Max(0, (mh - h) / 2));
+            var (cx, cy) = ((int)mpos.X + (mw - w) / 2, (int)mpos.Y + Math.Max(0, (mh - h) / 2));
+            Raylib.SetWindowPosition(cx, cy);
+            return (cx, cy, w, h);
         }
+        return WindowRect();
     }
 
     private static bool OnSomeMonitor(int x, int y, int w, int h)

@@ -255,8 +255,7 @@ internal sealed partial class GameWindow : IDisposable
         Raylib.SetTargetFPS(0);
         // shapes are drawn in either winding
         Rlgl.DisableBackfaceCulling();
-        PlaceWindow(w, h);
-        _windowed = WindowRect();
+        _windowed = PlaceWindow(w, h);
         if (_settings.Maximized && _settings.Mode == WindowMode.Windowed && _options.ScreenshotPath == null)
         {
             Raylib.MaximizeWindow();

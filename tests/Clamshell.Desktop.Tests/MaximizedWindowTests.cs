@@ -82,6 +82,8 @@ public class MaximizedWindowTests
         var maximised = Kept(profile);
         Assert.True(maximised.Maximized);
         Assert.Equal((600, 900), (maximised.Width, maximised.Height));
+        // the place it restores to is the one it opened at, not where the window opened before the move
+        Assert.Equal((20, 20), (maximised.X, maximised.Y));
 
         using (var game = new GameProcess(display, profile.Path))
         {
@@ -95,7 +97,7 @@ public class MaximizedWindowTests
         // closed maximised again: still maximised, and still the size it restores to
         var again = Kept(profile);
         Assert.True(again.Maximized);
-        Assert.Equal((600, 900), (again.Width, again.Height));
+        Assert.Equal((600, 900, 20, 20), (again.Width, again.Height, again.X, again.Y));
 
         using (var game = new GameProcess(display, profile.Path))
         {
