@@ -192,6 +192,12 @@ internal static class Program
             return ExitCodes.NoWindow;
         }
         var clock = new ProgramClock();
+        if (o.Window.ScreenshotPath is not null)
+        {
+            // from the very start: the scene is built on its own thread while the window opens, and what it
+            // times then (an advert shown by the gallery) must count from the frames' zero, not the wall's
+            clock.FollowFrames();
+        }
         var problems = new List<string>();
         var firstStart = !File.Exists(paths.WindowSettings);
         var settings = WindowSettings.Read(paths.WindowSettings, problems);

@@ -26,13 +26,17 @@ public class RedrawTests
         { 700, "after the money has ticked twice more" },
     };
 
-    private static Png Shot(VirtualDisplay display, int frames, params string[] extra)
+    private static Png Shot(VirtualDisplay display, int frames, params string[] extra) =>
+        Run(display, frames, ["--taps", Sequence, .. extra]);
+
+    /// <summary>The last frame of a screenshot run of <paramref name="frames"/> frames with <paramref name="run"/>.</summary>
+    private static Png Run(VirtualDisplay display, int frames, string[] run)
     {
         using var profile = new TempProfile();
         // not the canvas's size, so the redrawn boxes are scaled and offset like on a real desktop
         profile.WriteWindowSettings("""{ "width": 610, "height": 1000, "x": 0, "y": 0 }""");
         var shot = Path.Combine(profile.Path, "shot.png");
-        using var game = new GameProcess(display, profile.Path, ["--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--taps", Sequence, .. extra]);
+        using var game = new GameProcess(display, profile.Path, ["--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. run]);
         Assert.True(game.WaitForExit(180), "the screenshot run ends by itself");
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the program said:\n{game.Output}");
         Assert.DoesNotContain("is not shown", File.ReadAllText(Path.Combine(profile.Path, "clamshell.log")), StringComparison.Ordinal);
@@ -45,8 +49,27 @@ public class RedrawTests
     {
         Tools.Require("Xvfb");
         using var display = new VirtualDisplay();
-        var partial = Shot(display, frames);
-        var whole = Shot(display, frames, "--full-redraw");
+        AssertSame(Shot(display, frames), Shot(display, frames, "--full-redraw"), what);
+    }
+
+    public static TheoryData<int, string> AdvertStops => new()
+    {
+        { 40, "the advert's countdown ring running down over the office" },
+        { 330, "the advert after its countdown, its close button up" },
+    };
+
+    /// <summary>While the advert is up the whole window is shown every frame, and its ring moves every frame.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(AdvertStops))]
+    public void With_the_advert_up_the_partial_picture_equals_a_whole_redraw_pixel_for_pixel(int frames, string what)
+    {
+        Tools.Require("Xvfb");
+        using var display = new VirtualDisplay();
+        AssertSame(Run(display, frames, ["--gallery", "6"]), Run(display, frames, ["--gallery", "6", "--full-redraw"]), what);
+    }
+
+    private static void AssertSame(Png partial, Png whole, string what)
+    {
         Assert.Equal((whole.Width, whole.Height), (partial.Width, partial.Height));
         Assert.True(whole.DistinctColours() > 100, $"{what}: a drawn screen");
         var differing = 0;
