@@ -88,15 +88,19 @@ public sealed class NumberStyle
     public string Share(long value) => Percent.Replace("{n}", NumberPatterns.Plain(value), StringComparison.Ordinal);
 
     /// <summary>A date of the game's calendar or of the clock.</summary>
-    public string DateOf(int day, int month, long year)
+    public string DateOf(int day, int month, long year) => Fill(Date, day, month, year, 0, 0);
+
+    /// <summary>A time of day.</summary>
+    public string TimeOf(int hour, int minute) => Fill(Time, 0, 0, 0, hour, minute);
+
+    /// <summary>A date or time pattern with its letters (d, M, y, H, h, m, t) filled in; anything else is kept.</summary>
+    private static string Fill(string p, int day, int month, long year, int hour, int minute)
     {
         var sb = new StringBuilder(12);
-        var p = Date;
         for (var i = 0; i < p.Length;)
         {
-            var c = p[i];
             var run = Run(p, i);
-            switch (c)
+            switch (p[i])
             {
                 case 'd':
                     sb.Append(Digits(day, run));
@@ -107,26 +111,6 @@ public sealed class NumberStyle
                 case 'y':
                     sb.Append(NumberPatterns.Plain(year));
                     break;
-                default:
-                    sb.Append(p, i, run);
-                    break;
-            }
-            i += run;
-        }
-        return sb.ToString();
-    }
-
-    /// <summary>A time of day.</summary>
-    public string TimeOf(int hour, int minute)
-    {
-        var sb = new StringBuilder(8);
-        var p = Time;
-        for (var i = 0; i < p.Length;)
-        {
-            var c = p[i];
-            var run = Run(p, i);
-            switch (c)
-            {
                 case 'H':
                     sb.Append(Digits(hour, run));
                     break;

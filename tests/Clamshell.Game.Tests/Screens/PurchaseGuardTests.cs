@@ -15,29 +15,30 @@ public class PurchaseGuardTests
 
     public static TheoryData<string> Buys => new() { "staff", "research" };
 
-    [Theory]
-    [MemberData(nameof(Buys))]
-    public void A_second_press_70_ms_after_a_purchase_is_ignored_and_one_after_the_guard_buys_again(string what)
+    /// <summary>The screen of a buy, its button, and what counts the purchases.</summary>
+    private static (Lab Lab, string Button, Func<int> Bought) Open(string what)
     {
         var lab = new Lab(rp: 2000);
         var host = lab.Host;
-        string button;
-        Func<int> bought;
         if (what == "staff")
         {
             Assert.True(host.Tap("ButtonStaff"));
             lab.Frame();
-            button = "_buttonApproveStaff1";
-            bought = () => lab.Company.staffsPlayer;
+            return (lab, "_buttonApproveStaff1", () => lab.Company.staffsPlayer);
         }
-        else
-        {
-            lab.Upgrades();
-            button = "ThicknessLaptopUpgradeBuy";
-            lab.Reveal(button);
-            var entry = host.Get<Clamshell.Research.ThicknessLaptop>();
-            bought = () => entry.Level;
-        }
+        lab.Upgrades();
+        const string button = "ThicknessLaptopUpgradeBuy";
+        lab.Reveal(button);
+        var entry = host.Get<Clamshell.Research.ThicknessLaptop>();
+        return (lab, button, () => entry.Level);
+    }
+
+    [Theory]
+    [MemberData(nameof(Buys))]
+    public void A_second_press_70_ms_after_a_purchase_is_ignored_and_one_after_the_guard_buys_again(string what)
+    {
+        var (lab, button, bought) = Open(what);
+        var host = lab.Host;
         var before = bought();
         Click(host, button);
         host.Run(0.07);
@@ -55,25 +56,8 @@ public class PurchaseGuardTests
     [MemberData(nameof(Buys))]
     public void A_press_before_the_new_card_is_shown_is_ignored_however_long_the_frame_took_and_one_after_it_buys(string what)
     {
-        var lab = new Lab(rp: 2000);
+        var (lab, button, bought) = Open(what);
         var host = lab.Host;
-        string button;
-        Func<int> bought;
-        if (what == "staff")
-        {
-            Assert.True(host.Tap("ButtonStaff"));
-            lab.Frame();
-            button = "_buttonApproveStaff1";
-            bought = () => lab.Company.staffsPlayer;
-        }
-        else
-        {
-            lab.Upgrades();
-            button = "ThicknessLaptopUpgradeBuy";
-            lab.Reveal(button);
-            var entry = host.Get<Clamshell.Research.ThicknessLaptop>();
-            bought = () => entry.Level;
-        }
         var before = bought();
         Click(host, button);
         Assert.Equal(before + 1, bought());
