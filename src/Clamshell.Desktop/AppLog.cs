@@ -24,29 +24,63 @@ internal sealed class AppLog : IDisposable
     private readonly long _maxBytes;
     private StreamWriter? _file;
     private long _written;
-    private readonly TextWriter _stderr;
+    private TextWriter? _stderr;
 
+    /// <summary>The lines written while the file is still being opened, in their order; null once it is open.</summary>
+    private List<(DateTime At, string Line)>? _waiting;
+
+    private readonly Thread? _opening;
+
+    /// <summary>
+    /// A log on a file is opened on a thread of its own (standard error made ready, the file set aside
+    /// where it has grown past its bound, then opened), so that the start does not wait for it: the
+    /// lines written meanwhile keep their time stamps and go out in their order once it is open.
+    /// </summary>
     public AppLog(string? path, long maxBytes = MaxBytes)
     {
-        _stderr = Console.Error;
         _path = path;
         _maxBytes = maxBytes;
         if (path == null)
         {
+            _stderr = Console.Error;
             return;
         }
+        _waiting = [];
+        _opening = new Thread(() => OpenAtStart(path)) { IsBackground = true, Name = "log" };
+        _opening.Start();
+    }
+
+    private void OpenAtStart(string path)
+    {
+        var stderr = Console.Error;
+        (DateTime, string)? problem = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (File.Exists(path) && new FileInfo(path).Length >= maxBytes)
+            if (File.Exists(path) && new FileInfo(path).Length >= _maxBytes)
             {
                 Rotate(path);
             }
             Open(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Write($"the log file {path} cannot be opened ({e.Message}); logging to standard error only");
+            // on this thread nothing may escape: whatever keeps the file from opening leaves standard error only
+            problem = (DateTime.UtcNow, $"the log file {path} cannot be opened ({e.Message}); logging to standard error only");
+        }
+        lock (_gate)
+        {
+            _stderr = stderr;
+            // the file's own problem is told first, as the first line of this start would have been
+            if (problem is { } p)
+            {
+                WriteLine(p.Item1, p.Item2);
+            }
+            foreach (var (waitingAt, waitingLine) in _waiting!)
+            {
+                WriteLine(waitingAt, waitingLine);
+            }
+            _waiting = null;
         }
     }
 
@@ -71,40 +105,51 @@ internal sealed class AppLog : IDisposable
         File.Move(path, $"{path}.1", overwrite: true);
     }
 
-    private static string Stamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+    private static string Stamp(DateTime utc) => utc.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
 
     /// <summary>Makes a first time stamp (reading the system's time zone takes 3 to 5 ms), on a spare core before the first line is written.</summary>
-    public static void WarmUp() => _ = Stamp();
+    public static void WarmUp() => _ = Stamp(DateTime.UtcNow);
 
     public void Write(string line)
     {
-        var stamp = Stamp();
+        var at = DateTime.UtcNow;
         lock (_gate)
         {
-            if (_file != null)
+            if (_waiting != null)
             {
-                var text = $"{stamp} {line}";
-                try
-                {
-                    if (_written >= _maxBytes && _path != null)
-                    {
-                        _file.Dispose();
-                        _file = null;
-                        Rotate(_path);
-                        Open(_path);
-                    }
-                    _file!.WriteLine(text);
-                    _written += Encoding.UTF8.GetByteCount(text) + Environment.NewLine.Length;
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    // a full disk must not stop the game: the file is given up, said once, and standard error keeps every line
-                    Drop();
-                    _stderr.WriteLine($"[clamshell {stamp}] the log file {_path} cannot be written ({e.Message}); logging to standard error only");
-                }
+                _waiting.Add((at, line));
+                return;
             }
-            _stderr.WriteLine($"[clamshell {stamp}] {line}");
+            WriteLine(at, line);
         }
+    }
+
+    private void WriteLine(DateTime at, string line)
+    {
+        var stamp = Stamp(at);
+        if (_file != null)
+        {
+            var text = $"{stamp} {line}";
+            try
+            {
+                if (_written >= _maxBytes && _path != null)
+                {
+                    _file.Dispose();
+                    _file = null;
+                    Rotate(_path);
+                    Open(_path);
+                }
+                _file!.WriteLine(text);
+                _written += Encoding.UTF8.GetByteCount(text) + Environment.NewLine.Length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // a full disk must not stop the game: the file is given up, said once, and standard error keeps every line
+                Drop();
+                _stderr!.WriteLine($"[clamshell {stamp}] the log file {_path} cannot be written ({e.Message}); logging to standard error only");
+            }
+        }
+        _stderr!.WriteLine($"[clamshell {stamp}] {line}");
     }
 
     /// <summary>Lets go of the file without writing what it still holds.</summary>
@@ -136,6 +181,7 @@ internal sealed class AppLog : IDisposable
 
     public void Dispose()
     {
+        _opening?.Join();
         lock (_gate)
         {
             Drop();

@@ -29,9 +29,15 @@ internal static class Program
         // what the scene reads first is read on spare cores while the command line is read, the save
         // opens and the window comes up
         // (not with a content folder of a maker's, whose files are read instead of the embedded ones)
-        if (!args.Contains("--content"))
+        // (begun from a thread of its own: loading the game's assembly and starting the warm-up threads
+        // would hold up the main thread's way to the window)
+        if (Array.IndexOf(args, "--content") < 0)
         {
-            Clamshell.SceneSetup.SceneWarmUp.Begin(first: [AppLog.WarmUp], last: [WindowEvents.Prepare]);
+            new Thread(() => Clamshell.SceneSetup.SceneWarmUp.Begin(first: [AppLog.WarmUp], last: [WindowEvents.Prepare]))
+            {
+                IsBackground = true,
+                Name = "warm-up start",
+            }.Start();
         }
         // a plain command line (the options the game is started with, each written out once) is read here
         // without loading the parser library, which costs 20 to 30 ms of the start; any other (asking for
