@@ -107,9 +107,6 @@ internal sealed class AppLog : IDisposable
 
     private static string Stamp(DateTime utc) => utc.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
 
-    /// <summary>Makes a first time stamp (reading the system's time zone takes 3 to 5 ms), on a spare core before the first line is written.</summary>
-    public static void WarmUp() => _ = Stamp(DateTime.UtcNow);
-
     public void Write(string line)
     {
         var at = DateTime.UtcNow;

@@ -33,7 +33,7 @@ internal static class Program
         // would hold up the main thread's way to the window)
         if (Array.IndexOf(args, "--content") < 0)
         {
-            new Thread(() => Clamshell.SceneSetup.SceneWarmUp.Begin(first: [AppLog.WarmUp], last: [WindowEvents.Prepare]))
+            new Thread(() => Clamshell.SceneSetup.SceneWarmUp.Begin(last: [WindowEvents.Prepare]))
             {
                 IsBackground = true,
                 Name = "warm-up start",

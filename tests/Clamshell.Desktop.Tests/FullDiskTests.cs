@@ -136,4 +136,50 @@ public sealed class LogRotationTests : IDisposable
         Assert.Equal(5000, new FileInfo(path + ".1").Length);
         Assert.EndsWith("first", File.ReadAllText(path).TrimEnd(), StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// The log's file opens behind the start: every line written meanwhile goes to the file and to
+    /// standard error in the order written, and a file that cannot be opened is told before them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lines_written_while_the_log_opens_keep_their_order(bool fileBlocked)
+    {
+        // a file where the log's folder should be keeps the file from being made
+        var blocker = Path.Combine(_dir, "profile");
+        if (fileBlocked)
+        {
+            File.WriteAllText(blocker, "");
+        }
+        var path = Path.Combine(blocker, "clamshell.log");
+        var err = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            using var log = new AppLog(path);
+            for (var i = 0; i < 300; i++)
+            {
+                log.Write($"line {i}");
+            }
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        var told = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var expected = Enumerable.Range(0, 300).Select(i => $"line {i}").ToList();
+        if (fileBlocked)
+        {
+            Assert.Contains("cannot be opened", told[0], StringComparison.Ordinal);
+            told = told[1..];
+        }
+        Assert.Equal(expected, told.Select(l => l[(l.IndexOf("] ", StringComparison.Ordinal) + 2)..]));
+        Assert.All(told, l => Assert.Matches(@"^\[clamshell \d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3}\] ", l));
+        if (!fileBlocked)
+        {
+            Assert.Equal(expected, File.ReadAllLines(path).Select(l => l[24..]));
+        }
+    }
 }

@@ -49,7 +49,7 @@ public static class GameScene
         var (order, parsed) = fileOverride == null && TakeAhead() is { } ahead ? ahead : ParseOrder(fileOverride);
         for (var i = 0; i < order.Count; i++)
         {
-            layout.Build(parsed[i].Take());
+            layout.Build(parsed.Take(i));
         }
         scene.TextScale = textScale;
         ScaleTexts(scene.Root, textScale);
@@ -102,15 +102,19 @@ public static class GameScene
         }
     }
 
-    /// <summary>The order and every layout file of it, parsed side by side.</summary>
-    private static (IReadOnlyList<string> Order, Parsed[] Files) ParseOrder(Func<string, string?>? fileOverride)
+    /// <summary>
+    /// The order and every layout file of it, parsed side by side. The shared templates are read while
+    /// the order is; the files are parsed behind the caller, which takes each as its turn comes.
+    /// </summary>
+    private static (IReadOnlyList<string> Order, ParsedFiles Files) ParseOrder(Func<string, string?>? fileOverride)
     {
+        var ordering = Task.Run(SceneOrder);
         var shared = ContentFile.ReadUtf8("ui/templates.json", LayoutFile.SharedTemplates);
-        var order = SceneOrder();
+        var order = ordering.GetAwaiter().GetResult();
         return (order, ParseAll(order, fileOverride, shared));
     }
 
-    private sealed record Ahead(string? Folder, Lazy<(IReadOnlyList<string>, Parsed[])> Files);
+    private sealed record Ahead(string? Folder, Lazy<(IReadOnlyList<string>, ParsedFiles)> Files);
 
     private static Ahead? _ahead;
 
@@ -132,7 +136,7 @@ public static class GameScene
     }
 
     /// <summary>The files parsed ahead, once, where they were read from the content the build reads.</summary>
-    private static (IReadOnlyList<string>, Parsed[])? TakeAhead()
+    private static (IReadOnlyList<string>, ParsedFiles)? TakeAhead()
     {
         Volatile.Write(ref _built, 1);
         return Interlocked.Exchange(ref _ahead, null) is { } ahead && ahead.Folder == ContentFile.Folder ? ahead.Files.Value : null;
@@ -141,31 +145,70 @@ public static class GameScene
     private static int _built;
 
     /// <summary>
-    /// Every layout file of the order parsed side by side (parsing reads only the file and the shared
-    /// templates); each is taken in order, and a file that cannot be parsed throws when its turn comes.
+    /// Begins parsing every layout file of the order on up to four threads, in the order's order
+    /// (parsing reads only the file and the shared templates), and returns at once: each file is
+    /// taken in order, as soon as it is parsed, and a file that cannot be parsed throws when its turn comes.
     /// </summary>
-    private static Parsed[] ParseAll(IReadOnlyList<string> order, Func<string, string?>? fileOverride, IReadOnlyDictionary<string, JsonElement> shared)
+    private static ParsedFiles ParseAll(IReadOnlyList<string> order, Func<string, string?>? fileOverride, IReadOnlyDictionary<string, JsonElement> shared)
     {
         var overrides = new string?[order.Count];
         for (var i = 0; i < order.Count && fileOverride != null; i++)
         {
             overrides[i] = fileOverride(order[i]);
         }
-        var parsed = new Parsed[order.Count];
-        Parallel.For(0, order.Count, ContentFile.SideBySide, i =>
+        var files = new ParsedFiles(order.Count);
+        var next = -1;
+        void Parse()
         {
-            try
+            for (var i = Interlocked.Increment(ref next); i < order.Count; i = Interlocked.Increment(ref next))
             {
-                parsed[i] = new Parsed(overrides[i] is { } json
-                    ? LayoutFile.Parse(order[i], json, shared)
-                    : LayoutFile.Load(order[i], shared), null);
+                try
+                {
+                    files.Set(i, new Parsed(overrides[i] is { } json
+                        ? LayoutFile.Parse(order[i], json, shared)
+                        : LayoutFile.Load(order[i], shared), null));
+                }
+                catch (Exception e)
+                {
+                    files.Set(i, new Parsed(null, ExceptionDispatchInfo.Capture(e)));
+                }
             }
-            catch (Exception e)
+        }
+        for (var w = Math.Min(ContentFile.SideBySide.MaxDegreeOfParallelism, order.Count); w > 0; w--)
+        {
+            _ = Task.Run(Parse);
+        }
+        return files;
+    }
+
+    /// <summary>The layout files of an order as they are parsed: each is taken once it is there.</summary>
+    private sealed class ParsedFiles(int count)
+    {
+        private readonly Parsed?[] _files = new Parsed?[count];
+
+        public void Set(int i, Parsed parsed)
+        {
+            lock (_files)
             {
-                parsed[i] = new Parsed(null, ExceptionDispatchInfo.Capture(e));
+                _files[i] = parsed;
+                Monitor.PulseAll(_files);
             }
-        });
-        return parsed;
+        }
+
+        /// <summary>The file at <paramref name="i"/> of the order, waiting while it is parsed; its fault is thrown here.</summary>
+        public LayoutFile Take(int i)
+        {
+            Parsed parsed;
+            lock (_files)
+            {
+                while (_files[i] is null)
+                {
+                    Monitor.Wait(_files);
+                }
+                parsed = _files[i]!.Value;
+            }
+            return parsed.Take();
+        }
     }
 
     private readonly record struct Parsed(LayoutFile? File, ExceptionDispatchInfo? Fault)

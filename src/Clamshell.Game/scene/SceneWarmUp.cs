@@ -35,10 +35,11 @@ public static class SceneWarmUp
         Action[] steps =
         [
             .. first ?? [],
+            // the layout files first: the build waits for them, and their parse takes longest
+            GameScene.ParseAhead,
             // the first read of a table makes the tables' readers (about 10 ms): the palette is what the build reads first
             () => _ = Palette.Current,
             () => _ = TextTable.Shared,
-            GameScene.ParseAhead,
             ComponentClasses,
             () => _ = DesignContent.Current,
             () => _ = VideocardContent.Current,

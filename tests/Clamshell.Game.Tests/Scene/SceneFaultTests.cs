@@ -87,6 +87,18 @@ public class SceneFaultTests
     }
 
     [Fact]
+    public void Of_two_files_that_cannot_be_parsed_the_build_stops_on_the_first_in_the_order()
+    {
+        // the files are parsed side by side and taken in order: the late one may well be parsed first
+        var order = GameScene.SceneOrder();
+        var (early, late) = (order[3], order[^2]);
+        var host = new GameHost(new HostOptions { Store = new MemoryPreferenceStore(), Seed = 7, LocalNow = () => Game.FixedNow },
+            rt => GameScene.Build(rt, name => name == early || name == late ? "{ \"widgets\": [ broken" : null));
+        var e = Assert.Throws<FormatException>(host.Start);
+        Assert.StartsWith($"{early}.json: not a layout file", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_scene_as_shipped_loads_without_a_fault()
     {
         var g = new Game();
