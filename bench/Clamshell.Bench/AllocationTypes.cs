@@ -59,4 +59,21 @@ internal sealed class AllocationTypes : EventListener
             }
         }
     }
+
+    /// <summary>Runs <paramref name="step"/> and prints the types its allocation samples fell on.</summary>
+    public static void Sample(string title, Action step, int top = 25)
+    {
+        using var listener = new AllocationTypes();
+        listener._on = true;
+        step();
+        listener._on = false;
+        Console.WriteLine($"{title}, samples by type (one about every 100 KB):");
+        lock (listener._types)
+        {
+            foreach (var (name, n) in listener._types.OrderByDescending(kv => kv.Value).Take(top))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{n,6}  {name}"));
+            }
+        }
+    }
 }

@@ -188,7 +188,7 @@ internal static class Program
         });
         GameHost host = null!;
         Step("host (the scene built)", () => host = new GameHost(new HostOptions { Store = new MemoryPreferenceStore(), Seed = 1, LocalNow = () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local) }));
-        Step("host started", host.Start);
+        Step("host started", () => AllocationTypes.Sample("    the start", host.Start));
         Step("first frame", () => host.Frame(1f / 60));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{total / 1024.0,9:F0} KiB  in all; {GC.CollectionCount(0)} collections"));
     }

@@ -16,8 +16,10 @@ namespace Clamshell.SceneSetup;
 /// Readers of the authored tables written at build time, so that the start spends no time on
 /// discovering their shape by reflection. A table added under content/ is listed here too; one
 /// that is not still loads, by reflection. The game hands them to the content reader as its assembly loads.
+/// The tables are only read, so only their shapes are generated, not writers (less code to load).
 /// </summary>
 [JsonSourceGenerationOptions(
+    GenerationMode = JsonSourceGenerationMode.Metadata,
     IncludeFields = true,
     PropertyNameCaseInsensitive = true,
     ReadCommentHandling = JsonCommentHandling.Skip,

@@ -13,7 +13,7 @@ public sealed class LayoutNode
     private readonly Dictionary<string, JsonElement> _props;
     private readonly IReadOnlyDictionary<string, string> _vars;
     // what the code may ask of a node of its kind: a read outside it is a declaration someone forgot
-    private readonly System.Collections.Frozen.FrozenSet<string>? _readable;
+    private readonly IReadOnlySet<string>? _readable;
 
     public LayoutNode(string file, Dictionary<string, JsonElement> props, IReadOnlyDictionary<string, string> vars)
     {

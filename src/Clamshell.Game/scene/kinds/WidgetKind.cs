@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using Clamshell.Platform;
 using P = Clamshell.SceneSetup.LayoutProperties;
 
@@ -85,7 +84,8 @@ public static class WidgetKinds
         new PanelKind("object"),
     ];
 
-    private static readonly FrozenDictionary<string, WidgetKind> ByName = All.ToFrozenDictionary(k => k.Name, StringComparer.Ordinal);
+    // plain collections, not frozen ones: those live in an assembly of their own that play never needs otherwise
+    private static readonly Dictionary<string, WidgetKind> ByName = All.ToDictionary(k => k.Name, StringComparer.Ordinal);
 
     public static WidgetKind? Find(string name) => ByName.GetValueOrDefault(name);
 
@@ -102,13 +102,13 @@ public static class WidgetKinds
     /// <summary>What the builder reads of a widget at the top of a file.</summary>
     public static readonly IReadOnlyList<LayoutProperty> AtTop = [P.Into];
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string kind, string parent), FrozenSet<string>> Allowed = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string kind, string parent), HashSet<string>> Allowed = new();
 
     /// <summary>
     /// Every property a node of <paramref name="kind"/> may carry as a child of a <paramref name="parentKind"/>
     /// (null: at the top of its file): what the builders and the arranger read of it there.
     /// </summary>
-    public static FrozenSet<string> AllowedFor(string kind, string? parentKind) =>
+    public static IReadOnlySet<string> AllowedFor(string kind, string? parentKind) =>
         Allowed.GetOrAdd((kind, parentKind ?? ""), static key =>
         {
             var names = new HashSet<string>(StringComparer.Ordinal);
@@ -124,11 +124,11 @@ public static class WidgetKinds
             {
                 names.UnionWith(AtTop.Select(p => p.Name));
             }
-            return names.ToFrozenSet(StringComparer.Ordinal);
+            return names;
         });
 
     /// <summary>Every property some code may read of a node of that kind, wherever it sits (what a read is checked against).</summary>
-    public static FrozenSet<string> Readable(string kind) =>
+    public static IReadOnlySet<string> Readable(string kind) =>
         Allowed.GetOrAdd((kind, "\0any"), static key =>
         {
             var names = new HashSet<string>(AllowedFor(key.kind, null), StringComparer.Ordinal);
@@ -136,6 +136,6 @@ public static class WidgetKinds
             {
                 names.UnionWith(AllowedFor(key.kind, parent.Name));
             }
-            return names.ToFrozenSet(StringComparer.Ordinal);
+            return names;
         });
 }
