@@ -37,6 +37,12 @@ internal static class Program
             AllocationTypes.Run(() => Play.NewCompany(late), "2045, everything bought", 60 * 60 * 60);
             return;
         }
+        if (args.Contains("--allocating-frames"))
+        {
+            AllocatingFrames(FrameBenchmarks.InGame(), "a new company");
+            AllocatingFrames(Play.NewCompany(Play.LateGame()), "2045, everything bought");
+            return;
+        }
         if (args.Contains("--forty-years"))
         {
             Play.FortyYears();
@@ -113,6 +119,32 @@ internal static class Program
             }
         }
         return to;
+    }
+
+    /// <summary>
+    /// The frames of three game years of play that allocate, after two minutes of warm-up: the game's
+    /// date of each and its bytes, so that what a month's or a year's turn makes can be found.
+    /// </summary>
+    private static void AllocatingFrames(GameHost host, string title)
+    {
+        host.Get<Clamshell.Core.MainGameMechanics>().Money = 1e15;
+        host.Run(120);
+        var date = host.Get<Clamshell.Core.GameData>();
+        Console.WriteLine(title + ":");
+        long total = 0;
+        var shown = 0;
+        for (var i = 0; i < 60 * 60 * 60; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame(1f / 60);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0 && shown++ < 60)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{date.Day,4}.{date.Month}.{date.Year}  {bytes,8} B"));
+            }
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{total} B in all over {60 * 60 * 60} frames, {shown} frames allocating"));
     }
 
     /// <summary>Writes a profile folder whose company was played to 2045 with everything bought (for the window's memory figures).</summary>

@@ -65,6 +65,7 @@ public sealed class CheckTime : Component
     private string? _lastSessionText;
     private DateTimeOffset? _lastSession;
     private long _stampedSecond = long.MinValue;
+    private readonly char[] _stamp = new char[48];
 
     /// <summary>The last opening, parsed again only when the stored text changed.</summary>
     private DateTimeOffset? LastSession()
@@ -90,7 +91,15 @@ public sealed class CheckTime : Component
         if (second != _stampedSecond || !Prefs.HasKey(AutosaveKey))
         {
             _stampedSecond = second;
-            Prefs.SetString(AutosaveKey, Stamp(now));
+            // written as characters: the store makes the text only when it is read or saved
+            if (new DateTimeOffset(now).TryFormat(_stamp, out var length, StampFormat, CultureInfo.InvariantCulture))
+            {
+                Prefs.SetChars(AutosaveKey, _stamp.AsSpan(0, length));
+            }
+            else
+            {
+                Prefs.SetString(AutosaveKey, Stamp(now));
+            }
         }
         CheckTimeOffline();
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Clamshell.Platform;
 
 namespace Clamshell.Core;
@@ -70,8 +69,8 @@ public sealed class CompanyLedger : Component
     }
 
     /// <summary>
-    /// Running costs and salaries book every game second; like the finance history they are written
-    /// once a game month (a write makes a new text), purchases at once, so a quit loses at most a
+    /// Running costs and salaries book every game second; they are written once a game month,
+    /// purchases at once, so a quit loses at most a
     /// month of those two totals and nothing of the money itself.
     /// </summary>
     public const float WritePeriod = 30f;
@@ -144,26 +143,25 @@ public sealed class CompanyLedger : Component
             return;
         }
         _dirty = false;
-        Prefs.SetString(Key, Write(_run, best: true));
-        Prefs.SetString(YearKey, Write(_year, best: false));
+        Prefs.SetChars(Key, Write(_run, best: true));
+        Prefs.SetChars(YearKey, Write(_year, best: false));
     }
 
-    // the numbers are formatted straight into one kept builder: a write makes only its text
-    private readonly StringBuilder _text = new();
+    // the numbers are formatted into kept characters, which the store takes as they are: a write makes nothing
+    private readonly KeptText _text = new(512);
 
-    private string Write(Line[] lines, bool best)
+    private ReadOnlySpan<char> Write(Line[] lines, bool best)
     {
-        var sb = _text.Clear();
-        var invariant = CultureInfo.InvariantCulture;
+        var t = _text.Clear();
         foreach (var l in lines)
         {
-            sb.Append(invariant, $"{l.Earned:R} {l.Spent:R} {l.Count}\n");
+            t.Append(l.Earned, "R").Append(' ').Append(l.Spent, "R").Append(' ').Append(l.Count).Append('\n');
         }
         if (best && BestRating > 0)
         {
-            sb.Append(invariant, $"{BestRating}\t{BestYear}\t").Append(BestLaptop);
+            t.Append(BestRating).Append('\t').Append(BestYear).Append('\t').Append(BestLaptop);
         }
-        return sb.ToString();
+        return t.Span;
     }
 
     /// <summary>Reads what <see cref="Write"/> wrote; a line that does not read counts as nothing.</summary>

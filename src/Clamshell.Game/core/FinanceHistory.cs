@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Clamshell.Platform;
 using Clamshell.Screens;
 
@@ -50,7 +49,7 @@ public sealed class FinanceHistory : Component
         if (_unsaved)
         {
             _unsaved = false;
-            Prefs.SetString(Key, Write());
+            Prefs.SetChars(Key, WriteChars());
         }
     }
 
@@ -97,15 +96,17 @@ public sealed class FinanceHistory : Component
     }
 
     /// <summary>"money fans;" per day with the framework's round-trip formatting.</summary>
-    internal string Write()
+    // the days are formatted into kept characters, which the store takes as they are: a write makes nothing
+    private readonly KeptText _text = new(Capacity * 28);
+
+    private ReadOnlySpan<char> WriteChars()
     {
-        var sb = new StringBuilder(_count * 24);
+        var t = _text.Clear();
         for (var i = 0; i < _count; i++)
         {
-            sb.Append(_money[i].ToString("R", CultureInfo.InvariantCulture)).Append(' ')
-              .Append(_fans[i].ToString(CultureInfo.InvariantCulture)).Append(';');
+            t.Append(_money[i], "R").Append(' ').Append(_fans[i]).Append(';');
         }
-        return sb.ToString();
+        return t.Span;
     }
 
     /// <summary>Reads a stored history; a damaged entry is skipped and at most the last year is kept.</summary>

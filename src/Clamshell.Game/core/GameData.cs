@@ -1,3 +1,4 @@
+using System.Globalization;
 using Clamshell.Events;
 using Clamshell.Platform;
 using Clamshell.Screens;
@@ -136,7 +137,8 @@ public sealed class GameData : Component
         if (Year != _shownYear)
         {
             _shownYear = Year;
-            TextYear.Text = NumberPatterns.Plain(Year);
+            Span<char> digits = stackalloc char[10];
+            TextYear.SetText(Year.TryFormat(digits, out var n, default, CultureInfo.InvariantCulture) ? digits[..n] : NumberPatterns.Plain(Year));
         }
     }
 

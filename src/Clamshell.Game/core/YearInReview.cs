@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Clamshell.Localization;
 using Clamshell.Market;
 using Clamshell.Platform;
@@ -40,7 +39,8 @@ public sealed class YearInReview : Component
         YearReviewFans = null!, YearReviewRank = null!, YearReviewBought = null!;
     internal Color _goodColor, _badColor, _textColor;
 
-    private readonly List<Year> _years = [];
+    // room for every year kept and the one that pushes the oldest out: a year's turn adds without growing
+    private readonly List<Year> _years = new(Capacity + 1);
 
     // the running year: its number (0 before play began), its start and its highs so far
     private long _year;
@@ -169,8 +169,10 @@ public sealed class YearInReview : Component
         var books = m.Ledger;
         var releases = 0;
         var best = 0;
-        foreach (var e in _releaseHistory.Entries)
+        var entries = _releaseHistory.Entries;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var e = entries[i];
             if (e.Year == _year)
             {
                 releases++;
@@ -193,46 +195,79 @@ public sealed class YearInReview : Component
             _years.RemoveRange(0, _years.Count - Capacity);
         }
         books.StartYear();
-        Prefs.SetString(Key, WriteYears());
+        Prefs.SetChars(Key, WriteYears());
         _pending = true;
         YearClosed?.Invoke(y);
     }
+
+    // the card's texts are written as characters: a year's turn where nobody draws the card makes nothing
+    private readonly KeptText _shown = new(512), _figures = new(128);
 
     /// <summary>Shows the card of <paramref name="y"/>.</summary>
     public void Show(Year y)
     {
         var w = _localizationManager;
-        YearReviewTitle.Text = w.Format("review.title", ("year", y.Number));
-        YearReviewReleases.Text = y.Releases == 0
-            ? w.Text("review.noReleases")
-            : w.Format("review.releases", ("n", y.Releases), ("best", y.BestRating), ("money", w.Numbers.SignedCash(y.ReleaseMoney)));
-        YearReviewReleases.Color = y.Releases == 0 ? _textColor : y.ReleaseMoney < 0 ? _badColor : _goodColor;
-        var lines = new StringBuilder();
-        foreach (var e in _releaseHistory.Entries)
+        var numbers = w.Numbers;
+        var f = _figures.Clear();
+        YearReviewTitle.SetText(w.FormatInto(_shown.Clear(), "review.title", new TextArg("year", y.Number)).Span);
+        if (y.Releases == 0)
         {
+            YearReviewReleases.Text = w.Text("review.noReleases");
+        }
+        else
+        {
+            YearReviewReleases.SetText(w.FormatInto(_shown.Clear(), "review.releases", new TextArg("n", y.Releases), new TextArg("best", y.BestRating),
+                new TextArg("money", numbers.WriteSignedCash(f, y.ReleaseMoney))).Span);
+        }
+        YearReviewReleases.Color = y.Releases == 0 ? _textColor : y.ReleaseMoney < 0 ? _badColor : _goodColor;
+        var lines = _shown.Clear();
+        var entries = _releaseHistory.Entries;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
             if (e.Year == y.Number && lines.Length < 400)
             {
-                lines.Append(w.Format("review.laptop", ("name", e.Name), ("rating", e.Rating), ("money", w.Numbers.SignedCash(e.Money)))).Append('\n');
+                w.FormatInto(lines, "review.laptop", new TextArg("name", e.Name), new TextArg("rating", e.Rating),
+                    new TextArg("money", numbers.WriteSignedCash(f.Clear(), e.Money))).Append('\n');
             }
         }
-        YearReviewLaptops.Text = lines.ToString().TrimEnd('\n');
-        YearReviewMoney.Text = w.Format("review.money", ("start", w.Numbers.Cash(y.MoneyStart)), ("end", w.Numbers.Cash(y.MoneyEnd)));
+        YearReviewLaptops.SetText(lines.TrimEnd('\n').Span);
+        f.Clear();
+        YearReviewMoney.SetText(w.FormatInto(_shown.Clear(), "review.money", new TextArg("start", numbers.WriteCash(f, y.MoneyStart)),
+            new TextArg("end", numbers.WriteCash(f, y.MoneyEnd))).Span);
         YearReviewMoney.Color = y.MoneyEnd < y.MoneyStart ? _badColor : _goodColor;
-        YearReviewFans.Text = w.Format("review.fans", ("start", w.Numbers.Whole(y.FansStart)), ("end", w.Numbers.Whole(y.FansEnd)));
+        f.Clear();
+        YearReviewFans.SetText(w.FormatInto(_shown.Clear(), "review.fans", new TextArg("start", numbers.WriteWhole(f, y.FansStart)),
+            new TextArg("end", numbers.WriteWhole(f, y.FansEnd))).Span);
         YearReviewFans.Color = y.FansEnd < y.FansStart ? _badColor : _goodColor;
-        YearReviewRank.Text = y.Rank <= 5 ? w.Format("review.rank", ("rank", y.Rank)) : w.Text("review.rankBelow");
-        YearReviewBought.Text = y.Hired + y.Campaigns + y.Acquisitions + y.Offices + y.ResearchPoints == 0
-            ? w.Text("review.boughtNothing")
-            : w.Format("review.bought", ("staff", y.Hired), ("campaigns", y.Campaigns), ("companies", y.Acquisitions),
-                ("offices", y.Offices), ("rp", y.ResearchPoints));
+        if (y.Rank <= 5)
+        {
+            YearReviewRank.SetText(w.FormatInto(_shown.Clear(), "review.rank", new TextArg("rank", y.Rank)).Span);
+        }
+        else
+        {
+            YearReviewRank.Text = w.Text("review.rankBelow");
+        }
+        if (y.Hired + y.Campaigns + y.Acquisitions + y.Offices + y.ResearchPoints == 0)
+        {
+            YearReviewBought.Text = w.Text("review.boughtNothing");
+        }
+        else
+        {
+            YearReviewBought.SetText(w.FormatInto(_shown.Clear(), "review.bought", new TextArg("staff", y.Hired), new TextArg("campaigns", y.Campaigns),
+                new TextArg("companies", y.Acquisitions), new TextArg("offices", y.Offices), new TextArg("rp", y.ResearchPoints)).Span);
+        }
         Nav.Open(YearReviewPanel);
     }
 
     public void YearReviewContinueButton() => Nav.Close(YearReviewPanel);
 
-    private void WriteRunning() => Prefs.SetString(RunningKey, string.Join(' ',
-        _year.ToString(CultureInfo.InvariantCulture), R(_moneyStart), R(_fansStart), R(_peakMoney), R(_peakFans),
-        _bestRank.ToString(CultureInfo.InvariantCulture)));
+    // the running record and the kept years are written through kept characters, which the store takes as they are
+    private readonly KeptText _text = new(256);
+
+    private void WriteRunning() => Prefs.SetChars(RunningKey, _text.Clear()
+        .Append(_year).Append(' ').Append(_moneyStart, "R").Append(' ').Append(_fansStart, "R").Append(' ')
+        .Append(_peakMoney, "R").Append(' ').Append(_peakFans, "R").Append(' ').Append(_bestRank).Span);
 
     private void RestoreRunning(string text)
     {
@@ -245,17 +280,18 @@ public sealed class YearInReview : Component
         }
     }
 
-    private string WriteYears()
+    private ReadOnlySpan<char> WriteYears()
     {
-        var sb = new StringBuilder();
+        var t = _text.Clear();
         foreach (var y in _years)
         {
-            sb.AppendJoin(' ', y.Number.ToString(CultureInfo.InvariantCulture), I(y.Releases), I(y.BestRating), R(y.ReleaseMoney),
-                R(y.MoneyStart), R(y.MoneyEnd), R(y.FansStart), R(y.FansEnd), R(y.PeakMoney), R(y.PeakFans), I(y.Rank),
-                I(y.Hired), I(y.Campaigns), I(y.Acquisitions), I(y.Offices), y.ResearchPoints.ToString(CultureInfo.InvariantCulture));
-            sb.Append('\n');
+            t.Append(y.Number).Append(' ').Append(y.Releases).Append(' ').Append(y.BestRating).Append(' ')
+                .Append(y.ReleaseMoney, "R").Append(' ').Append(y.MoneyStart, "R").Append(' ').Append(y.MoneyEnd, "R").Append(' ')
+                .Append(y.FansStart, "R").Append(' ').Append(y.FansEnd, "R").Append(' ').Append(y.PeakMoney, "R").Append(' ')
+                .Append(y.PeakFans, "R").Append(' ').Append(y.Rank).Append(' ').Append(y.Hired).Append(' ').Append(y.Campaigns).Append(' ')
+                .Append(y.Acquisitions).Append(' ').Append(y.Offices).Append(' ').Append(y.ResearchPoints).Append('\n');
         }
-        return sb.ToString();
+        return t.Span;
     }
 
     /// <summary>Reads the kept years; a line that does not read is left out, the others stay.</summary>
@@ -289,10 +325,6 @@ public sealed class YearInReview : Component
             _years.RemoveRange(0, _years.Count - Capacity);
         }
     }
-
-    private static string R(double v) => v.ToString("R", CultureInfo.InvariantCulture);
-
-    private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static double? D(string s) =>
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : null;

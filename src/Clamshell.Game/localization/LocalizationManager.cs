@@ -47,6 +47,13 @@ public sealed class LocalizationManager : Component, ISceneBound
     public string Format(string key, params ReadOnlySpan<(string name, object value)> values) =>
         Table.Format(key, TextTable.Column(_indexLanguage), values);
 
+    /// <summary>What <see cref="Format"/> gives, written into <paramref name="into"/> after what it holds; returns <paramref name="into"/>.</summary>
+    public KeptText FormatInto(KeptText into, string key, params ReadOnlySpan<TextArg> values)
+    {
+        Table.FormatInto(into, key, TextTable.Column(_indexLanguage), values);
+        return into;
+    }
+
     /// <summary>The level line of an upgrade, a campaign or an OS feature: "Level 3", "Уровень 3", "Nivå 3".</summary>
     public string LevelLine(long level) => Format("research.level", ("level", level));
 

@@ -57,6 +57,59 @@ public sealed class NumberStyle
         return Localize(whole.ToString("#,0", CultureInfo.InvariantCulture));
     }
 
+    /// <summary>What <see cref="Whole"/> gives, written into <paramref name="into"/>; returns what was written.</summary>
+    public ReadOnlyMemory<char> WriteWhole(KeptText into, double value)
+    {
+        var start = into.Length;
+        if (!double.IsFinite(value))
+        {
+            into.Append(value);
+            return into.Since(start);
+        }
+        var whole = Math.Round(Math.Abs(value), MidpointRounding.AwayFromZero);
+        // the largest double has 309 digits and 102 group marks
+        Span<char> digits = stackalloc char[448];
+        if (!whole.TryFormat(digits, out var n, "#,0", CultureInfo.InvariantCulture))
+        {
+            into.Append(Whole(value));
+            return into.Since(start);
+        }
+        foreach (var c in digits[..n])
+        {
+            if (c == ',')
+            {
+                into.Append(Group);
+            }
+            else if (c == '.')
+            {
+                into.Append(Decimal);
+            }
+            else
+            {
+                into.Append(c);
+            }
+        }
+        return into.Since(start);
+    }
+
+    /// <summary>What <see cref="Cash"/> gives, written into <paramref name="into"/>; returns what was written.</summary>
+    public ReadOnlyMemory<char> WriteCash(KeptText into, double value)
+    {
+        var start = into.Length;
+        into.Append(Below(value) ? Minus + "$" : "$");
+        WriteWhole(into, value);
+        return into.Since(start);
+    }
+
+    /// <summary>What <see cref="SignedCash"/> gives, written into <paramref name="into"/>; returns what was written.</summary>
+    public ReadOnlyMemory<char> WriteSignedCash(KeptText into, double value)
+    {
+        var start = into.Length;
+        into.Append(Below(value) ? Minus + "$" : "+$");
+        WriteWhole(into, value);
+        return into.Since(start);
+    }
+
     /// <summary>A count grouped by thousands, a minus sign before it when below zero.</summary>
     public string Count(long value) => (value < 0 ? Minus : "") + Whole(value);
 

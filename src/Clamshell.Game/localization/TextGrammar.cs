@@ -57,6 +57,18 @@ public static class TextGrammar
     /// <summary>The next place from <paramref name="at"/>: its name and where it starts; <paramref name="at"/> moves past it.</summary>
     private static bool Next(string text, ref int at, out string name, out int start)
     {
+        if (NextPlace(text, ref at, out var nameStart, out var nameLength, out start))
+        {
+            name = text.Substring(nameStart, nameLength);
+            return true;
+        }
+        name = "";
+        return false;
+    }
+
+    /// <summary>As <see cref="Next"/>, the name told by where it stands in <paramref name="text"/>.</summary>
+    private static bool NextPlace(string text, ref int at, out int nameStart, out int nameLength, out int start)
+    {
         while (at < text.Length)
         {
             var open = text.IndexOf('{', at);
@@ -72,14 +84,15 @@ public static class TextGrammar
             var inner = text.AsSpan(open + 1, close - open - 1);
             if (IsName(inner))
             {
-                name = inner.ToString();
+                nameStart = open + 1;
+                nameLength = close - open - 1;
                 start = open;
                 at = close + 1;
                 return true;
             }
             at = open + 1;
         }
-        name = "";
+        nameStart = nameLength = 0;
         start = -1;
         return false;
     }
@@ -133,6 +146,63 @@ public static class TextGrammar
         return copied == 0 ? text : sb.Append(text, copied, text.Length - copied).ToString();
     }
 
+    /// <summary>
+    /// What <see cref="Fill"/> makes of <paramref name="text"/> with these values, written into
+    /// <paramref name="into"/>: nothing is allocated once <paramref name="into"/> is large enough.
+    /// </summary>
+    public static void FillInto(KeptText into, string text, ReadOnlySpan<TextArg> values)
+    {
+        var at = 0;
+        var copied = 0;
+        while (NextPlace(text, ref at, out var nameStart, out var nameLength, out var start))
+        {
+            var name = text.AsSpan(nameStart, nameLength);
+            foreach (ref readonly var v in values)
+            {
+                if (name.SequenceEqual(v.Name))
+                {
+                    into.Append(text.AsSpan(copied, start - copied));
+                    v.WriteTo(into);
+                    copied = at;
+                    break;
+                }
+            }
+        }
+        into.Append(text.AsSpan(copied));
+    }
+
+    /// <summary>The form of a counted cell chosen by these values, as <see cref="TextTable.Format"/> chooses it; null when none of them counts.</summary>
+    internal static string? FormOf(PluralCell cell, string language, ReadOnlySpan<TextArg> values, NumberStyle style)
+    {
+        var other = cell.Forms.GetValueOrDefault("other") ?? "";
+        if (cell.Count is { } count)
+        {
+            return CountedBy(count, values, style) is { } n ? cell.Forms.GetValueOrDefault(Plural(language, n)) ?? other : null;
+        }
+        // the places of the other form in order: the first one whose value is a number counts
+        var at = 0;
+        while (NextPlace(other, ref at, out var nameStart, out var nameLength, out _))
+        {
+            if (CountedBy(other.AsSpan(nameStart, nameLength), values, style) is { } n)
+            {
+                return cell.Forms.GetValueOrDefault(Plural(language, n)) ?? other;
+            }
+        }
+        return null;
+    }
+
+    private static double? CountedBy(ReadOnlySpan<char> place, ReadOnlySpan<TextArg> values, NumberStyle style)
+    {
+        foreach (ref readonly var v in values)
+        {
+            if (place.SequenceEqual(v.Name) && v.NumberOf(style) is { } n)
+            {
+                return n;
+            }
+        }
+        return null;
+    }
+
     /// <summary>A value as the texts show it: whole numbers as plain digits, other numbers invariant, anything else as its text.</summary>
     public static string Show(object? value) => value switch
     {
@@ -168,6 +238,86 @@ public static class TextGrammar
             default:
                 return null;
         }
+    }
+}
+
+/// <summary>
+/// A value for a named place that is written without being boxed or made a string: a whole number
+/// (shown as plain digits, as a boxed one is) or characters (shown as they stand, as a string is).
+/// </summary>
+public readonly struct TextArg
+{
+    private readonly long _whole;
+    private readonly ReadOnlyMemory<char> _chars;
+    private readonly bool _isWhole;
+
+    public TextArg(string name, long whole)
+    {
+        Name = name;
+        _whole = whole;
+        _isWhole = true;
+    }
+
+    public TextArg(string name, ReadOnlyMemory<char> chars)
+    {
+        Name = name;
+        _chars = chars;
+    }
+
+    public TextArg(string name, string? text) : this(name, text.AsMemory())
+    {
+    }
+
+    public string Name { get; }
+
+    internal void WriteTo(KeptText into)
+    {
+        if (_isWhole)
+        {
+            into.Append(_whole);
+        }
+        else
+        {
+            into.Append(_chars.Span);
+        }
+    }
+
+    /// <summary>The number the value stands for, as <see cref="TextGrammar.NumberOf"/> reads the same value boxed or as a string.</summary>
+    internal double? NumberOf(NumberStyle style)
+    {
+        if (_isWhole)
+        {
+            return _whole;
+        }
+        var text = _chars.Span;
+        if (text.Length > 128 || style.Group.Length > 1 || style.Decimal.Length != 1)
+        {
+            return TextGrammar.NumberOf(text.ToString(), style);
+        }
+        // the string's reading, a character at a time: spaces go, the minus sign is the invariant
+        // one, the language's group mark goes and its decimal mark is the invariant one
+        var group = style.Group.Trim().Length > 0 ? style.Group[0] : '\0';
+        var mark = style.Decimal[0];
+        Span<char> plain = stackalloc char[text.Length];
+        var n = 0;
+        foreach (var ch in text)
+        {
+            var c = ch;
+            if (c is ' ' or '\u00a0')
+            {
+                continue;
+            }
+            if (c == NumberStyle.Minus[0])
+            {
+                c = '-';
+            }
+            if (group != '\0' && c == group)
+            {
+                continue;
+            }
+            plain[n++] = c == mark ? '.' : c;
+        }
+        return double.TryParse(plain[..n], NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : null;
     }
 }
 

@@ -99,6 +99,30 @@ public sealed class TextTable
         return TextGrammar.Fill(text, values, style);
     }
 
+    /// <summary>
+    /// What <see cref="Format"/> gives for these values, written into <paramref name="into"/> after what
+    /// it holds: nothing is allocated once <paramref name="into"/> is large enough.
+    /// </summary>
+    public void FormatInto(KeptText into, string key, int column, params ReadOnlySpan<TextArg> values)
+    {
+        if (!_rows.TryGetValue(key, out var row))
+        {
+            into.Append(key);
+            return;
+        }
+        var col = Math.Clamp(column, 0, row.Length - 1);
+        if (row[col].Length == 0)
+        {
+            col = 0;
+        }
+        var text = row[col];
+        if (_plurals.TryGetValue(key, out var cells) && cells[col] is { } cell)
+        {
+            text = TextGrammar.FormOf(cell, Languages[col], values, NumberStyle.Of(column)) ?? text;
+        }
+        TextGrammar.FillInto(into, text, values);
+    }
+
     private static string? Form(PluralCell cell, string language, ReadOnlySpan<(string name, object value)> values, NumberStyle style)
     {
         var other = cell.Forms.GetValueOrDefault("other") ?? "";

@@ -64,6 +64,7 @@ public sealed class CompanyStore : IPreferenceStore, IPreferenceArchive
     public void SetInt(string key, int value) => _inner.SetInt(key, value);
     public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
     public void SetString(string key, string value) => _inner.SetString(key, value);
+    public void SetChars(string key, ReadOnlySpan<char> value) => _inner.SetChars(key, value);
     public void DeleteKey(string key) => _inner.DeleteKey(key);
     public void DeleteAll() => _inner.DeleteAll();
     public void Erase(IReadOnlyCollection<string> keep) => _inner.Erase(keep);

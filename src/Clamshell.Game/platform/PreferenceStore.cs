@@ -10,6 +10,13 @@ public interface IPreferenceStore
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);
+
+    /// <summary>
+    /// Writes a text from characters: the same as <see cref="SetString"/> with those characters as a
+    /// string, but a store may keep them without making the string until the text is read.
+    /// </summary>
+    void SetChars(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
+
     void DeleteKey(string key);
     void DeleteAll();
 
@@ -43,7 +50,10 @@ public readonly record struct PrefValue(PrefKind Kind, int Int, float Float, str
 
 /// <summary>
 /// The store held in memory. Reading a key as another type than it was stored gives the default,
-/// as a typed store does. Writing a value equal to the stored one changes nothing.
+/// as a typed store does. Writing a value equal to the stored one changes nothing. A text written
+/// as characters (<see cref="SetChars"/>) is kept in a buffer of its own, which a later write of as
+/// many characters or fewer fills in place; its string is made only when it is read as a string or
+/// copied out (a save), so a text rewritten often costs nothing where nobody reads it.
 /// </summary>
 public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
 {
@@ -58,7 +68,20 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
         return label;
     }
 
+    // a text held as characters is stored as a string value whose string is null, its characters here
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HeldText> _held = new(StringComparer.Ordinal);
+
+    private sealed class HeldText
+    {
+        public char[] Chars = [];
+        public int Length;
+        public string? Made;
+
+        public ReadOnlySpan<char> Span => Chars.AsSpan(0, Length);
+
+        public string Text => Made ??= new string(Span);
+    }
 
     /// <summary>Guards every access: a file store persists from a worker thread.</summary>
     protected object Gate { get; } = new();
@@ -107,9 +130,11 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
     {
         lock (Gate)
         {
-            return _values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.String ?? "" : defaultValue;
+            return _values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.String ?? HeldUnderLock(key) : defaultValue;
         }
     }
+
+    private string HeldUnderLock(string key) => _held.TryGetValue(key, out var h) ? h.Text : "";
 
     public void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
 
@@ -117,17 +142,51 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
 
     public void SetString(string key, string value) => Put(key, PrefValue.Of(value ?? ""));
 
+    public void SetChars(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            // the characters are compared with what is stored before anything is made
+            if (_values.TryGetValue(key, out var old) && old.Kind == PrefKind.String
+                && (old.String != null ? old.String.AsSpan() : _held.TryGetValue(key, out var was) ? was.Span : []).SequenceEqual(value))
+            {
+                return;
+            }
+            if (!_held.TryGetValue(key, out var h))
+            {
+                h = new HeldText();
+                _held[key] = h;
+            }
+            if (h.Chars.Length < value.Length)
+            {
+                // room to grow: a text whose numbers gain a digit, or that gains a line, is still written in place
+                h.Chars = new char[Math.Max(value.Length + value.Length / 2 + 16, h.Chars.Length * 2)];
+            }
+            value.CopyTo(h.Chars);
+            h.Length = value.Length;
+            h.Made = null;
+            _values[key] = new PrefValue(PrefKind.String, 0, 0, null);
+            _version++;
+        }
+        Changed();
+    }
+
     private void Put(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate)
         {
             if (_values.TryGetValue(key, out var old) && old.Kind == value.Kind && old.Int == value.Int
-                && old.Float.Equals(value.Float) && string.Equals(old.String, value.String, StringComparison.Ordinal))
+                && old.Float.Equals(value.Float)
+                && (old.String == null && value.String != null && _held.TryGetValue(key, out var h)
+                    ? h.Span.SequenceEqual(value.String)
+                    : string.Equals(old.String, value.String, StringComparison.Ordinal)))
             {
                 return;
             }
             _values[key] = value;
+            _held.Remove(key);
             _version++;
         }
         Changed();
@@ -139,6 +198,7 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
         lock (Gate)
         {
             removed = _values.Remove(key);
+            _held.Remove(key);
             if (removed)
             {
                 _version++;
@@ -155,6 +215,7 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
         lock (Gate)
         {
             _values.Clear();
+            _held.Clear();
             _version++;
         }
         Changed();
@@ -173,6 +234,7 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
             foreach (var key in _values.Keys.Where(k => !keep.Contains(k)).ToList())
             {
                 _values.Remove(key);
+                _held.Remove(key);
             }
             _version++;
         }
@@ -189,15 +251,29 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
     {
         lock (Gate)
         {
-            return [.. _values];
+            return CopyUnderLock();
         }
+    }
+
+    // every value as it reads, a text held as characters made a string
+    private KeyValuePair<string, PrefValue>[] CopyUnderLock()
+    {
+        var copy = new KeyValuePair<string, PrefValue>[_values.Count];
+        var i = 0;
+        foreach (var kv in _values)
+        {
+            copy[i++] = kv.Value is { Kind: PrefKind.String, String: null }
+                ? new KeyValuePair<string, PrefValue>(kv.Key, PrefValue.Of(HeldUnderLock(kv.Key)))
+                : kv;
+        }
+        return copy;
     }
 
     protected void SnapshotUnderLock(out KeyValuePair<string, PrefValue>[] values, out long version)
     {
         lock (Gate)
         {
-            values = [.. _values];
+            values = CopyUnderLock();
             version = Version;
         }
     }
@@ -208,6 +284,7 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
         lock (Gate)
         {
             _values.Clear();
+            _held.Clear();
             foreach (var kv in values)
             {
                 _values[kv.Key] = kv.Value;

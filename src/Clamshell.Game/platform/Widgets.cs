@@ -58,7 +58,8 @@ public class Label : SceneObject
         }
         if (_chars == null || _chars.Length < value.Length)
         {
-            _chars = new char[Math.Max(value.Length, 24)];
+            // room to grow: a text that gains a digit or a line is still written in place
+            _chars = new char[Math.Max(Math.Max(value.Length + value.Length / 4, 24), (_chars?.Length ?? 0) * 2)];
         }
         value.CopyTo(_chars);
         _charCount = value.Length;

@@ -35,11 +35,15 @@ public static class Steady
     /// its pace (its one-second ticks, the money and the calendar moving), counted as above: the same
     /// stretch of play runs once first, then twice counted, the smaller count kept.
     /// </summary>
-    public static long AllocatedInPlay(GameHost host, double seconds = 3)
+    /// <remarks><paramref name="before"/>, when given, sets each stretch up (uncounted): the date put just before a turn of the year, say.</remarks>
+    public static long AllocatedInPlay(GameHost host, double seconds = 3, Action? before = null)
     {
         var frames = (int)Math.Round(seconds * 60);
+        before?.Invoke();
         Run(host, frames, null);
+        before?.Invoke();
         var first = Count(host, frames, null);
+        before?.Invoke();
         var second = Count(host, frames, null);
         return Math.Min(first, second);
     }
