@@ -176,7 +176,7 @@ internal sealed partial class GameWindow
         _log.Write($"UI scale {s.Scale} %");
         _settings = _settings with { UiScale = s.Scale, Width = size.Width, Height = size.Height };
         _shownScale = s.Scale;
-        Raylib.SetWindowSize(size.Width, size.Height);
+        AskSize(size.Width, size.Height);
     }
 
     /// <summary>A short notice in the player's language about the UI scale.</summary>
@@ -211,6 +211,15 @@ internal sealed partial class GameWindow
             return;
         }
         _shownScale = scale;
+        AskSize(w, h);
+    }
+
+    /// <summary>The size the window was last asked to take (by a UI scale step or a scripted run), until the window system gives it.</summary>
+    private (int W, int H)? _askedSize;
+
+    private void AskSize(int w, int h)
+    {
+        _askedSize = (w, h);
         Raylib.SetWindowSize(w, h);
     }
 

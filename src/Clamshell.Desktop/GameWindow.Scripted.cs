@@ -44,8 +44,20 @@ internal sealed partial class GameWindow
             }
             Step(1f / 60f);
             _clock.Advance(1.0 / 60);
-            // every frame is shown (as fast as it can be), though only what changed is drawn
-            Show(i == frames ? _options.ScreenshotPath : midway, force: true);
+            if (Raylib.IsWindowMinimized())
+            {
+                // as in play: nobody can see it, so nothing is shown until the window comes back
+                _wasMinimized = true;
+                if (i == frames || midway != null)
+                {
+                    _log.Write($"--taps: the window is minimised at frame {i}: there is no picture to save");
+                }
+            }
+            else
+            {
+                // every frame is shown (as fast as it can be), though only what changed is drawn
+                Show(i == frames ? _options.ScreenshotPath : midway, force: true);
+            }
             WriteStatus(force: false);
             WatchSave(Now);
         }
@@ -56,6 +68,89 @@ internal sealed partial class GameWindow
         _log.Write(string.Create(CultureInfo.InvariantCulture, $"{made} pictures drawn into textures in {madeMs:0} ms"));
         WriteStatus(force: true, final: true);
         return File.Exists(_options.ScreenshotPath);
+    }
+
+    private const double WindowStepSeconds = 30;
+
+    /// <summary>
+    /// The window's own steps of a scripted run, each done as the player's key or the window system
+    /// would do it and waited for (up to half a minute), so the frames after it see the window as it
+    /// then is: "overlay" (F3's frame-time overlay on or off), "size:WxH" (the window's edge dragged to
+    /// that size), "scale:+" and "scale:-" (Ctrl+= and Ctrl+−), "minimize" and "restore". False when
+    /// the entry is none of them.
+    /// </summary>
+    private bool WindowStep(string entry)
+    {
+        switch (entry)
+        {
+            case "overlay":
+                _overlay = !_overlay;
+                _log.Write($"frame-time overlay {(_overlay ? "on" : "off")}");
+                return true;
+            case "scale:+" or "scale:-":
+                _askedSize = null;
+                var ratio = PixelRatio;
+                StepUiScale(up: entry == "scale:+");
+                if (_askedSize is { } asked)
+                {
+                    AwaitSize(asked.W, asked.H, ratio);
+                }
+                return true;
+            case "minimize":
+                // a window manager that does not minimise on the program's request (evilwm) leaves it to the player's own way
+                _log.Write("--taps step: the window is asked to minimise");
+                Raylib.MinimizeWindow();
+                Await(() => Raylib.IsWindowMinimized(), "minimised");
+                return true;
+            case "restore":
+                _log.Write("--taps step: the window is asked to come back");
+                Raylib.RestoreWindow();
+                Await(() => !Raylib.IsWindowMinimized() && (WindowCopy.OwnWindowViewable() ?? true), "shown again");
+                return true;
+        }
+        if (!entry.StartsWith("size:", StringComparison.Ordinal))
+        {
+            return false;
+        }
+        var x = entry.IndexOf('x', StringComparison.Ordinal);
+        if (x < 0
+            || !int.TryParse(entry.AsSpan(5, x - 5), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(entry.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < WindowSettings.MinWidth || h < WindowSettings.MinHeight || w > 16384 || h > 16384)
+        {
+            _log.Write($"--taps: '{entry}' is not a window size (size:WIDTHxHEIGHT, at least {WindowSettings.MinWidth} × {WindowSettings.MinHeight})");
+            return true;
+        }
+        var pixels = PixelRatio;
+        AskSize(w, h);
+        AwaitSize(w, h, pixels);
+        return true;
+    }
+
+    /// <summary>Waits until the window's drawing size is the one asked for, and fits the canvas to it for the rest of the frame.</summary>
+    /// <param name="ratio">pixels a window unit, as before the size was asked for (the window library takes the new size at once, its pixels only when the window has it)</param>
+    private void AwaitSize(int w, int h, float ratio)
+    {
+        var (rw, rh) = ((int)MathF.Round(w * ratio), (int)MathF.Round(h * ratio));
+        Await(() => Raylib.GetRenderWidth() == rw && Raylib.GetRenderHeight() == rh, $"{w} × {h}");
+        _fit = CurrentFit();
+    }
+
+    /// <summary>Takes the window system's events until <paramref name="done"/> holds (half a minute at most, then said in the log).</summary>
+    private void Await(Func<bool> done, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        Raylib.PollInputEvents();
+        while (!done())
+        {
+            if (watch.Elapsed.TotalSeconds > WindowStepSeconds)
+            {
+                _log.Write($"--taps: the window did not become {what} in {WindowStepSeconds:0} s");
+                return;
+            }
+            Thread.Sleep(5);
+            Raylib.PollInputEvents();
+        }
     }
 
     /// <summary>Waits without spinning (raylib's own wait spins for the last part of it).</summary>
@@ -73,6 +168,10 @@ internal sealed partial class GameWindow
     /// </summary>
     private bool TapOrChoose(string entry)
     {
+        if (WindowStep(entry))
+        {
+            return true;
+        }
         if (entry == "tab")
         {
             // the keyboard's Tab: the focus ring moves on

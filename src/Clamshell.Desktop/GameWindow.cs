@@ -50,11 +50,13 @@ internal sealed partial class GameWindow : IDisposable
     // where the window can show a part of the back buffer: the back buffer is kept from frame to frame
     // and only the changed boxes are copied into it and shown
     private WindowCopy? _windowCopy;
-    // the back buffer does not hold the kept picture (nothing shown yet, a swap, or an advert or the
-    // overlay drawn over it); and when the whole window was last shown from it
+    // the back buffer does not hold the kept picture (nothing shown yet, a swap, or an advert, the
+    // overlay or a tooltip drawn over it); and when the whole window was last shown from it
     private bool _backStale = true;
     private double _lastWholeShown;
     private (int, int) _copiedSize;
+    // the last shown frame was swapped (the renderer takes the window's size again before its next drawing)
+    private bool _swapped = true;
     private Sounds? _sounds;
     private StatusWriter? _status;
     private WindowMode _mode = WindowMode.Windowed;
@@ -510,6 +512,18 @@ internal sealed partial class GameWindow : IDisposable
 
         var t1 = Stopwatch.GetTimestamp();
         var boxes = false;
+        var size = (_fit.WindowWidth, _fit.WindowHeight);
+        var copy = _compositor != null && _stats.TotalShown > 0 ? _windowCopy : null;
+        if (copy != null && size != _copiedSize && !_swapped)
+        {
+            // a window of a new size: the renderer remakes its buffers at the new size only after a swap, so
+            // the buffer the last frames were copied into (the picture on screen) is swapped once before
+            // anything is drawn, and this frame is drawn whole into buffers of the new size (drawn into
+            // those of the old size, the window's new part would stay black)
+            Raylib.SwapScreenBuffer();
+            _backStale = true;
+        }
+        _copiedSize = size;
         // the very first frame goes straight to the window: on a software renderer the first drawing into
         // the kept picture and its first copy to the window cost a one-time set-up (about 50 ms here) that is
         // better spent once the player already sees the game; the next frame fills the kept picture whole
@@ -557,11 +571,6 @@ internal sealed partial class GameWindow : IDisposable
         Rlgl.DrawRenderBatchActive();
         var t2 = Stopwatch.GetTimestamp();
         _stats.Draw += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
-        // a window of a new size is swapped once: that lets the renderer remake its buffers at the new size
-        // (a copy into buffers of the old size would be refused), and the frame after it is shown whole
-        var size = (_fit.WindowWidth, _fit.WindowHeight);
-        var copy = _compositor != null && _stats.TotalShown > 0 && size == _copiedSize ? _windowCopy : null;
-        _copiedSize = size;
         if (capture != null && copy == null)
         {
             Save(capture);
@@ -569,16 +578,24 @@ internal sealed partial class GameWindow : IDisposable
         if (copy != null)
         {
             // only what changed is shown, unless the back buffer was filled whole, something was drawn
-            // over the kept picture, or the window has not been shown whole for a while (a part of
-            // it uncovered, a window restored)
-            var over = _ads.Showing || _overlay;
-            var whole = !boxes || over || restored || capture == null && now - _lastWholeShown >= ShowAtLeastSeconds;
+            // over the kept picture (the advert, the overlay, a tooltip: the next frame copies the whole
+            // picture over it again), or the window has not been shown whole for a while (a part of it
+            // uncovered, a window restored)
+            var over = _ads.Showing || _overlay || tooltip != null;
+            var timed = capture == null && now - _lastWholeShown >= ShowAtLeastSeconds;
+            var whole = !boxes || over || restored || timed;
             copy.EndFrame(whole ? null : _damage, _fit.WindowWidth, _fit.WindowHeight);
             if (whole)
             {
                 _lastWholeShown = now;
             }
+            if (timed && boxes && !over && !restored && _options.ScreenshotPath != null)
+            {
+                // a scripted run tells where the clock alone showed the whole window, so a test can look at that frame
+                _log.Write($"frame {_stats.TotalFrames}: the whole window shown, two seconds after the last");
+            }
             _backStale = over;
+            _swapped = false;
             if (capture != null)
             {
                 // the screenshot is what the window shows
@@ -589,6 +606,7 @@ internal sealed partial class GameWindow : IDisposable
                 else
                 {
                     // the window cannot be read (partly off the screen): the back buffer holds the same picture
+                    _log.Write("the window is not wholly on the screen: the screenshot is read from the back buffer");
                     Save(capture);
                 }
             }
@@ -597,6 +615,7 @@ internal sealed partial class GameWindow : IDisposable
         {
             Raylib.EndDrawing();
             _backStale = true;
+            _swapped = true;
         }
         if (_stats.TotalShown == 0)
         {

@@ -127,6 +127,59 @@ internal sealed unsafe partial class WindowCopy
         }
     }
 
+    /// <summary>
+    /// Whether this program's window is on the screen (mapped, and so is every window it sits in: not
+    /// minimised); null where the window system cannot be asked.
+    /// </summary>
+    public static bool? OwnWindowViewable()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        try
+        {
+            var display = GetCurrentDisplay();
+            if (display == 0)
+            {
+                return null;
+            }
+            var window = FindOwnWindow(display, RootWindow(display, DefaultScreen(display)), 0);
+            if (window == 0)
+            {
+                return null;
+            }
+            Sync(display, 0);
+            XWindowAttributes a;
+            return GetWindowAttributes(display, window, &a) != 0 ? a.MapState == IsViewable : null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private const int IsViewable = 2;
+
+    // the window system's record of a window's attributes, as far as its map state, with room for the rest
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XWindowAttributes
+    {
+        public int X, Y, Width, Height, BorderWidth, Depth;
+        public nint Visual, Root;
+        public int Class, BitGravity, WinGravity, BackingStore;
+        public nuint BackingPlanes, BackingPixel;
+        public int SaveUnder;
+        public nint Colormap;
+        public int MapInstalled, MapState;
+        public nint AllEventMasks, YourEventMask, DoNotPropagateMask;
+        public int OverrideRedirect;
+        public nint Screen;
+    }
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XGetWindowAttributes")]
+    private static partial int GetWindowAttributes(nint display, nint window, XWindowAttributes* attributes);
+
     private const int ZPixmap = 2;
     private nint _window;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Clamshell.Desktop.Tests.Support;
 
 namespace Clamshell.Desktop.Tests;
@@ -30,17 +31,14 @@ public class RedrawTests
         Run(display, frames, ["--taps", Sequence, .. extra]);
 
     /// <summary>The last frame of a screenshot run of <paramref name="frames"/> frames with <paramref name="run"/>.</summary>
-    private static Png Run(VirtualDisplay display, int frames, string[] run)
+    private static Png Run(VirtualDisplay display, int frames, string[] run) => Run(display, frames, run, out _);
+
+    private static Png Run(VirtualDisplay display, int frames, string[] run, out string log) => RunShots(display, frames, run, [], out log)[frames];
+
+    private static string RunLog(VirtualDisplay display, int frames, string[] run)
     {
-        using var profile = new TempProfile();
-        // not the canvas's size, so the redrawn boxes are scaled and offset like on a real desktop
-        profile.WriteWindowSettings("""{ "width": 610, "height": 1000, "x": 0, "y": 0 }""");
-        var shot = Path.Combine(profile.Path, "shot.png");
-        using var game = new GameProcess(display, profile.Path, ["--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. run]);
-        Assert.True(game.WaitForExit(180), "the screenshot run ends by itself");
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the program said:\n{game.Output}");
-        Assert.DoesNotContain("is not shown", File.ReadAllText(Path.Combine(profile.Path, "clamshell.log")), StringComparison.Ordinal);
-        return Png.Read(shot);
+        Run(display, frames, run, out var log);
+        return log;
     }
 
     [SkippableTheory]
@@ -66,6 +64,154 @@ public class RedrawTests
         Tools.Require("Xvfb");
         using var display = new VirtualDisplay();
         AssertSame(Run(display, frames, ["--gallery", "6"]), Run(display, frames, ["--gallery", "6", "--full-redraw"]), what);
+    }
+
+    private const string IntoTheOffice = "ButtonStartMenu,TrainingNo,ButtonStartGO";
+
+    /// <summary>
+    /// The window's own ways of showing a frame, each in the office with its money ticking: a row's
+    /// steps, the frames photographed on the way (the frame of the step, the next, and partial frames
+    /// after), and two of them that must look different (so the step did show something).
+    /// </summary>
+    public static TheoryData<string, string, int[], int, int> WindowPaths => new()
+    {
+        // "measuring…" is the overlay's first text for half a second, the same in every run
+        { "the frame-time overlay drawn over the picture, then taken away", "overlay@8,overlay@8.4", [480, 481, 492, 504, 505, 530], 492, 530 },
+        { "the window made larger, then smaller", "size:700x1000@9,size:460x820@9.5", [539, 540, 541, 560, 570, 571, 590], 539, 560 },
+        { "a UI scale step up, then down", "size:460x820@9,scale:+@9.5,scale:-@10", [560, 570, 571, 590, 600, 601, 620], 560, 590 },
+        // a tooltip comes up 0.6 s after the pointer rests on Staff, over the menu bar and beyond the button
+        { "a tooltip coming up over the picture and going away", "~ButtonStaff@7.9,~@8.8", [510, 511, 520, 528, 529, 540], 520, 540 },
+    };
+
+    /// <summary>
+    /// A step drawn over the kept picture or changing the window's size shows the whole window at its
+    /// frame; the window is then what the old path (a whole redraw and a swap each frame) shows, at the
+    /// step's frame and after it.
+    /// </summary>
+    [SkippableTheory]
+    [MemberData(nameof(WindowPaths))]
+    public void After_the_windows_own_steps_the_partial_picture_equals_a_whole_redraw_pixel_for_pixel(string what, string steps, int[] frames, int shown, int gone)
+    {
+        Tools.Require("Xvfb");
+        using var display = new VirtualDisplay();
+        var taps = $"{IntoTheOffice},{steps},{Shots(frames)}";
+        var last = frames.Max() + 10;
+        var partial = RunShots(display, last, ["--taps", taps], frames);
+        var whole = RunShots(display, last, ["--taps", taps, "--full-redraw"], frames);
+        foreach (var f in frames.Append(last))
+        {
+            AssertSame(partial[f], whole[f], $"{what}, frame {f}");
+        }
+        Assert.False(Same(whole[shown], whole[gone]), $"{what}: frames {shown} and {gone} look alike, so the step showed nothing");
+    }
+
+    /// <summary>
+    /// A minimised window shows nothing while the game goes on; when it comes back the whole window is
+    /// shown at once, as the old path shows it. The window manager here (evilwm) minimises a window
+    /// that goes to another desktop, not on a program's own request, so the test does that when the
+    /// run asks for it.
+    /// </summary>
+    [SkippableFact]
+    public void A_window_brought_back_from_minimised_shows_what_a_whole_redraw_shows_pixel_for_pixel()
+    {
+        Tools.Require("Xvfb", "xdotool", "xprop", "evilwm");
+        using var display = new VirtualDisplay();
+        display.StartWindowManager();
+        int[] frames = [540, 541, 560];
+        var taps = $"{IntoTheOffice},minimize@8,restore@9,{Shots(frames)}";
+        void Minimise(GameProcess game)
+        {
+            var wid = game.WindowId(90);
+            WaitForLine(game, "the window is asked to minimise");
+            Tools.Run("xdotool", display.Name, "set_desktop_for_window", wid, "1");
+            WaitForLine(game, "the window is asked to come back");
+            Tools.Run("xdotool", display.Name, "set_desktop_for_window", wid, "0");
+        }
+        var partial = RunShots(display, 570, ["--taps", taps], frames, Minimise);
+        var whole = RunShots(display, 570, ["--taps", taps, "--full-redraw"], frames, Minimise);
+        foreach (var f in frames.Append(570))
+        {
+            AssertSame(partial[f], whole[f], $"back from minimised, frame {f}");
+        }
+    }
+
+    private static void WaitForLine(GameProcess game, string line)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!game.Output.Contains(line, StringComparison.Ordinal))
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < 90 && !game.HasExited, $"the run never said \"{line}\"; it said:\n{game.Output}");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>
+    /// Two seconds after the whole window was last shown, a frame of partial redraws shows it whole
+    /// again (for a part of the window uncovered meanwhile); the frame after it, read from the window,
+    /// is what the old path shows. A first run finds where that falls; the runs are alike frame for frame.
+    /// </summary>
+    [SkippableFact]
+    public void After_the_timed_whole_show_the_partial_picture_equals_a_whole_redraw_pixel_for_pixel()
+    {
+        Tools.Require("Xvfb");
+        using var display = new VirtualDisplay();
+        string[] taps = ["--taps", IntoTheOffice];
+        static int[] Timed(string log) =>
+            [.. System.Text.RegularExpressions.Regex.Matches(log, @"frame (\d+): the whole window shown, two seconds after the last")
+                .Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture))];
+        var first = RunLog(display, 1000, taps);
+        // in the office, after its first whole redraws: seconds of money ticks and the chest drawn in part
+        var timed = Timed(first).FirstOrDefault(f => f >= 600);
+        Assert.True(timed > 0, $"no timed whole show after frame 600:\n{first}");
+        var partial = Run(display, timed + 1, taps, out var log);
+        Assert.Contains(timed, Timed(log));
+        AssertSame(partial, Run(display, timed + 1, [.. taps, "--full-redraw"]), $"the frame after the timed whole show at frame {timed}");
+    }
+
+    /// <summary>"shot:fN@SECONDS" for each frame N: that frame saved as fN.png.</summary>
+    private static string Shots(IEnumerable<int> frames) =>
+        string.Join(',', frames.Select(f => string.Create(CultureInfo.InvariantCulture, $"shot:f{f}@{f / 60.0:0.######}")));
+
+    /// <summary>The pictures of the frames named (see <see cref="Shots"/>) and of the last one, by frame.</summary>
+    private static Dictionary<int, Png> RunShots(VirtualDisplay display, int frames, string[] run, int[] shots, Action<GameProcess>? meanwhile = null) =>
+        RunShots(display, frames, run, shots, out _, meanwhile);
+
+    private static Dictionary<int, Png> RunShots(VirtualDisplay display, int frames, string[] run, int[] shots, out string log, Action<GameProcess>? meanwhile = null)
+    {
+        using var profile = new TempProfile();
+        // not the canvas's size, so the redrawn boxes are scaled and offset like on a real desktop
+        profile.WriteWindowSettings("""{ "width": 610, "height": 1000, "x": 0, "y": 0 }""");
+        var shot = Path.Combine(profile.Path, "shot.png");
+        using var game = new GameProcess(display, profile.Path, ["--screenshot", shot, "--frames", frames.ToString(CultureInfo.InvariantCulture), .. run]);
+        meanwhile?.Invoke(game);
+        Assert.True(game.WaitForExit(180), "the screenshot run ends by itself");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the program said:\n{game.Output}");
+        log = File.ReadAllText(Path.Combine(profile.Path, "clamshell.log"));
+        // every tap and step done; the pictures of partial redraws read from the window itself
+        Assert.DoesNotContain("--taps:", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("read from the back buffer", log, StringComparison.Ordinal);
+        var pictures = shots.ToDictionary(f => f, f => Png.Read(Path.Combine(profile.Path, $"f{f}.png")));
+        pictures[frames] = Png.Read(shot);
+        return pictures;
+    }
+
+    private static bool Same(Png a, Png b)
+    {
+        if ((a.Width, a.Height) != (b.Width, b.Height))
+        {
+            return false;
+        }
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                if (a[x, y] != b[x, y])
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
     }
 
     private static void AssertSame(Png partial, Png whole, string what)
