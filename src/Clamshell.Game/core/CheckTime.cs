@@ -37,6 +37,7 @@ public sealed class CheckTime : Component
     protected internal override void Awake()
     {
         CheckTimeOffline();
+        Prefs.Reserve(AutosaveKey, _stamp.Length);
         Repeat(autosavePeriod, AutosaveStep);
         var chest = _surprizeChest;
         chest.SurprizePanel.SetActive(false);

@@ -66,7 +66,12 @@ public sealed class CompanyLedger : Component
     {
         Restore(Prefs.GetString(Key, ""), _run, best: true);
         Restore(Prefs.GetString(YearKey, ""), _year, best: false);
+        Prefs.Reserve(Key, TextRoom);
+        Prefs.Reserve(YearKey, TextRoom);
     }
+
+    // a line of each kind (two amounts and a count) and the best laptop
+    private const int TextRoom = 1024;
 
     /// <summary>
     /// Running costs and salaries book every game second; they are written once a game month,
@@ -148,7 +153,7 @@ public sealed class CompanyLedger : Component
     }
 
     // the numbers are formatted into kept characters, which the store takes as they are: a write makes nothing
-    private readonly KeptText _text = new(512);
+    private readonly KeptText _text = new(TextRoom);
 
     private ReadOnlySpan<char> Write(Line[] lines, bool best)
     {

@@ -40,6 +40,7 @@ public sealed class FinanceHistory : Component
     protected internal override void Awake()
     {
         Restore(Prefs.HasKey(Key) ? Prefs.GetString(Key) : "");
+        Prefs.Reserve(Key, TextRoom);
         Runtime.Scene.Saving += Keep;
     }
 
@@ -97,7 +98,10 @@ public sealed class FinanceHistory : Component
 
     /// <summary>"money fans;" per day with the framework's round-trip formatting.</summary>
     // the days are formatted into kept characters, which the store takes as they are: a write makes nothing
-    private readonly KeptText _text = new(Capacity * 28);
+    private readonly KeptText _text = new(TextRoom);
+
+    // a day is an amount, a count of fans and two marks: about 25 characters
+    private const int TextRoom = Capacity * 28;
 
     private ReadOnlySpan<char> WriteChars()
     {

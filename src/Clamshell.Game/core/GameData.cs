@@ -71,6 +71,8 @@ public sealed class GameData : Component
         TextDay.Text = NumberPatterns.Plain(Day);
         TextMonth.Text = NumberPatterns.Plain(Month);
         TextYear.Text = NumberPatterns.Plain(Year);
+        // a new year is written as digits in place
+        TextYear.Reserve(12);
         _shownDay = _shownMonth = -1;
         _shownYear = -1;
     }

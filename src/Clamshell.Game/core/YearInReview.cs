@@ -67,6 +67,14 @@ public sealed class YearInReview : Component
         YearReviewPanel.SetActive(false);
         RestoreYears(Prefs.GetString(Key, ""));
         RestoreRunning(Prefs.GetString(RunningKey, ""));
+        // room ahead for every year kept, and for the card's texts: a year's turn writes them in place
+        Prefs.Reserve(Key, YearsRoom);
+        Prefs.Reserve(RunningKey, 256);
+        foreach (var label in (ReadOnlySpan<Label>)[YearReviewTitle, YearReviewReleases, YearReviewMoney, YearReviewFans, YearReviewRank, YearReviewBought])
+        {
+            label.Reserve(160);
+        }
+        YearReviewLaptops.Reserve(640);
     }
 
     // the running year's highs are kept once a game month, as the books are
@@ -201,7 +209,7 @@ public sealed class YearInReview : Component
     }
 
     // the card's texts are written as characters: a year's turn where nobody draws the card makes nothing
-    private readonly KeptText _shown = new(512), _figures = new(128);
+    private readonly KeptText _shown = new(640), _figures = new(160);
 
     /// <summary>Shows the card of <paramref name="y"/>.</summary>
     public void Show(Year y)
@@ -263,7 +271,10 @@ public sealed class YearInReview : Component
     public void YearReviewContinueButton() => Nav.Close(YearReviewPanel);
 
     // the running record and the kept years are written through kept characters, which the store takes as they are
-    private readonly KeptText _text = new(256);
+    private readonly KeptText _text = new(YearsRoom);
+
+    // a kept year's line is about 130 characters: sixteen figures, seven of them amounts
+    private const int YearsRoom = (Capacity + 1) * 160;
 
     private void WriteRunning() => Prefs.SetChars(RunningKey, _text.Clear()
         .Append(_year).Append(' ').Append(_moneyStart, "R").Append(' ').Append(_fansStart, "R").Append(' ')

@@ -65,6 +65,7 @@ public sealed class CompanyStore : IPreferenceStore, IPreferenceArchive
     public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
     public void SetString(string key, string value) => _inner.SetString(key, value);
     public void SetChars(string key, ReadOnlySpan<char> value) => _inner.SetChars(key, value);
+    public void Reserve(string key, int characters) => _inner.Reserve(key, characters);
     public void DeleteKey(string key) => _inner.DeleteKey(key);
     public void DeleteAll() => _inner.DeleteAll();
     public void Erase(IReadOnlyCollection<string> keep) => _inner.Erase(keep);

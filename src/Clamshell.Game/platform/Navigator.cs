@@ -302,6 +302,8 @@ public sealed class Navigator
             }
         }
         _shownLastFrame.Clear();
+        // room for every panel at once: a panel shown for the first time (a year's card) adds without growing the set
+        _shownLastFrame.EnsureCapacity(_order.Count);
         foreach (var e in _order)
         {
             if (e.Layer != NavLayer.Screen && e.Panel.ActiveInHierarchy)

@@ -17,6 +17,14 @@ public interface IPreferenceStore
     /// </summary>
     void SetChars(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
 
+    /// <summary>
+    /// Makes room ahead for a text of <paramref name="characters"/> that <see cref="SetChars"/> will
+    /// write under <paramref name="key"/>, so that its writes in play allocate nothing. Changes no value.
+    /// </summary>
+    void Reserve(string key, int characters)
+    {
+    }
+
     void DeleteKey(string key);
     void DeleteAll();
 
@@ -170,6 +178,35 @@ public class MemoryPreferenceStore : IPreferenceStore, IPreferenceArchive
             _version++;
         }
         Changed();
+    }
+
+    public void Reserve(string key, int characters)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            if (!_held.TryGetValue(key, out var h))
+            {
+                h = new HeldText();
+                _held[key] = h;
+                if (_values.TryGetValue(key, out var v) && v.Kind == PrefKind.String && v.String != null)
+                {
+                    // the stored string is held as its characters from now on; it reads as the same string
+                    h.Chars = new char[Math.Max(characters, v.String.Length + v.String.Length / 2 + 16)];
+                    v.String.CopyTo(h.Chars);
+                    h.Length = v.String.Length;
+                    h.Made = v.String;
+                    _values[key] = new PrefValue(PrefKind.String, 0, 0, null);
+                    return;
+                }
+            }
+            if (h.Chars.Length < characters)
+            {
+                var chars = new char[characters];
+                h.Span.CopyTo(chars);
+                h.Chars = chars;
+            }
+        }
     }
 
     private void Put(string key, PrefValue value)

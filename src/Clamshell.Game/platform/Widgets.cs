@@ -65,6 +65,20 @@ public class Label : SceneObject
         _charCount = value.Length;
         LookChanged();
     }
+    /// <summary>Makes room ahead for texts of <paramref name="characters"/> set as characters, so that setting them allocates nothing.</summary>
+    public void Reserve(int characters)
+    {
+        if ((_chars?.Length ?? 0) < characters)
+        {
+            var chars = new char[characters];
+            if (_charCount > 0)
+            {
+                _chars.AsSpan(0, _charCount).CopyTo(chars);
+            }
+            _chars = chars;
+        }
+    }
+
     public Color Color { get => _color; set => SetLook(ref _color, value); }
     public float FontSize { get => _fontSize; set => SetLook(ref _fontSize, value); }
     public TextAlign Align { get => _align; set => SetLook(ref _align, value); }

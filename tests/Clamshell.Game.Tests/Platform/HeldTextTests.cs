@@ -95,6 +95,30 @@ public sealed class HeldTextTests : IDisposable
     }
 
     [Fact]
+    public void Room_made_ahead_changes_no_value_and_the_first_write_into_it_allocates_nothing()
+    {
+        var s = new MemoryPreferenceStore();
+        s.SetString("stored", "as loaded");
+        var stored = s.GetString("stored");
+        var version = s.Version;
+        s.Reserve("stored", 400);
+        s.Reserve("absent", 400);
+        Assert.Equal(version, s.Version);
+        Assert.Same(stored, s.GetString("stored"));
+        Assert.False(s.HasKey("absent"));
+        Assert.Equal(new[] { KeyValuePair.Create("stored", PrefValue.Of("as loaded")) }, s.Snapshot());
+
+        var text = new string('7', 390).AsSpan();
+        s.SetChars("absent", text[..10]);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        s.SetChars("stored", text);
+        s.SetChars("absent", text);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new string('7', 390), s.GetString("stored"));
+        Assert.Equal(new string('7', 390), s.GetString("absent"));
+    }
+
+    [Fact]
     public void A_rewrite_that_fits_allocates_nothing_and_the_string_is_made_once_when_read()
     {
         var s = new MemoryPreferenceStore();
