@@ -280,6 +280,51 @@ internal sealed partial class GameWindow : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// While the scene is still being built: draws a few small shapes and textures of each kind the
+    /// first frame draws (filled, rounded, outlined, round, a line, a shadow, a text atlas and a
+    /// picture, clipped and not) into the back buffer, so that the renderer's own first-use work (the
+    /// software renderer compiles its drawing code for each kind) is done before the first frame. The
+    /// first frame clears the whole back buffer before it draws, and nothing is shown in between.
+    /// </summary>
+    public unsafe void PrepareDrawing()
+    {
+        var coverage = stackalloc byte[16];
+        var rgba = stackalloc byte[64];
+        for (var i = 0; i < 64; i++)
+        {
+            rgba[i] = (byte)(i * 4);
+            coverage[i / 4] = (byte)(i * 4);
+        }
+        var atlas = AtlasTexture.Make(coverage, 4, 4, _log.Write);
+        var picture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = rgba, Width = 4, Height = 4, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        var c = new Raylib_cs.Color(10, 20, 30, 128);
+        Gfx.Rect(1, 1, 8, 8, c);
+        Gfx.RoundedRect(2, 2, 12, 12, 3, c);
+        Gfx.RoundedOutline(2, 2, 12, 12, 3, 1, c);
+        Gfx.Circle(8, 8, 4, c);
+        Gfx.Ring(8, 8, 2, 4, c);
+        Gfx.Line(new Vector2(1, 1), new Vector2(9, 12), 2, c);
+        Gfx.Shadow(2, 2, 10, 10, 2, 1, 0.5f);
+        Raylib.DrawRectangleGradientV(0, 0, 10, 10, c, Raylib_cs.Color.Black);
+        for (var clipped = 0; clipped < 2; clipped++)
+        {
+            if (clipped == 0)
+            {
+                Gfx.PushClip(0, 0, 12, 12);
+            }
+            Raylib.DrawTexturePro(atlas, new Rectangle(0, 0, 4, 4), new Rectangle(1, 1, 6, 6), Vector2.Zero, 0, Raylib_cs.Color.Black);
+            Raylib.DrawTexturePro(picture, new Rectangle(0, 0, 4, 4), new Rectangle(1, 1, 6, 6), Vector2.Zero, 0, Raylib_cs.Color.White);
+            if (clipped == 0)
+            {
+                Gfx.PopClip();
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadTexture(atlas);
+        Raylib.UnloadTexture(picture);
+    }
+
     /// <summary>The width in canvas units of the first characters of a field's text, in the font it is drawn in.</summary>
     private float MeasureField(InputField f, int chars)
     {

@@ -271,6 +271,11 @@ internal static class Program
                 return ExitCodes.NoWindow;
             }
             StartClock.Mark(StartClock.Step.Window);
+            // the window waits for the scene: meanwhile it does what its first drawing of each kind would
+            if (!starting.Done)
+            {
+                window.PrepareDrawing();
+            }
             starting.Wait();
             var companies = opened!.Companies;
             // a folder in the save's place was already explained at the start; a write error is the current company's

@@ -35,6 +35,9 @@ internal sealed class SceneStart
         return s;
     }
 
+    /// <summary>True once the scene has started (or failed to).</summary>
+    public bool Done => !_thread.IsAlive;
+
     /// <summary>Waits until the scene has started; a fault while building it is thrown here, on the caller's thread.</summary>
     public void Wait(bool rethrow = true)
     {
