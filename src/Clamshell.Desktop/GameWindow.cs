@@ -75,6 +75,9 @@ internal sealed partial class GameWindow : IDisposable
     private (bool Ads, string? Overlay, string? Tooltip) _shownExtras;
     private double _lastShown = double.NegativeInfinity;
     private bool _wasMinimized;
+    // the window system said a part of the window lost what it showed (told in the log the first time)
+    private bool _uncovered;
+    private bool _uncoveredTold;
     private double _saveCheckedAt;
     private string? _saveError;
     private bool _saveErrorTold;
@@ -401,6 +404,12 @@ internal sealed partial class GameWindow : IDisposable
                 _awakeUntil = now + AwakeAfterInputSeconds;
             }
             var minimized = Raylib.IsWindowMinimized();
+            if (WindowEvents.TakeUncovered() && !minimized)
+            {
+                // a part of the window lost what it showed: the next frame shows the whole window, at once
+                _uncovered = true;
+                _awakeUntil = Math.Max(_awakeUntil, now + IdleFrameSeconds);
+            }
             ApplyProgramSettings(minimized, now);
             var idle = (_host.TimeScale == 0 || minimized) && now >= _awakeUntil;
             _stats.Input += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -543,7 +552,7 @@ internal sealed partial class GameWindow : IDisposable
         }
         var tooltip = Tooltip(pointer, hover, now);
         var extras = (_ads.Showing, _overlay ? _overlayText : null, tooltip);
-        var due = force || _wasMinimized || extras != _shownExtras || _ads.Showing || now - _lastShown >= ShowAtLeastSeconds;
+        var due = force || _wasMinimized || _uncovered || extras != _shownExtras || _ads.Showing || now - _lastShown >= ShowAtLeastSeconds;
         if (!_damage.Any && !due)
         {
             return false;
@@ -552,8 +561,10 @@ internal sealed partial class GameWindow : IDisposable
         _shownScene = scene;
         _shownExtras = extras;
         _lastShown = now;
-        var restored = _wasMinimized;
+        var uncovered = _uncovered;
+        var restored = _wasMinimized || uncovered;
         _wasMinimized = false;
+        _uncovered = false;
 
         var t1 = Stopwatch.GetTimestamp();
         var boxes = false;
@@ -661,6 +672,11 @@ internal sealed partial class GameWindow : IDisposable
             Raylib.EndDrawing();
             _backStale = true;
             _swapped = true;
+        }
+        if (uncovered && !_uncoveredTold)
+        {
+            _uncoveredTold = true;
+            _log.Write("window: a part of it was uncovered and the whole window was shown again at once (told once)");
         }
         if (_stats.TotalShown == 0)
         {

@@ -45,7 +45,8 @@ internal static unsafe class WindowEvents
 {
     private const int MaxQueued = 4096;
     private static readonly List<InputEvent> Queue = [];
-    private static nint _prevKey, _prevChar, _prevButton, _prevCursor, _prevScroll;
+    private static nint _prevKey, _prevChar, _prevButton, _prevCursor, _prevScroll, _prevRefresh;
+    private static bool _uncovered;
     private static double _cursorX, _cursorY;
     private static int _mods;
 
@@ -68,6 +69,10 @@ internal static unsafe class WindowEvents
                     _prevButton = ((delegate* unmanaged[Cdecl]<nint, nint, nint>)f.SetButton)(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
                     _prevCursor = ((delegate* unmanaged[Cdecl]<nint, nint, nint>)f.SetCursor)(window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnCursor);
                     _prevScroll = ((delegate* unmanaged[Cdecl]<nint, nint, nint>)f.SetScroll)(window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnScroll);
+                    if (f.SetRefresh != 0)
+                    {
+                        _prevRefresh = ((delegate* unmanaged[Cdecl]<nint, nint, nint>)f.SetRefresh)(window, (nint)(delegate* unmanaged[Cdecl]<nint, void>)&OnRefresh);
+                    }
                     var p = Raylib.GetMousePosition();
                     (_cursorX, _cursorY) = (p.X, p.Y);
                     // what raylib took in before is still in its queues
@@ -84,6 +89,17 @@ internal static unsafe class WindowEvents
             log($"input: the window library's handlers cannot be reached ({e.Message})");
         }
         log("input: keys and characters from raylib's queues; a click within one frame may be missed");
+    }
+
+    /// <summary>
+    /// True once after the window system said that a part of the window lost what it showed (a window
+    /// over it moved away, on a desktop without a compositor): the whole window is to be shown again.
+    /// </summary>
+    public static bool TakeUncovered()
+    {
+        var was = _uncovered;
+        _uncovered = false;
+        return was;
     }
 
     /// <summary>Moves the events since the last call into <paramref name="into"/>, in order.</summary>
@@ -221,7 +237,17 @@ internal static unsafe class WindowEvents
         }
     }
 
-    private sealed record Functions(nint GetCurrentContext, nint SetKey, nint SetChar, nint SetButton, nint SetCursor, nint SetScroll);
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnRefresh(nint window)
+    {
+        _uncovered = true;
+        if (_prevRefresh != 0)
+        {
+            ((delegate* unmanaged[Cdecl]<nint, void>)_prevRefresh)(window);
+        }
+    }
+
+    private sealed record Functions(nint GetCurrentContext, nint SetKey, nint SetChar, nint SetButton, nint SetCursor, nint SetScroll, nint SetRefresh);
 
     /// <summary>Whether the window library's own handlers are wanted (on Linux, unless CLAMSHELL_RAYLIB_EVENTS=1 asks for raylib's queues).</summary>
     private static bool Wanted => OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("CLAMSHELL_RAYLIB_EVENTS") != "1";
@@ -253,7 +279,8 @@ internal static unsafe class WindowEvents
         }
         string[] names = ["GetKeyPressed", "IsKeyDown", "glfwGetCurrentContext", "glfwSetKeyCallback", "glfwSetCharCallback",
             "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetScrollCallback"];
-        var offsets = ElfSymbols.Read(path, names);
+        // the window's refresh is taken where it can be found; the input does without it
+        var offsets = ElfSymbols.Read(path, [.. names, "glfwSetWindowRefreshCallback"]);
         if (names.Any(n => !offsets.ContainsKey(n)))
         {
             return null;
@@ -265,7 +292,8 @@ internal static unsafe class WindowEvents
         }
         nint At(string n) => start + (nint)offsets[n];
         return new Functions(At("glfwGetCurrentContext"), At("glfwSetKeyCallback"), At("glfwSetCharCallback"),
-            At("glfwSetMouseButtonCallback"), At("glfwSetCursorPosCallback"), At("glfwSetScrollCallback"));
+            At("glfwSetMouseButtonCallback"), At("glfwSetCursorPosCallback"), At("glfwSetScrollCallback"),
+            offsets.ContainsKey("glfwSetWindowRefreshCallback") ? At("glfwSetWindowRefreshCallback") : 0);
     }
 
     /// <summary>The file mapped at that address, from the process's map.</summary>

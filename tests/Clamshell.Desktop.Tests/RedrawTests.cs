@@ -135,6 +135,74 @@ public class RedrawTests
         }
     }
 
+    /// <summary>
+    /// On a desktop without a compositor, a window that lay over a part of the game's leaves that part
+    /// without its picture when it goes; the window system says so, and the whole window is shown
+    /// again at once, not at the next two-second show. The main menu is still, so the window then
+    /// looks as it did before it was covered.
+    /// </summary>
+    [SkippableFact]
+    public void A_part_of_the_window_uncovered_is_shown_again_at_once()
+    {
+        Tools.Require("Xvfb", "xdotool", "import", "display");
+        using var display = new VirtualDisplay();
+        using var profile = new TempProfile();
+        profile.WriteWindowSettings("""{ "width": 610, "height": 1000, "x": 0, "y": 0 }""");
+        using var game = new GameProcess(display, profile.Path);
+        game.WaitFor(s => s.Shown.Contains("MainPanel"), "the main menu after the loading", 90);
+        var wid = game.WindowId();
+        var folder = profile.Path;
+        var n = 0;
+        Png Grab()
+        {
+            var file = Path.Combine(folder, $"grab{n++}.png");
+            Tools.Run("import", display.Name, "-window", wid, file);
+            return Png.Read(file);
+        }
+        Png Until(Func<Png, bool> condition, string what)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            for (var p = Grab(); ; p = Grab())
+            {
+                if (condition(p))
+                {
+                    return p;
+                }
+                Assert.True(watch.Elapsed.TotalSeconds < 60, $"the window never {what}; the program said:\n{game.Output}");
+                Thread.Sleep(100);
+            }
+        }
+        // the menu at rest: two looks alike, a moment apart
+        var before = Grab();
+        Until(p =>
+        {
+            var still = Same(p, before);
+            before = p;
+            return still;
+        }, "came to rest");
+        var cover = new System.Diagnostics.ProcessStartInfo(Tools.Find("display")!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-geometry", "+60+200", "-size", "300x300", "xc:red" })
+        {
+            cover.ArgumentList.Add(a);
+        }
+        cover.Environment["DISPLAY"] = display.Name;
+        using (var covering = System.Diagnostics.Process.Start(cover)!)
+        {
+            try
+            {
+                Until(p => !Same(p, before), "was covered");
+            }
+            finally
+            {
+                covering.Kill();
+                covering.WaitForExit(10_000);
+            }
+        }
+        WaitForLine(game, "a part of it was uncovered");
+        var after = Grab();
+        AssertSame(after, before, "the menu once the window over it has gone");
+    }
+
     private static void WaitForLine(GameProcess game, string line)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
