@@ -34,6 +34,10 @@ public sealed class OpenOS : Component
 
     private OncePerFrame _gate;
 
+    private int _lockLanguage = -1;
+    private Localization.TextTable? _lockTable;
+    private string _lockWord = "";
+
     public bool Unlocked => _activeOSUpgrade == 1;
 
     private string UnlockWord => _localizationManager.Text("research.unlock");
@@ -93,7 +97,13 @@ public sealed class OpenOS : Component
         }
         else
         {
-            _textLockOS.Text = LockWord;
+            // the word is looked up again only when the language or its table changed
+            var words = _localizationManager;
+            if (words._indexLanguage != _lockLanguage || !ReferenceEquals(words.Table, _lockTable))
+            {
+                (_lockLanguage, _lockTable, _lockWord) = (words._indexLanguage, words.Table, LockWord);
+            }
+            _textLockOS.Text = _lockWord;
             Research.BuyButtonLook.Show(_openOSButton, false, _mainGameMechanics.RecearchPoint >= _costOpenOS);
         }
     }

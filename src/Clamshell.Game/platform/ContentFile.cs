@@ -28,7 +28,16 @@ public static class ContentFile
     }
 
     /// <summary>Forgets every table read so far, so that the next read reads the file again.</summary>
-    public static void Forget() => Cache.Clear();
+    public static void Forget()
+    {
+        Cache.Clear();
+        Interlocked.Increment(ref _generation);
+    }
+
+    private static int _generation;
+
+    /// <summary>Moves on with every <see cref="Forget"/>: while it stays, every table read so far is the one a read gives.</summary>
+    public static int Generation => Volatile.Read(ref _generation);
 
     private static readonly ConcurrentDictionary<(string, Type), object> Cache = new();
 

@@ -12,16 +12,22 @@ internal static class BuyButtonLook
     private static readonly ColorBlock Unaffordable = ColorBlock.Of(Color.FromHex("#6B7587"));
 
     // the palette's colours, read again when the palette is (a maker's reload of the content folder)
-    private static (Palette? Palette, ColorBlock Affordable, ColorBlock Complete) _looks;
+    // (the palette is looked up only when the content was forgotten since: a lookup every frame cost more than the rest)
+    private static (Palette? Palette, int Generation, ColorBlock Affordable, ColorBlock Complete) _looks;
 
     public static void Show(Button button, bool complete, bool affordable)
     {
         var looks = _looks;
-        var palette = Palette.Current;
-        if (!ReferenceEquals(looks.Palette, palette))
+        if (looks.Palette == null || looks.Generation != ContentFile.Generation)
         {
-            looks = (palette, ColorBlock.Of(Color.FromHex(palette.Accent)), ColorBlock.Of(Color.FromHex(palette.Good)));
-            _looks = looks;
+            var generation = ContentFile.Generation;
+            var palette = Palette.Current;
+            if (!ReferenceEquals(looks.Palette, palette))
+            {
+                looks = (palette, generation, ColorBlock.Of(Color.FromHex(palette.Accent)), ColorBlock.Of(Color.FromHex(palette.Good)));
+            }
+            _looks = looks with { Generation = generation };
+            looks = _looks;
         }
         button.Colors = complete ? looks.Complete : affordable ? looks.Affordable : Unaffordable;
     }
