@@ -213,23 +213,44 @@ internal sealed partial class GameWindow
         return true;
     }
 
-    private void Save(string path, (int Width, int Height, byte[] Rgba)? window = null)
+    /// <summary>
+    /// The screenshot as the window shows it, read from the window system band by band straight into the
+    /// file (a whole picture is never held); where the window cannot be read so (partly off the screen),
+    /// from the back buffer, which holds the same picture.
+    /// </summary>
+    private void Save(string path, WindowCopy window, int width, int height)
     {
-        if (window is { } shown)
+        var written = false;
+        try
         {
-            try
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using (var png = new PngFile.PngWriter(full, width, height))
             {
-                var full = Path.GetFullPath(path);
-                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-                PngFile.Write(full, shown.Width, shown.Height, shown.Rgba);
-                _log.Write($"screenshot saved to {full} ({shown.Width} × {shown.Height})");
+                if (window.ReadWindow(width, height, png))
+                {
+                    png.Finish();
+                    written = true;
+                }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            if (written)
             {
-                _log.Write($"the screenshot could not be written to {path}: {e.Message}");
+                _log.Write($"screenshot saved to {full} ({width} × {height})");
+                return;
             }
+            File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"the screenshot could not be written to {path}: {e.Message}");
             return;
         }
+        _log.Write("the window is not wholly on the screen: the screenshot is read from the back buffer");
+        Save(path);
+    }
+
+    private void Save(string path)
+    {
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -655,16 +655,7 @@ internal sealed partial class GameWindow : IDisposable
             if (capture != null)
             {
                 // the screenshot is what the window shows
-                if (copy.ReadWindow(_fit.WindowWidth, _fit.WindowHeight) is { } shown)
-                {
-                    Save(capture, shown);
-                }
-                else
-                {
-                    // the window cannot be read (partly off the screen): the back buffer holds the same picture
-                    _log.Write("the window is not wholly on the screen: the screenshot is read from the back buffer");
-                    Save(capture);
-                }
+                Save(capture, copy, _fit.WindowWidth, _fit.WindowHeight);
             }
         }
         else

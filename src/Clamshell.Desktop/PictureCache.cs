@@ -121,6 +121,7 @@ internal sealed class PictureCache : IDisposable
         var texture = kept.Texture;
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
 
+        _walksIdle = 0;
         e = new Entry { Texture = texture, Margin = margin, LastUsed = ++_clock, Bytes = 4L * tw * th };
         _entries[key] = e;
         _bytes += e.Bytes;
@@ -163,9 +164,23 @@ internal sealed class PictureCache : IDisposable
     }
 
     // one strip to draw the large pictures in, and one of half its size to shrink them through, kept for
-    // the next picture (they grow as needed)
+    // the next picture (they grow as needed) while pictures are being made, and let go a second's worth
+    // of frames after the last one (the strip of a picture as wide as the canvas is a megabyte)
     private RenderTexture2D _strip;
     private RenderTexture2D _half;
+    private int _walksIdle;
+    private const int ScratchKeptWalks = 60;
+
+    /// <summary>A frame's walk is done: the drawings pictures are made in go once no picture was made for a while.</summary>
+    public void Walked()
+    {
+        if (_strip.Id == 0 && _half.Id == 0 || ++_walksIdle < ScratchKeptWalks)
+        {
+            return;
+        }
+        Unload(ref _strip);
+        Unload(ref _half);
+    }
 
     private RenderTexture2D Half(int width) => AtLeast(ref _half, width, StripHeight / 2);
 

@@ -171,6 +171,7 @@ internal sealed class Renderer : IDisposable
         {
             _tracking = false;
         }
+        _pictures?.Walked();
         foreach (var (o, seen) in _seen)
         {
             if (seen.Stamp != _stamp)

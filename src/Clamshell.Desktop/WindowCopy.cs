@@ -72,11 +72,17 @@ internal sealed unsafe partial class WindowCopy
         Raylib.PollInputEvents();
     }
 
+    /// <summary>The rows the window system is asked for at a time: a band, not the whole window, is held at once.</summary>
+    internal const int BandRows = 64;
+
     /// <summary>
     /// What the window shows, read from the window system (the back buffer may hold more than was
-    /// shown): rows from the top, four bytes a pixel, opaque; null when it cannot be read so.
+    /// shown) band by band and handed to <paramref name="into"/> row by row from the top, four bytes a
+    /// pixel, opaque. False when it cannot be read so: before any row where the window is not wholly on
+    /// the screen or not in the expected pixel format, or part way where a band cannot be read (the
+    /// caller then writes the picture again from elsewhere).
     /// </summary>
-    public (int Width, int Height, byte[] Rgba)? ReadWindow(int width, int height)
+    public bool ReadWindow(int width, int height, PngFile.PngWriter into)
     {
         Sync(_display, 0);
         var window = _window != 0 ? _window : _window = FindOwnWindow(_display, RootWindow(_display, DefaultScreen(_display)), 0);
@@ -86,45 +92,49 @@ internal sealed unsafe partial class WindowCopy
             || TranslateCoordinates(_display, window, RootWindow(_display, screen), 0, 0, out var rx, out var ry, out _) == 0
             || rx < 0 || ry < 0 || rx + width > DisplayWidth(_display, screen) || ry + height > DisplayHeight(_display, screen))
         {
-            return null;
+            return false;
         }
-        var image = GetImage(_display, window, 0, 0, (uint)width, (uint)height, ~0UL, ZPixmap);
-        if (image == 0)
+        var rgba = new byte[width * 4];
+        for (var top = 0; top < height; top += BandRows)
         {
-            return null;
-        }
-        try
-        {
-            var x = (XImageHead*)image;
-            if (x->BitsPerPixel != 32 || x->RedMask != 0xff0000 || x->GreenMask != 0xff00 || x->BlueMask != 0xff || x->Data == 0)
+            var rows = Math.Min(BandRows, height - top);
+            var image = GetImage(_display, window, 0, top, (uint)width, (uint)rows, ~0UL, ZPixmap);
+            if (image == 0)
             {
-                return null;
+                return false;
             }
-            var rgba = new byte[width * height * 4];
-            for (var row = 0; row < height; row++)
+            try
             {
-                var src = new ReadOnlySpan<uint>((byte*)x->Data + (long)row * x->BytesPerLine, width);
-                var dst = rgba.AsSpan(row * width * 4, width * 4);
-                for (var i = 0; i < width; i++)
+                var x = (XImageHead*)image;
+                if (x->BitsPerPixel != 32 || x->RedMask != 0xff0000 || x->GreenMask != 0xff00 || x->BlueMask != 0xff || x->Data == 0)
                 {
-                    var p = src[i];
-                    dst[i * 4] = (byte)(p >> 16);
-                    dst[i * 4 + 1] = (byte)(p >> 8);
-                    dst[i * 4 + 2] = (byte)p;
-                    dst[i * 4 + 3] = 255;
+                    return false;
+                }
+                for (var row = 0; row < rows; row++)
+                {
+                    var src = new ReadOnlySpan<uint>((byte*)x->Data + (long)row * x->BytesPerLine, width);
+                    for (var i = 0; i < width; i++)
+                    {
+                        var p = src[i];
+                        rgba[i * 4] = (byte)(p >> 16);
+                        rgba[i * 4 + 1] = (byte)(p >> 8);
+                        rgba[i * 4 + 2] = (byte)p;
+                        rgba[i * 4 + 3] = 255;
+                    }
+                    into.Row(rgba);
                 }
             }
-            return (width, height, rgba);
-        }
-        finally
-        {
-            var data = ((XImageHead*)image)->Data;
-            if (data != 0)
+            finally
             {
-                Free(data);
+                var data = ((XImageHead*)image)->Data;
+                if (data != 0)
+                {
+                    Free(data);
+                }
+                Free(image);
             }
-            Free(image);
         }
+        return true;
     }
 
     /// <summary>

@@ -48,4 +48,59 @@ public class PngFileTests
         Assert.Throws<ArgumentException>(() => PngFile.Write(path, 4, 4, new byte[4 * 4 * 4 - 1]));
         Assert.False(File.Exists(path));
     }
+
+    [Fact]
+    public void A_picture_written_row_by_row_is_the_same_file_as_one_written_whole()
+    {
+        const int width = 7, height = 130;
+        var rgba = new byte[width * height * 4];
+        for (var i = 0; i < rgba.Length; i++)
+        {
+            rgba[i] = (byte)(i * 53 + i / 29);
+        }
+        var whole = Path.Combine(Path.GetTempPath(), $"clamshell-png-{Guid.NewGuid():N}.png");
+        var rows = Path.Combine(Path.GetTempPath(), $"clamshell-png-{Guid.NewGuid():N}.png");
+        try
+        {
+            PngFile.Write(whole, width, height, rgba);
+            using (var png = new PngFile.PngWriter(rows, width, height))
+            {
+                // each row from a buffer of its own that is scribbled over once given, as a band reader's is
+                var row = new byte[width * 4 + 3];
+                for (var y = 0; y < height; y++)
+                {
+                    rgba.AsSpan(y * width * 4, width * 4).CopyTo(row);
+                    png.Row(row);
+                    Array.Fill(row, (byte)0xAB);
+                }
+                png.Finish();
+            }
+            Assert.Equal(File.ReadAllBytes(whole), File.ReadAllBytes(rows));
+        }
+        finally
+        {
+            File.Delete(whole);
+            File.Delete(rows);
+        }
+    }
+
+    [Fact]
+    public void A_row_writer_refuses_short_rows_extra_rows_and_an_end_before_the_last_row()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"clamshell-png-{Guid.NewGuid():N}.png");
+        try
+        {
+            using var png = new PngFile.PngWriter(path, 2, 2);
+            Assert.Throws<ArgumentException>(() => png.Row(new byte[7]));
+            png.Row(new byte[8]);
+            Assert.Throws<InvalidOperationException>(png.Finish);
+            png.Row(new byte[8]);
+            Assert.Throws<ArgumentException>(() => png.Row(new byte[8]));
+            png.Finish();
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }
