@@ -24,6 +24,10 @@ internal sealed partial class GameWindow
             {
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
             }
+            if (i < frames)
+            {
+                HandBackStartGarbage();
+            }
             _fit = CurrentFit();
             string? midway = null;
             for (; next < _options.Taps.Count && _options.Taps[next].Frame <= i; next++)
@@ -61,6 +65,7 @@ internal sealed partial class GameWindow
             WriteStatus(force: false);
             WatchSave(Now);
         }
+        StartGarbage.Cancel();
         var measured = frames - measureFrom + 1;
         _log.Write(string.Create(CultureInfo.InvariantCulture, $"the last {measured} frames allocated {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)measured:0} bytes each (game and drawing)"));
         _log.Write(_stats.Summary());

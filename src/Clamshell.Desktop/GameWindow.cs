@@ -380,6 +380,7 @@ internal sealed partial class GameWindow : IDisposable
                 _log.Write(string.Create(CultureInfo.InvariantCulture, $"--quit-after: {now - start:0.0} s have passed, quitting"));
                 break;
             }
+            HandBackStartGarbage();
             _fit = CurrentFit();
             // --taps with --quit-after: each at its frame's time at 60 frames a second
             for (; tap < _options.Taps.Count && _options.Taps[tap].Frame <= (now - start) * 60; tap++)
@@ -439,7 +440,22 @@ internal sealed partial class GameWindow : IDisposable
             WriteStatus(force: false);
             WatchSave(now);
         }
+        // a program on its way out hands nothing back: the collection would only hold up the exit
+        StartGarbage.Cancel();
         WriteStatus(force: true, final: true);
+    }
+
+    /// <summary>
+    /// The start's garbage is handed back as soon as the first frame is on the screen (asked at the top of
+    /// the next frame, so a program quitting after its first frame never asks), before the first screens'
+    /// pictures, glyphs and drawings add to what the start left.
+    /// </summary>
+    private void HandBackStartGarbage()
+    {
+        if (_stats.TotalShown > 0)
+        {
+            StartGarbage.ReturnSoon(TimeSpan.Zero);
+        }
     }
 
     private MouseCursor _cursor = MouseCursor.Default;
@@ -672,7 +688,6 @@ internal sealed partial class GameWindow : IDisposable
         if (_stats.TotalShown == 0)
         {
             _log.Write(StartClock.Report());
-            StartGarbage.ReturnSoon(TimeSpan.FromSeconds(0.25));
         }
         _stats.Showed();
         _stats.Present += Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
