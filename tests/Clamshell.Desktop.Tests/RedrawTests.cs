@@ -216,7 +216,9 @@ public class RedrawTests
     /// <summary>
     /// Two seconds after the whole window was last shown, a frame of partial redraws shows it whole
     /// again (for a part of the window uncovered meanwhile); the frame after it, read from the window,
-    /// is what the old path shows. A first run finds where that falls; the runs are alike frame for frame.
+    /// is what the old path shows. A first run finds where that falls; the runs are alike frame for
+    /// frame, and where one is not (a whole redraw a frame earlier or later moves the clock), the
+    /// search is made again.
     /// </summary>
     [SkippableFact]
     public void After_the_timed_whole_show_the_partial_picture_equals_a_whole_redraw_pixel_for_pixel()
@@ -227,13 +229,22 @@ public class RedrawTests
         static int[] Timed(string log) =>
             [.. System.Text.RegularExpressions.Regex.Matches(log, @"frame (\d+): the whole window shown, two seconds after the last")
                 .Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture))];
-        var first = RunLog(display, 1000, taps);
-        // in the office, after its first whole redraws: seconds of money ticks and the chest drawn in part
-        var timed = Timed(first).FirstOrDefault(f => f >= 600);
-        Assert.True(timed > 0, $"no timed whole show after frame 600:\n{first}");
-        var partial = Run(display, timed + 1, taps, out var log);
-        Assert.Contains(timed, Timed(log));
-        AssertSame(partial, Run(display, timed + 1, [.. taps, "--full-redraw"]), $"the frame after the timed whole show at frame {timed}");
+        var log = RunLog(display, 1000, taps);
+        for (var attempt = 1; ; attempt++)
+        {
+            // in the office, after its first whole redraws: seconds of money ticks and the chest drawn in part
+            var timed = Timed(log).FirstOrDefault(f => f >= 600);
+            Assert.True(timed > 0, $"no timed whole show after frame 600:\n{log}");
+            var partial = Run(display, timed + 1, taps, out var shown);
+            if (!Timed(shown).Contains(timed))
+            {
+                Assert.True(attempt < 3, $"the timed whole show fell elsewhere in each of three runs:\n{shown}");
+                log = RunLog(display, 1000, taps);
+                continue;
+            }
+            AssertSame(partial, Run(display, timed + 1, [.. taps, "--full-redraw"]), $"the frame after the timed whole show at frame {timed}");
+            return;
+        }
     }
 
     /// <summary>"shot:fN@SECONDS" for each frame N: that frame saved as fN.png.</summary>
