@@ -81,7 +81,8 @@ internal sealed partial class GameWindow
     /// The window's own steps of a scripted run, each done as the player's key or the window system
     /// would do it and waited for (up to half a minute), so the frames after it see the window as it
     /// then is: "overlay" (F3's frame-time overlay on or off), "size:WxH" (the window's edge dragged to
-    /// that size), "scale:+" and "scale:-" (Ctrl+= and Ctrl+−), "minimize" and "restore". False when
+    /// that size), "scale:+" and "scale:-" (Ctrl+= and Ctrl+−), "fullscreen" (F11), "minimize" and
+    /// "restore". False when
     /// the entry is none of them.
     /// </summary>
     private bool WindowStep(string entry)
@@ -100,6 +101,15 @@ internal sealed partial class GameWindow
                 {
                     AwaitSize(asked.W, asked.H, ratio);
                 }
+                return true;
+            case "fullscreen":
+                // F11: into the full-screen kind chosen (the monitor's size) and back (the window's size before it)
+                var pixelRatio = PixelRatio;
+                var entering = _mode == WindowMode.Windowed;
+                ToggleFullScreen();
+                var monitor = Raylib.GetCurrentMonitor();
+                var (fw, fh) = entering ? (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)) : (_windowed.W, _windowed.H);
+                AwaitSize(fw, fh, pixelRatio);
                 return true;
             case "minimize":
                 // a window manager that does not minimise on the program's request (evilwm) leaves it to the player's own way

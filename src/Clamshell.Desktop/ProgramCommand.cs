@@ -100,7 +100,7 @@ internal static class ProgramCommand
         };
         var taps = new Option<string?>("--taps")
         {
-            Description = "For developers, with --screenshot or --quit-after: widgets to tap by name, comma-separated, one every 20 frames (a third of a second) after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down, FIELD=text types into a text field; ~NAME rests the pointer over the widget (~ alone takes it away); shot:NAME saves that frame too, as NAME.png beside FILE; wait taps nothing in its turn; tab moves the keyboard's focus ring as Tab does; overlay, size:WxH, scale:+, scale:-, minimize and restore are the window's own steps (F3's overlay, a resize, a UI scale step, minimising and bringing the window back), each waited for.",
+            Description = "For developers, with --screenshot or --quit-after: widgets to tap by name, comma-separated, one every 20 frames (a third of a second) after the loading; NAME@SECONDS taps at that second of play instead; NAME=N chooses option N of a drop-down, FIELD=text types into a text field; ~NAME rests the pointer over the widget (~ alone takes it away); shot:NAME saves that frame too, as NAME.png beside FILE; wait taps nothing in its turn; tab moves the keyboard's focus ring as Tab does; overlay, size:WxH, scale:+, scale:-, fullscreen, minimize and restore are the window's own steps (F3's overlay, a resize, a UI scale step, F11's full screen, minimising and bringing the window back), each waited for.",
             HelpName = "NAMES",
         };
         var content = new Option<string?>("--content")

@@ -79,6 +79,8 @@ public class RedrawTests
         { "the frame-time overlay drawn over the picture, then taken away", "overlay@8,overlay@8.4", [480, 481, 492, 504, 505, 530], 492, 530 },
         { "the window made larger, then smaller", "size:700x1000@9,size:460x820@9.5", [539, 540, 541, 560, 570, 571, 590], 539, 560 },
         { "a UI scale step up, then down", "size:460x820@9,scale:+@9.5,scale:-@10", [560, 570, 571, 590, 600, 601, 620], 560, 590 },
+        // borderless on the whole screen, the kind F11 gives unless the player chose another
+        { "full screen and back", "fullscreen@8,fullscreen@8.5", [479, 480, 481, 498, 510, 511, 528], 479, 498 },
         // a tooltip comes up 0.6 s after the pointer rests on Staff, over the menu bar and beyond the button
         { "a tooltip coming up over the picture and going away", "~ButtonStaff@7.9,~@8.8", [510, 511, 520, 528, 529, 540], 520, 540 },
     };
