@@ -268,9 +268,14 @@ public sealed class CompanyFiles : ICompanyShelf, IDisposable
                     w.WriteNumber("version", 1);
                     w.WriteNumber("current", Current);
                     w.WriteStartObject("played");
-                    foreach (var (pid, at) in _played.OrderBy(p => p.Key))
+                    // the ids sorted as plain numbers: ordering the pairs themselves made the runtime compile a
+                    // sorter for them at every start
+                    var ids = new int[_played.Count];
+                    _played.Keys.CopyTo(ids, 0);
+                    Array.Sort(ids);
+                    foreach (var pid in ids)
                     {
-                        w.WriteString(pid.ToString(CultureInfo.InvariantCulture), at.ToString("yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture));
+                        w.WriteString(pid.ToString(CultureInfo.InvariantCulture), _played[pid].ToString("yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture));
                     }
                     w.WriteEndObject();
                     w.WriteEndObject();
