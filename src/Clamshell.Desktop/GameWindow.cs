@@ -78,6 +78,7 @@ internal sealed partial class GameWindow : IDisposable
     // the window system said a part of the window lost what it showed (told in the log the first time)
     private bool _uncovered;
     private bool _uncoveredTold;
+    private long _uncoveredShows;
     private double _saveCheckedAt;
     private string? _saveError;
     private bool _saveErrorTold;
@@ -680,6 +681,10 @@ internal sealed partial class GameWindow : IDisposable
             _backStale = true;
             _swapped = true;
         }
+        if (uncovered)
+        {
+            _uncoveredShows++;
+        }
         if (uncovered && !_uncoveredTold)
         {
             _uncoveredTold = true;
@@ -774,7 +779,7 @@ internal sealed partial class GameWindow : IDisposable
             return;
         }
         _lastStatus = now;
-        _status.Write(now, _fit, _stats.TotalDrawn, final);
+        _status.Write(now, _fit, _stats.TotalDrawn, _uncoveredShows, final);
     }
 
     public void Dispose()

@@ -25,9 +25,10 @@ internal sealed class StatusWriter : IDisposable
         _out = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
     }
 
-    public void Write(double realTime, CanvasFit fit, long drawn, bool final = false)
+    /// <param name="uncovered">how many times the whole window was shown again because a part of it had been uncovered</param>
+    public void Write(double realTime, CanvasFit fit, long drawn, long uncovered, bool final = false)
     {
-        var body = Body(fit, drawn, final);
+        var body = Body(fit, drawn, uncovered, final);
         if (body == _last)
         {
             return;
@@ -36,7 +37,7 @@ internal sealed class StatusWriter : IDisposable
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"t\":{realTime:0.000},{body}}}"));
     }
 
-    private string Body(CanvasFit fit, long drawn, bool final)
+    private string Body(CanvasFit fit, long drawn, long uncovered, bool final)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms))
@@ -85,6 +86,7 @@ internal sealed class StatusWriter : IDisposable
             w.WriteEndObject();
             // how many times the window has drawn the scene (whole or in part)
             w.WriteNumber("drawn", drawn);
+            w.WriteNumber("uncovered", uncovered);
             w.WriteStartArray("shown");
             Shown(w, _host.Scene.Root);
             w.WriteEndArray();

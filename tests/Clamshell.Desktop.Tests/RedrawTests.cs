@@ -146,7 +146,7 @@ public class RedrawTests
     [SkippableFact]
     public void A_part_of_the_window_uncovered_is_shown_again_at_once()
     {
-        Tools.Require("Xvfb", "xdotool", "import", "display");
+        Tools.Require("Xvfb", "xdotool", "import", "xmessage");
         using var display = new VirtualDisplay();
         using var profile = new TempProfile();
         profile.WriteWindowSettings("""{ "width": 610, "height": 1000, "x": 0, "y": 0 }""");
@@ -182,8 +182,10 @@ public class RedrawTests
             before = p;
             return still;
         }, "came to rest");
-        var cover = new System.Diagnostics.ProcessStartInfo(Tools.Find("display")!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-geometry", "+60+200", "-size", "300x300", "xc:red" })
+        var shows = game.StatusLines()[^1].Uncovered;
+        // a plain window of the X tools (it maps once, at its size, so nothing of the game's is uncovered before it goes)
+        var cover = new System.Diagnostics.ProcessStartInfo(Tools.Find("xmessage")!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-geometry", "300x300+60+200", "-bg", "red", "cover" })
         {
             cover.ArgumentList.Add(a);
         }
@@ -200,7 +202,7 @@ public class RedrawTests
                 covering.WaitForExit(10_000);
             }
         }
-        WaitForLine(game, "a part of it was uncovered");
+        game.WaitFor(s => s.Uncovered > shows, "the whole window shown again once the window over it went", 60);
         var after = Grab();
         AssertSame(after, before, "the menu once the window over it has gone");
     }

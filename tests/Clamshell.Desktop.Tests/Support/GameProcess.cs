@@ -43,11 +43,15 @@ internal sealed record Status(
             ChestAvailable = r.TryGetProperty("chestAvailable", out var chest) && chest.ValueKind == JsonValueKind.True,
             KeyFocus = r.TryGetProperty("keyFocus", out var keyFocus) && keyFocus.ValueKind == JsonValueKind.String ? keyFocus.GetString() : null,
             FocusText = r.TryGetProperty("focusText", out var text) && text.ValueKind == JsonValueKind.String ? text.GetString() : null,
+            Uncovered = r.TryGetProperty("uncovered", out var uncovered) ? uncovered.GetInt64() : 0,
             Menu = r.TryGetProperty("menu", out var menu) ? [.. menu.EnumerateArray().Select(e => e.GetString() ?? "")] : [],
         };
     }
 
     public double? Fans { get; init; }
+
+    /// <summary>How many times the whole window was shown again because a part of it had been uncovered.</summary>
+    public long Uncovered { get; init; }
 
     /// <summary>The control the keyboard's focus ring is on.</summary>
     public string? KeyFocus { get; init; }
