@@ -261,54 +261,107 @@ public sealed class TextTable
 
     private readonly record struct Row(string Key, string[] Cells, PluralCell?[]? Plurals);
 
+    /// <summary>
+    /// A file's rows, read straight from its bytes (the start waits for them, and a reader of this one shape
+    /// leaves the runtime next to nothing to compile). A row that is not an object, and a cell or a plural form
+    /// that is neither a text nor an object, stay empty; of a language or a form given twice the last counts.
+    /// </summary>
     private static List<Row> Rows(ReadOnlySpan<byte> utf8)
     {
         var reader = new Utf8JsonReader(utf8, ReadOptions);
-        using var doc = JsonDocument.ParseValue(ref reader);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            throw new JsonException($"the table is not an object, at byte {reader.TokenStartIndex}");
+        }
+        var rows = new List<Row>();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            reader.Read();
+            var row = new string[Languages.Length];
+            Array.Fill(row, "");
+            PluralCell?[]? plurals = null;
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                reader.Skip();
+                rows.Add(new Row(key, row, plurals));
+                continue;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var i = Language(ref reader);
+                reader.Read();
+                if (i < 0)
+                {
+                    reader.Skip();
+                }
+                else if (reader.TokenType == JsonTokenType.String)
+                {
+                    row[i] = reader.GetString()!;
+                    if (plurals != null)
+                    {
+                        plurals[i] = null;
+                    }
+                }
+                else if (reader.TokenType == JsonTokenType.StartObject)
+                {
+                    var cell = Counted(ref reader);
+                    row[i] = cell.Forms.GetValueOrDefault("other") ?? cell.Forms.Values.FirstOrDefault() ?? "";
+                    (plurals ??= new PluralCell?[Languages.Length])[i] = cell;
+                }
+                else
+                {
+                    reader.Skip();
+                    row[i] = "";
+                    if (plurals != null)
+                    {
+                        plurals[i] = null;
+                    }
+                }
+            }
+            rows.Add(new Row(key, row, plurals is null || Array.TrueForAll(plurals, static c => c is null) ? null : plurals));
+        }
         if (reader.Read())
         {
             throw new JsonException($"something follows the table, at byte {reader.TokenStartIndex}");
         }
-        var rows = new List<Row>();
-        foreach (var p in doc.RootElement.EnumerateObject())
-        {
-            var row = new string[Languages.Length];
-            PluralCell?[]? plurals = null;
-            for (var i = 0; i < Languages.Length; i++)
-            {
-                row[i] = "";
-                if (p.Value.ValueKind != JsonValueKind.Object || !p.Value.TryGetProperty(Languages[i], out var v))
-                {
-                    continue;
-                }
-                if (v.ValueKind == JsonValueKind.String)
-                {
-                    row[i] = v.GetString()!;
-                }
-                else if (v.ValueKind == JsonValueKind.Object)
-                {
-                    // a counted cell: its plural forms, and which place counts
-                    var forms = new Dictionary<string, string>(StringComparer.Ordinal);
-                    string? count = null;
-                    foreach (var f in v.EnumerateObject())
-                    {
-                        if (f.Value.ValueKind != JsonValueKind.String)
-                        {
-                            continue;
-                        }
-                        if (f.Name == "count")
-                        {
-                            count = f.Value.GetString();
-                            continue;
-                        }
-                        forms[f.Name] = f.Value.GetString()!;
-                    }
-                    row[i] = forms.GetValueOrDefault("other") ?? forms.Values.FirstOrDefault() ?? "";
-                    (plurals ??= new PluralCell?[Languages.Length])[i] = new PluralCell(forms, count);
-                }
-            }
-            rows.Add(new Row(p.Name, row, plurals));
-        }
         return rows;
+    }
+
+    /// <summary>The column of the language the reader's name names (as written, in lower case), or -1.</summary>
+    private static int Language(ref Utf8JsonReader reader)
+    {
+        for (var i = 0; i < Languages.Length; i++)
+        {
+            if (reader.ValueTextEquals(Languages[i]))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>A counted cell: its plural forms, and which place counts; what is not a text is passed over.</summary>
+    private static PluralCell Counted(ref Utf8JsonReader reader)
+    {
+        var forms = new Dictionary<string, string>(StringComparer.Ordinal);
+        string? count = null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString()!;
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.String)
+            {
+                reader.Skip();
+                continue;
+            }
+            if (name == "count")
+            {
+                count = reader.GetString();
+                continue;
+            }
+            forms[name] = reader.GetString()!;
+        }
+        return new PluralCell(forms, count);
     }
 }

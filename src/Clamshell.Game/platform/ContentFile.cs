@@ -31,6 +31,7 @@ public static class ContentFile
     public static void Forget()
     {
         Cache.Clear();
+        OwnShape.Clear();
         Interlocked.Increment(ref _generation);
     }
 
@@ -40,6 +41,9 @@ public static class ContentFile
     public static int Generation => Volatile.Read(ref _generation);
 
     private static readonly ConcurrentDictionary<(string, Type), object> Cache = new();
+
+    /// <summary>The tables read by a reader of their own shape rather than the serializer.</summary>
+    private static readonly ConcurrentDictionary<(string, Type), object> OwnShape = new();
 
     private static JsonSerializerOptions? _options;
     private static Func<IJsonTypeInfoResolver>? _readers;
@@ -70,12 +74,21 @@ public static class ContentFile
     /// </summary>
     public static readonly ParallelOptions SideBySide = new() { MaxDegreeOfParallelism = 4 };
 
-    /// <summary>The tables read so far, by file and type.</summary>
+    /// <summary>The tables the serializer read so far, by file and type.</summary>
     internal static IEnumerable<(string File, Type Type)> TablesRead => Cache.Keys;
 
     /// <summary>The file's content as <typeparamref name="T"/>; a missing or malformed file is a build fault and throws.</summary>
     public static T Load<T>(string fileName) where T : class =>
         (T)Cache.GetOrAdd((fileName, typeof(T)), static k => Read<T>(k.Item1));
+
+    /// <summary>
+    /// The file's content as <paramref name="read"/> makes it of the file's bytes, cached as <see cref="Load{T}(string)"/>
+    /// caches: for a table read on the way to the first frame by a reader written for its shape, which the runtime
+    /// compiles far less for than the serializer. Null from the reader (a file of <c>null</c>) is an empty file.
+    /// </summary>
+    public static T Load<T>(string fileName, Utf8Reader<T?> read) where T : class =>
+        (T)OwnShape.GetOrAdd((fileName, typeof(T)), static (k, read) => ReadUtf8(k.Item1, read)
+            ?? throw new InvalidDataException($"content file '{k.Item1}' is empty"), read);
 
     public static string ReadText(string fileName) => ReadUtf8(fileName, static utf8 => Encoding.UTF8.GetString(utf8));
 

@@ -28,7 +28,6 @@ namespace Clamshell.SceneSetup;
 [JsonSerializable(typeof(GrowthContent))]
 [JsonSerializable(typeof(ResearchContent))]
 [JsonSerializable(typeof(SceneManifest))]
-[JsonSerializable(typeof(Palette))]
 [JsonSerializable(typeof(DesignContent))]
 [JsonSerializable(typeof(VideocardContent))]
 [JsonSerializable(typeof(EventsContent))]

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Clamshell.Platform;
 
 namespace Clamshell.SceneSetup;
@@ -10,7 +11,122 @@ public sealed class Palette
     public string TabHighlight = "", TabIdle = "", Secondary = "", SecondaryText = "", Research = "";
     public string[] PriceBands = [];
 
-    public static Palette Current => ContentFile.Load<Palette>("palette.json");
+    /// <summary>
+    /// The palette, read by <see cref="Read"/>: the first screen is built from it, and a reader of its own
+    /// shape leaves the runtime next to nothing to compile before it.
+    /// </summary>
+    public static Palette Current => ContentFile.Load<Palette>("palette.json", Read);
 
     public static Color C(string hex) => Color.FromHex(hex);
+
+    private static readonly JsonReaderOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>
+    /// The palette in these bytes, read as the other tables are: names in any case, comments and trailing
+    /// commas allowed, unknown names passed over, the last of a name twice kept; a colour that is not a text
+    /// (or null) and anything after the object throw; a file of <c>null</c> is null.
+    /// </summary>
+    public static Palette? Read(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8, ReadOptions);
+        if (!reader.Read())
+        {
+            throw new JsonException("the palette is empty");
+        }
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            return End(ref reader, null);
+        }
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            throw new JsonException($"the palette is not an object, at byte {reader.TokenStartIndex}");
+        }
+        var p = new Palette();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString()!;
+            var at = reader.TokenStartIndex;
+            reader.Read();
+            if (string.Equals(name, nameof(PriceBands), StringComparison.OrdinalIgnoreCase))
+            {
+                p.PriceBands = Bands(ref reader, name)!;
+                continue;
+            }
+            ref var field = ref Field(p, name);
+            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref field))
+            {
+                reader.Skip();
+                continue;
+            }
+            field = Colour(ref reader, name) ?? throw new JsonException($"the colour '{name}' is null, at byte {at}");
+        }
+        return End(ref reader, p);
+    }
+
+    private static Palette? End(ref Utf8JsonReader reader, Palette? p)
+    {
+        if (reader.Read())
+        {
+            throw new JsonException($"something follows the palette, at byte {reader.TokenStartIndex}");
+        }
+        return p;
+    }
+
+    private static string? Colour(ref Utf8JsonReader reader, string name) => reader.TokenType switch
+    {
+        JsonTokenType.String => reader.GetString(),
+        JsonTokenType.Null => null,
+        _ => throw new JsonException($"the colour '{name}' is not a text, at byte {reader.TokenStartIndex}"),
+    };
+
+    private static string[]? Bands(ref Utf8JsonReader reader, string name)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            throw new JsonException($"'{name}' is not a list of colours, at byte {reader.TokenStartIndex}");
+        }
+        var bands = new List<string>();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            bands.Add(Colour(ref reader, name) ?? throw new JsonException($"a colour of '{name}' is null, at byte {reader.TokenStartIndex}"));
+        }
+        return [.. bands];
+    }
+
+    private static readonly string[] Names =
+    [
+        nameof(Backdrop), nameof(Background), nameof(Surface), nameof(SurfaceAlt), nameof(Line), nameof(Text), nameof(Muted),
+        nameof(Accent), nameof(AccentText), nameof(Good), nameof(Bad), nameof(Warn), nameof(Grey), nameof(Overlay),
+        nameof(TabHighlight), nameof(TabIdle), nameof(Secondary), nameof(SecondaryText), nameof(Research),
+    ];
+
+    /// <summary>The colour field of that name in any case; a null reference where the palette has none of that name.</summary>
+    private static ref string Field(Palette p, string name)
+    {
+        // an ordinal comparison: the names are plain letters, and the culture's tables are not needed for them
+        var i = Array.FindIndex(Names, n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+        switch (i)
+        {
+            case 0: return ref p.Backdrop;
+            case 1: return ref p.Background;
+            case 2: return ref p.Surface;
+            case 3: return ref p.SurfaceAlt;
+            case 4: return ref p.Line;
+            case 5: return ref p.Text;
+            case 6: return ref p.Muted;
+            case 7: return ref p.Accent;
+            case 8: return ref p.AccentText;
+            case 9: return ref p.Good;
+            case 10: return ref p.Bad;
+            case 11: return ref p.Warn;
+            case 12: return ref p.Grey;
+            case 13: return ref p.Overlay;
+            case 14: return ref p.TabHighlight;
+            case 15: return ref p.TabIdle;
+            case 16: return ref p.Secondary;
+            case 17: return ref p.SecondaryText;
+            case 18: return ref p.Research;
+            default: return ref System.Runtime.CompilerServices.Unsafe.NullRef<string>();
+        }
+    }
 }
