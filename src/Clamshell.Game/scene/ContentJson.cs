@@ -27,7 +27,6 @@ namespace Clamshell.SceneSetup;
 [JsonSerializable(typeof(UpgradeRecord))]
 [JsonSerializable(typeof(GrowthContent))]
 [JsonSerializable(typeof(ResearchContent))]
-[JsonSerializable(typeof(SceneManifest))]
 [JsonSerializable(typeof(DesignContent))]
 [JsonSerializable(typeof(VideocardContent))]
 [JsonSerializable(typeof(EventsContent))]

@@ -229,7 +229,7 @@ public static class GameScene
     /// </summary>
     public static IReadOnlyList<string> SceneOrder()
     {
-        var listed = ContentFile.Load<SceneManifest>("ui/scene.json").Order;
+        var listed = SceneManifest.Current.Order;
         var extra = ContentFile.Names()
             .Where(n => n.StartsWith("ui/", StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal) && n.IndexOf('/', 3) < 0)
             .Select(n => n[3..^5])

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Clamshell.Platform;
 
@@ -19,78 +20,39 @@ public sealed class Palette
 
     public static Color C(string hex) => Color.FromHex(hex);
 
-    private static readonly JsonReaderOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>
     /// The palette in these bytes, read as the other tables are: names in any case, comments and trailing
     /// commas allowed, unknown names passed over, the last of a name twice kept; a colour that is not a text
-    /// (or null) and anything after the object throw; a file of <c>null</c> is null.
+    /// (null included) and anything after the object throw; a file of <c>null</c> is null.
     /// </summary>
     public static Palette? Read(ReadOnlySpan<byte> utf8)
     {
-        var reader = new Utf8JsonReader(utf8, ReadOptions);
-        if (!reader.Read())
+        var reader = new Utf8JsonReader(utf8, PlainJson.Options);
+        if (!PlainJson.Begin(ref reader, "palette"))
         {
-            throw new JsonException("the palette is empty");
-        }
-        if (reader.TokenType == JsonTokenType.Null)
-        {
-            return End(ref reader, null);
-        }
-        if (reader.TokenType != JsonTokenType.StartObject)
-        {
-            throw new JsonException($"the palette is not an object, at byte {reader.TokenStartIndex}");
+            PlainJson.End(ref reader, "palette");
+            return null;
         }
         var p = new Palette();
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             var name = reader.GetString()!;
-            var at = reader.TokenStartIndex;
             reader.Read();
             if (string.Equals(name, nameof(PriceBands), StringComparison.OrdinalIgnoreCase))
             {
-                p.PriceBands = Bands(ref reader, name)!;
+                p.PriceBands = PlainJson.Texts(ref reader, name);
                 continue;
             }
             ref var field = ref Field(p, name);
-            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref field))
+            if (Unsafe.IsNullRef(ref field))
             {
                 reader.Skip();
                 continue;
             }
-            field = Colour(ref reader, name) ?? throw new JsonException($"the colour '{name}' is null, at byte {at}");
+            field = PlainJson.Text(ref reader, name);
         }
-        return End(ref reader, p);
-    }
-
-    private static Palette? End(ref Utf8JsonReader reader, Palette? p)
-    {
-        if (reader.Read())
-        {
-            throw new JsonException($"something follows the palette, at byte {reader.TokenStartIndex}");
-        }
+        PlainJson.End(ref reader, "palette");
         return p;
-    }
-
-    private static string? Colour(ref Utf8JsonReader reader, string name) => reader.TokenType switch
-    {
-        JsonTokenType.String => reader.GetString(),
-        JsonTokenType.Null => null,
-        _ => throw new JsonException($"the colour '{name}' is not a text, at byte {reader.TokenStartIndex}"),
-    };
-
-    private static string[]? Bands(ref Utf8JsonReader reader, string name)
-    {
-        if (reader.TokenType != JsonTokenType.StartArray)
-        {
-            throw new JsonException($"'{name}' is not a list of colours, at byte {reader.TokenStartIndex}");
-        }
-        var bands = new List<string>();
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-        {
-            bands.Add(Colour(ref reader, name) ?? throw new JsonException($"a colour of '{name}' is null, at byte {reader.TokenStartIndex}"));
-        }
-        return [.. bands];
     }
 
     private static readonly string[] Names =
@@ -126,7 +88,7 @@ public sealed class Palette
             case 16: return ref p.Secondary;
             case 17: return ref p.SecondaryText;
             case 18: return ref p.Research;
-            default: return ref System.Runtime.CompilerServices.Unsafe.NullRef<string>();
+            default: return ref Unsafe.NullRef<string>();
         }
     }
 }
