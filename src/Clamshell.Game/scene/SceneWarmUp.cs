@@ -37,8 +37,12 @@ public static class SceneWarmUp
             .. first ?? [],
             // the layout files first: the build waits for them, and their parse takes longest
             GameScene.ParseAhead,
-            // the first read of a table makes the tables' readers (about 10 ms): the palette is what the build reads first
+            // what the build reads first: the palette (its own reader, a few milliseconds once the JSON
+            // library is loaded), then the company's table, the first the serializer reads for the build
+            // (with its first file), which makes the serializer's readers (30 to 90 ms at the start), on a
+            // thread of its own, and the text table (its own reader) where the palette was read
             () => _ = Palette.Current,
+            () => _ = CompanyContent.Current,
             () => _ = TextTable.Shared,
             ComponentClasses,
             () => _ = DesignContent.Current,
@@ -48,7 +52,6 @@ public static class SceneWarmUp
             () => _ = EventsContent.Current,
             () => _ = MarketingContent.Current,
             () => _ = OSContent.Current,
-            () => _ = CompanyContent.Current,
             () => _ = TutorialHints.Current,
             () => _ = LinksContent.Current,
             () => _ = AcquisitionContent.Current,
