@@ -77,6 +77,28 @@ public class TableReaderTests
         }
     }
 
+    private static SceneManifest? ReadOrder(string json) => SceneManifest.Read(Encoding.UTF8.GetBytes(json));
+
+    [Fact]
+    public void The_scene_order_is_read_by_its_name_in_any_case_past_comments_and_unknown_names()
+    {
+        Assert.Equal(["core", "office"], ReadOrder("""{ /* first */ "ORDER": ["x"], "note": { "a": [1] }, "order": ["core", "office",], }""")!.Order);
+        Assert.Empty(ReadOrder("{}")!.Order);
+        Assert.Null(ReadOrder("null"));
+        Assert.Equal(ReadOrder(Clamshell.Platform.ContentFile.ReadText("ui/scene.json"))!.Order, SceneManifest.Current.Order);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("""["core"]""")]
+    [InlineData("""{ "order": "core" }""")]
+    [InlineData("""{ "order": null }""")]
+    [InlineData("""{ "order": ["core", null] }""")]
+    [InlineData("""{ "order": ["core", 1] }""")]
+    [InlineData("""{ "order": ["core"] } []""")]
+    public void A_damaged_or_odd_scene_order_is_refused_with_a_json_fault(string json) =>
+        Assert.ThrowsAny<JsonException>(() => ReadOrder(json));
+
     private static TextTable Table(string json) => TextTable.Read([("lang/test.json", json)]);
 
     [Fact]
