@@ -16,6 +16,8 @@ public static class ContentReload
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(log);
+        // the texts the scene is drawn with now: a folder whose own texts cannot be read keeps them
+        var before = TextTable.Shared;
         ContentFile.Forget();
         TextTable.Forget();
         try
@@ -35,6 +37,7 @@ public static class ContentReload
         catch (Exception e) when (e is FormatException or JsonException or IOException or InvalidDataException or UnauthorizedAccessException or KeyNotFoundException)
         {
             log($"content: the folder could not be built: {e.Message}");
+            TextTable.Use(before);
             host.Runtime.Notify(Words(host).Format("content.broken", ("reason", e.Message)));
             return;
         }

@@ -68,6 +68,24 @@ public sealed class ContentReloadTests : IDisposable
         Assert.Contains(host.Runtime.Notices, n => n.Contains("nothing reads 'captionOnTop' on a label", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_damaged_text_file_keeps_the_scene_and_says_so()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "lang"));
+        ContentFile.Folder = _folder;
+        TextTable.Forget();
+        var host = new GameHost(new HostOptions { Store = new MemoryPreferenceStore(), Seed = 3 });
+        host.Start();
+        Clamshell.SceneSetup.GameScene.StopOnFaults = false;
+        var scene = host.Scene;
+        File.WriteAllText(Path.Combine(_folder, "lang", "shell.json"), "{ \"screen.staff\": { \"en\": ");
+        ContentReload.Run(host, _ => { });
+        Assert.Same(scene, host.Scene);
+        Assert.Contains(host.Runtime.Notices, n => n.StartsWith("The content folder could not be built", StringComparison.Ordinal));
+        // the texts in force stay readable: the scene can be built again (a language switch) with them
+        Assert.Equal("Staff", TextTable.Shared.Cell("screen.staff", TextTable.Column(1)));
+    }
+
     /// <summary>A table a component reads and the palette a look keeps: each is read again by the reload, not kept from the first load.</summary>
     [Fact]
     public void A_reload_reads_the_changed_tables_and_palette()

@@ -32,6 +32,9 @@ public sealed class TextTable
     /// <summary>Reads the tables again at the next use (the content folder changed).</summary>
     public static void Forget() => _shared = new Lazy<TextTable>(ReadShared);
 
+    /// <summary>Puts back a table read before (a content folder whose texts could not be read keeps the ones in force).</summary>
+    public static void Use(TextTable table) => _shared = new Lazy<TextTable>(table ?? throw new ArgumentNullException(nameof(table)));
+
     private static Lazy<TextTable> _shared = new(ReadShared);
 
     private static TextTable ReadShared()
@@ -40,9 +43,7 @@ public sealed class TextTable
             .Where(n => n.StartsWith("lang/", StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal))
             .Order(StringComparer.Ordinal)
             .ToArray();
-        var read = new List<Row>[files.Length];
-        Parallel.For(0, files.Length, ContentFile.SideBySide, i => read[i] = ContentFile.ReadUtf8(files[i], Rows));
-        return Merge(files, read);
+        return Merge(files, ReadEach(files.Length, i => ContentFile.ReadUtf8(files[i], Rows)));
     }
 
     /// <summary>Problems found while reading (duplicate keys, languages of a row with different places, missing plural forms); the scene check reports them.</summary>
@@ -167,9 +168,39 @@ public sealed class TextTable
     public static TextTable Read(IEnumerable<(string file, string json)> files)
     {
         var list = files.ToArray();
-        var read = new List<Row>[list.Length];
-        Parallel.For(0, list.Length, ContentFile.SideBySide, i => read[i] = Rows(Encoding.UTF8.GetBytes(list[i].json)));
-        return Merge([.. list.Select(f => f.file)], read);
+        return Merge([.. list.Select(f => f.file)], ReadEach(list.Length, i => Rows(Encoding.UTF8.GetBytes(list[i].json))));
+    }
+
+    /// <summary>
+    /// The files' rows read side by side. A file that cannot be read stops the whole read with its own
+    /// fault (the first file in the order when several fail), as a read one after another would, not
+    /// with the side-by-side loop's wrapper, which the callers that report a damaged file do not expect.
+    /// </summary>
+    private static List<Row>[] ReadEach(int count, Func<int, List<Row>> read)
+    {
+        var rows = new List<Row>[count];
+        var faults = new Exception?[count];
+        Parallel.For(0, count, ContentFile.SideBySide, i =>
+        {
+            try
+            {
+                rows[i] = read(i);
+            }
+#pragma warning disable CA1031 // every fault is thrown again below, on the reading thread
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                faults[i] = e;
+            }
+        });
+        foreach (var fault in faults)
+        {
+            if (fault is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
+            }
+        }
+        return rows;
     }
 
     /// <summary>The files' rows, read side by side, merged in the files' order: the first file to have a key keeps it.</summary>

@@ -147,12 +147,20 @@ public class TableReaderTests
     [InlineData("""{ "k": { "en": "x" } } { }""")]
     [InlineData("""{ "k": { "en": "x" }""")]
     [InlineData("""{ "k": { "en": "x" } } 1""")]
-    public void A_damaged_or_odd_text_table_is_refused_with_a_json_fault(string json)
+    public void A_damaged_or_odd_text_table_is_refused_with_a_json_fault(string json) =>
+        // the files are read side by side, yet the fault is the file's own, not the loop's wrapper
+        Assert.IsAssignableFrom<JsonException>(Record.Exception(() => Table(json)));
+
+    [Fact]
+    public void Of_several_damaged_text_files_the_first_in_the_order_gives_the_fault()
     {
-        // the tables are read side by side, which wraps what a file threw
-        var e = Record.Exception(() => Table(json));
-        Assert.NotNull(e);
-        var inner = e is AggregateException a ? a.Flatten().InnerExceptions.Single() : e;
-        Assert.IsAssignableFrom<JsonException>(inner);
+        const string good = """{ "k": { "en": "x" } }""";
+        var second = Assert.IsAssignableFrom<JsonException>(Record.Exception(() => Table("[]")));
+        for (var round = 0; round < 20; round++)
+        {
+            var e = Record.Exception(() => TextTable.Read(
+                [("lang/a.json", good), ("lang/b.json", "[]"), ("lang/c.json", """{ "k": """), ("lang/d.json", "1")]));
+            Assert.Equal(second.Message, Assert.IsAssignableFrom<JsonException>(e).Message);
+        }
     }
 }
