@@ -85,7 +85,7 @@ internal sealed unsafe partial class WindowCopy
     public bool ReadWindow(int width, int height, PngFile.PngWriter into)
     {
         Sync(_display, 0);
-        var window = _window != 0 ? _window : _window = FindOwnWindow(_display, RootWindow(_display, DefaultScreen(_display)), 0);
+        var window = OwnWindow(_display);
         // the window system reads only a window that is shown and wholly on the screen (else it stops the program)
         var screen = DefaultScreen(_display);
         if (window == 0 || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden()
@@ -154,7 +154,7 @@ internal sealed unsafe partial class WindowCopy
             {
                 return null;
             }
-            var window = FindOwnWindow(display, RootWindow(display, DefaultScreen(display)), 0);
+            var window = OwnWindow(display);
             if (window == 0)
             {
                 return null;
@@ -191,10 +191,17 @@ internal sealed unsafe partial class WindowCopy
     private static partial int GetWindowAttributes(nint display, nint window, XWindowAttributes* attributes);
 
     private const int ZPixmap = 2;
-    private nint _window;
+    private static nint _ownWindow;
 
-    /// <summary>The top-level window this process made (its GL drawable is another object): the one whose owner's process id is ours.</summary>
-    internal static nint FindOwnWindow(nint display, nint parent, int depth)
+    /// <summary>
+    /// The top-level window this process made (its GL drawable is another object), found once on
+    /// <paramref name="display"/> and kept; 0 while it cannot be found.
+    /// </summary>
+    internal static nint OwnWindow(nint display) =>
+        _ownWindow != 0 ? _ownWindow : _ownWindow = FindOwnWindow(display, RootWindow(display, DefaultScreen(display)), 0);
+
+    /// <summary>The window under <paramref name="parent"/> whose owner's process id is ours.</summary>
+    private static nint FindOwnWindow(nint display, nint parent, int depth)
     {
         if (depth > 3 || QueryTree(display, parent, out _, out _, out var children, out var count) == 0)
         {

@@ -23,7 +23,7 @@ internal static unsafe partial class WindowManagerState
             {
                 return null;
             }
-            var window = _window != 0 ? _window : _window = WindowCopy.FindOwnWindow(display, RootWindow(display, DefaultScreen(display)), 0);
+            var window = WindowCopy.OwnWindow(display);
             if (window == 0)
             {
                 return null;
@@ -69,14 +69,6 @@ internal static unsafe partial class WindowManagerState
             return null;
         }
     }
-
-    private static nint _window;
-
-    [LibraryImport("libX11.so.6", EntryPoint = "XRootWindow")]
-    private static partial nint RootWindow(nint display, int screen);
-
-    [LibraryImport("libX11.so.6", EntryPoint = "XDefaultScreen")]
-    private static partial int DefaultScreen(nint display);
 
     [LibraryImport("libX11.so.6", EntryPoint = "XInternAtom", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint InternAtom(nint display, string name, int onlyIfExists);
